@@ -1,0 +1,51 @@
+namespace HarborStrike.Engine;
+
+/// <summary>The world's clocks. Game time is scaled and clamped per frame; real time is what the host reports.</summary>
+public sealed class Clock
+{
+    /// <summary>A stalled frame never advances game time by more than this.</summary>
+    public const float MaxDeltaTime = 0.1f;
+    public const float FixedDeltaTime = 0.02f;
+
+    float timeScale = 1f;
+
+    public double GameTime { get; private set; }
+    public double RealTime { get; private set; }
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public long FrameCount { get; private set; }
+
+    /// <summary>Game time advanced by fixed steps; physics runs while it lags game time.</summary>
+    public double FixedTime { get; internal set; }
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0 || float.IsNaN(value) ? 0f : value;
+    }
+
+    internal void Advance(double realDelta)
+    {
+        if (realDelta < 0 || double.IsNaN(realDelta)) realDelta = 0;
+        FrameCount++;
+        UnscaledDeltaTime = (float)realDelta;
+        RealTime += realDelta;
+        DeltaTime = MathF.Min((float)realDelta, MaxDeltaTime) * timeScale;
+        GameTime += DeltaTime;
+    }
+}
+
+/// <summary>The classic static face of the running world's clock.</summary>
+public static class Time
+{
+    static Clock C => World.Current.Clock;
+    public static float TimeScale { get => C.TimeScale; set => C.TimeScale = value; }
+    public static float DeltaTime => C.DeltaTime;
+    public static float UnscaledDeltaTime => C.UnscaledDeltaTime;
+    public static float FixedDeltaTime => Clock.FixedDeltaTime;
+    public static double GameTime => C.GameTime;
+    public static double RealTime => C.RealTime;
+    public static long FrameCount => C.FrameCount;
+    /// <summary>Game time as a float, for formulas written against a float clock.</summary>
+    public static float TimeSinceStart => (float)C.GameTime;
+}

@@ -1,0 +1,64 @@
+namespace HarborStrike.Engine;
+
+/// <summary>
+/// Every random draw of the game comes from here, so a seeded run repeats exactly.
+/// </summary>
+public static class Rand
+{
+    static System.Random rng = new(1);
+
+    public static int Seed { get; private set; } = 1;
+
+    public static void Reseed(int seed)
+    {
+        Seed = seed;
+        rng = new System.Random(seed);
+    }
+
+    /// <summary>Integer in [min, maxExclusive).</summary>
+    public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : rng.Next(min, maxExclusive);
+
+    /// <summary>Float in [min, max].</summary>
+    public static float Range(float min, float max) => min + (float)rng.NextDouble() * (max - min);
+
+    public static float Value => (float)rng.NextDouble();
+
+    public static Vector3 InsideUnitSphere
+    {
+        get
+        {
+            while (true)
+            {
+                var v = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+                if (v.LengthSquared() <= 1f) return v;
+            }
+        }
+    }
+
+    public static Vector3 OnUnitSphere
+    {
+        get
+        {
+            while (true)
+            {
+                var v = InsideUnitSphere;
+                var l = v.LengthSquared();
+                if (l > 1e-4f) return v / MathF.Sqrt(l);
+            }
+        }
+    }
+
+    public static Vector2 InsideUnitCircle
+    {
+        get
+        {
+            while (true)
+            {
+                var v = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
+                if (v.LengthSquared() <= 1f) return v;
+            }
+        }
+    }
+
+    public static Quaternion Rotation => VectorMath.Euler(Range(0f, 360f), Range(0f, 360f), Range(0f, 360f));
+}

@@ -1,0 +1,107 @@
+namespace HarborStrike.Engine.Diagnostics;
+
+public enum LogLevel { Normal, Warning, Error }
+
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>
+/// The game's log: console, a log file in the data directory, and the last lines in memory
+/// for the state dump. The game's own lines carry exactly the texts the game gives them.
+/// </summary>
+public static class Log
+{
+    const int KeptLines = 200;
+    static readonly Queue<LogLine> recent = new();
+    static readonly List<string> caughtExceptions = new();
+    static readonly object gate = new();
+    static StreamWriter? file;
+
+    /// <summary>Echo lines to the console (the executable turns it on; tests leave it off).</summary>
+    public static bool ToConsole { get; set; }
+
+    /// <summary>Extra listeners (tests collect lines here).</summary>
+    public static event Action<LogLine>? Written;
+
+    public static void Info(string text) => Write(LogLevel.Normal, text);
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>An exception the engine caught inside a component call. Tests fail on these.</summary>
+    public static void Exception(string where, Exception ex)
+    {
+        lock (gate) caughtExceptions.Add($"{where}: {ex}");
+        Write(LogLevel.Error, $"Exception in {where}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+    }
+
+    public static IReadOnlyList<string> CaughtExceptions
+    {
+        get { lock (gate) return caughtExceptions.ToArray(); }
+    }
+
+    public static LogLine[] Recent(int count = 40)
+    {
+        lock (gate)
+        {
+            var all = recent.ToArray();
+            return all.Length <= count ? all : all[^count..];
+        }
+    }
+
+    public static void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text);
+        lock (gate)
+        {
+            recent.Enqueue(line);
+            while (recent.Count > KeptLines) recent.Dequeue();
+            if (file != null)
+            {
+                try { file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {Prefix(level)}{text}"); }
+                catch (IOException) { file = null; }
+            }
+        }
+        if (ToConsole)
+        {
+            if (level == LogLevel.Normal) Console.Out.WriteLine(text);
+            else Console.Error.WriteLine(Prefix(level) + text);
+        }
+        Written?.Invoke(line);
+    }
+
+    static string Prefix(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "[warning] ",
+        LogLevel.Error => "[error] ",
+        _ => "",
+    };
+
+    /// <summary>Opens (appends to) the log file. A log file we cannot open is not fatal.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (gate)
+        {
+            try
+            {
+                file?.Dispose();
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                file = null;
+                Console.Error.WriteLine($"[error] Cannot open the log file {path}: {ex.Message}");
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (gate) { file?.Dispose(); file = null; }
+    }
+
+    /// <summary>Forget everything kept in memory (between tests).</summary>
+    public static void Reset()
+    {
+        lock (gate) { recent.Clear(); caughtExceptions.Clear(); }
+    }
+}

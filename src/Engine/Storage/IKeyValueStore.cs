@@ -1,0 +1,26 @@
+namespace HarborStrike.Engine.Storage;
+
+/// <summary>
+/// The persistent key–value store the game keeps its progress in. Integer keys plus a few
+/// text keys. Reads come from memory; writes are durable at once (the store's business).
+/// </summary>
+public interface IKeyValueStore
+{
+    int GetInt(string key, int fallback = 0);
+    void SetInt(string key, int value);
+    bool HasKey(string key);
+    string GetString(string key, string fallback = "");
+    void SetString(string key, string value);
+
+    /// <summary>Every key with its value (int or string), for the state dump.</summary>
+    IReadOnlyDictionary<string, object> Snapshot();
+
+    /// <summary>Forgets every key (automation's store-clear; the game itself never deletes).</summary>
+    void Clear();
+
+    /// <summary>False when the store could not be written and progress lives in memory only.</summary>
+    bool IsPersistent { get; }
+
+    /// <summary>A line for the player when progress is not being saved; null when all is well.</summary>
+    string? Problem { get; }
+}
