@@ -14,5 +14,11 @@ public sealed record Sprite(string Name)
     public int PixelWidth { get; init; }
     public int PixelHeight { get; init; }
 
+    /// <summary>A vector picture: shapes drawn in order inside the image's rectangle.</summary>
+    public IReadOnlyList<SpriteShape>? Shapes { get; init; }
+
+    /// <summary>Width over height of the picture, kept when the image preserves aspect.</summary>
+    public float Aspect { get; init; } = 1f;
+
     public override string ToString() => Name;
 }

@@ -1,0 +1,118 @@
+using System.Reflection;
+using HarborStrike.Engine;
+using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Engine.Storage;
+using HarborStrike.Game.Content;
+using HarborStrike.Game.Platform.Analytics;
+using HarborStrike.Game.Platform.Device;
+using HarborStrike.Game.Platform.Settings;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game;
+
+public sealed class GameOptions
+{
+    /// <summary>Where the save store, settings, events and logs live; null keeps everything in memory (tests).</summary>
+    public string? DataDir { get; init; }
+    public string? SettingsFile { get; init; }
+    public int Seed { get; init; } = 1;
+    public bool Headless { get; init; } = true;
+    public string StartScene { get; init; } = "MainMenu";
+    /// <summary>A store to use instead of opening one (tests pass a memory store).</summary>
+    public IKeyValueStore? Store { get; init; }
+    public GameSettings? Settings { get; init; }
+}
+
+/// <summary>
+/// Boots one run of the game: a fresh world, the registry at its initial values, settings, the
+/// save store, analytics and the content, then the first scene. The executable and the tests
+/// both start the game through here.
+/// </summary>
+public sealed class GameApp
+{
+    public static GameApp? Current { get; private set; }
+
+    GameApp(World world, GameSettings settings, IKeyValueStore store, GameOptions options)
+    {
+        World = world;
+        Settings = settings;
+        Store = store;
+        Options = options;
+    }
+
+    public World World { get; }
+    public GameSettings Settings { get; }
+    public IKeyValueStore Store { get; }
+    public GameOptions Options { get; }
+    public bool Headless => Options.Headless;
+
+    public static GameApp Boot(GameOptions options)
+    {
+        ResetProcessState();
+        Rand.Reseed(options.Seed);
+
+        if (options.DataDir != null) Log.OpenFile(Path.Combine(options.DataDir, "logs", "harbor-strike.log"));
+
+        var settings = options.Settings
+            ?? (options.SettingsFile != null ? GameSettings.Load(options.SettingsFile)
+                : options.DataDir != null ? GameSettings.LoadFromDataDirectory(options.DataDir)
+                : new GameSettings());
+
+        var store = options.Store ?? (options.DataDir != null ? SqliteKeyValueStore.Open(options.DataDir) : new MemoryKeyValueStore());
+        Prefs.Store = store;
+        Analytics.Configure(options.DataDir);
+
+        var world = World.Create();
+        var app = new GameApp(world, settings, store, options);
+        Current = app;
+        app.ApplySettings();
+        settings.Changed += _ => app.ApplySettings();
+
+        GameContent.RegisterAll();
+        StoreNotice.Show(store);
+
+        var start = SceneCatalog.Exists(options.StartScene) ? options.StartScene : "MainMenu";
+        if (start != options.StartScene) Log.Error($"Scene {options.StartScene} does not exist; starting in MainMenu");
+        world.LoadSceneNow(start);
+        return app;
+    }
+
+    public void Frame(double realDelta) => World.RunFrame(realDelta);
+
+    public void Shutdown()
+    {
+        (Store as IDisposable)?.Dispose();
+        Log.CloseFile();
+        if (Current == this) Current = null;
+    }
+
+    void ApplySettings()
+    {
+        World.Input.MouseSensitivity = (float)Settings.Input.MouseSensitivity;
+        World.Input.InvertY = Settings.Input.InvertY;
+        World.Render.QualityLevel = Math.Clamp(Settings.Video.Quality, 0, 2);
+        World.Screen.FullScreen = Settings.Video.FullScreen;
+    }
+
+    /// <summary>
+    /// Everything process-wide back to program start: the registry, every shared Instance of
+    /// the game's components, the services' memories.
+    /// </summary>
+    public static void ResetProcessState()
+    {
+        Constants.ResetToInitial();
+        foreach (var type in typeof(GameApp).Assembly.GetTypes())
+        {
+            if (!typeof(Component).IsAssignableFrom(type)) continue;
+            var field = type.GetField("Instance", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
+            if (field != null && !field.IsInitOnly && !field.IsLiteral && !field.FieldType.IsValueType) field.SetValue(null, null);
+        }
+        Analytics.Reset();
+        UrlOpener.Reset();
+        AppQuit.Reset();
+        foreach (var reset in ExtraResets) reset();
+    }
+
+    /// <summary>Subsystems with process-wide state of their own register their reset here.</summary>
+    public static readonly List<Action> ExtraResets = new();
+}

@@ -1,0 +1,21 @@
+using HarborStrike.Engine.Storage;
+
+namespace HarborStrike.Game.State;
+
+/// <summary>The game's way into the persistent key–value store (every read uses 0 or empty as fallback).</summary>
+public static class Prefs
+{
+    static IKeyValueStore store = new MemoryKeyValueStore();
+
+    public static IKeyValueStore Store
+    {
+        get => store;
+        set => store = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public static int GetInt(string key, int fallback = 0) => store.GetInt(key, fallback);
+    public static void SetInt(string key, int value) => store.SetInt(key, value);
+    public static bool HasKey(string key) => store.HasKey(key);
+    public static string GetString(string key, string fallback = "") => store.GetString(key, fallback);
+    public static void SetString(string key, string value) => store.SetString(key, value);
+}
