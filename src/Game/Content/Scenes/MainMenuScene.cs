@@ -7,6 +7,7 @@ using HarborStrike.Game.State;
 namespace HarborStrike.Game.Content.Scenes;
 
 /// <summary>The front-end scene: the sound registry, a camera and the title screen.</summary>
+[ContentRegistrar]
 public static class MainMenuScene
 {
     public const string Name = "MainMenu";

@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Text.Json;
+using HarborStrike.Engine.Diagnostics;
+
+namespace HarborStrike.Game.Platform.Analytics;
+
+/// <summary>
+/// Custom events by name. Each is kept in memory for this run (the state dump lists them) and,
+/// once a data directory is configured, appended to events.jsonl as
+/// {"time":"2026-12-23T04:15:00.000Z","event":"GameStart"}. Nothing goes over the network.
+/// </summary>
+public static class Analytics
+{
+    public const string FileName = "events.jsonl";
+
+    static readonly object gate = new();
+    static readonly List<string> events = new();
+    static string? filePath;
+    static bool fileFailed;
+
+    /// <summary>This run's events, oldest first.</summary>
+    public static IReadOnlyList<string> Events
+    {
+        get { lock (gate) return events.ToArray(); }
+    }
+
+    /// <summary>The file events are appended to; null when they stay in memory only.</summary>
+    public static string? FilePath
+    {
+        get { lock (gate) return filePath; }
+    }
+
+    /// <summary>Sends later events to events.jsonl in <paramref name="dataDir"/>; null keeps them in memory only.</summary>
+    public static void Configure(string? dataDir)
+    {
+        lock (gate)
+        {
+            filePath = dataDir == null ? null : Path.Combine(dataDir, FileName);
+            fileFailed = false;
+        }
+    }
+
+    public static void CustomEvent(string name)
+    {
+        string? failure = null;
+        lock (gate)
+        {
+            events.Add(name);
+            if (filePath == null || fileFailed) return;
+            try
+            {
+                File.AppendAllText(filePath, Line(DateTime.UtcNow, name) + "\n");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // One line is enough: the events are still kept in memory for this run.
+                fileFailed = true;
+                failure = $"Cannot write analytics events to {filePath}: {ex.Message}. Events of this run stay in memory only.";
+            }
+        }
+        if (failure != null) Log.Error(failure);
+    }
+
+    /// <summary>One line of events.jsonl.</summary>
+    public static string Line(DateTime utc, string name)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", utc.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            json.WriteString("event", name);
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>Forgets the events and the file (between tests).</summary>
+    public static void Reset()
+    {
+        lock (gate)
+        {
+            events.Clear();
+            filePath = null;
+            fileFailed = false;
+        }
+    }
+}

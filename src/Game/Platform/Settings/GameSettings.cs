@@ -1,0 +1,237 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using HarborStrike.Engine.Diagnostics;
+
+namespace HarborStrike.Game.Platform.Settings;
+
+/// <summary>
+/// The game's settings: ad ids, URLs, device overrides, ad-network behaviour and the player's
+/// options. Read from settings.json (nested objects along the dotted paths); anything absent or
+/// malformed takes its default, and a malformed field is named in the log.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string FileName = "settings.json";
+
+    static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+
+    readonly List<SettingDefinition> definitions;
+    readonly Dictionary<string, SettingDefinition> byPath;
+    readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    readonly List<string> loadErrors = new();
+
+    public GameSettings()
+    {
+        definitions = SettingCatalog.Build().ToList();
+        byPath = definitions.ToDictionary(d => d.Path, StringComparer.Ordinal);
+        foreach (var d in definitions) values[d.Path] = d.Default;
+        Device = new DeviceSettings(this);
+        Ads = new AdSettings(this);
+        Urls = new UrlSettings(this);
+        Input = new InputSettings(this);
+        Video = new VideoSettings(this);
+    }
+
+    public DeviceSettings Device { get; }
+    public AdSettings Ads { get; }
+    public UrlSettings Urls { get; }
+    public InputSettings Input { get; }
+    public VideoSettings Video { get; }
+
+    /// <summary>Raised with the path of a setting whose value changed.</summary>
+    public event Action<string>? Changed;
+
+    /// <summary>The file these settings came from (Save() writes back there); null when built in code.</summary>
+    public string? SourcePath { get; private set; }
+
+    /// <summary>What was wrong with the file, one line per problem, as logged.</summary>
+    public IReadOnlyList<string> LoadErrors => loadErrors;
+
+    public IEnumerable<string> Paths => definitions.Select(d => d.Path);
+
+    public SettingDefinition? Definition(string path) => byPath.GetValueOrDefault(path);
+
+    /// <summary>settings.json in the data directory.</summary>
+    public static GameSettings LoadFromDataDirectory(string dataDir) => Load(Path.Combine(dataDir, FileName));
+
+    /// <summary>Reads the file; a missing file means every default, an unreadable one is logged.</summary>
+    public static GameSettings Load(string path)
+    {
+        var settings = new GameSettings { SourcePath = path };
+        string name = Path.GetFileName(path);
+        string text;
+        try
+        {
+            if (!File.Exists(path)) return settings;
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            settings.ReportError($"{name}: cannot be read ({ex.Message}); every setting takes its default");
+            return settings;
+        }
+        settings.Apply(text, name);
+        return settings;
+    }
+
+    /// <summary>Settings from JSON text; <paramref name="sourceName"/> starts every error line.</summary>
+    public static GameSettings FromJson(string json, string sourceName = FileName)
+    {
+        var settings = new GameSettings();
+        settings.Apply(json, sourceName);
+        return settings;
+    }
+
+    void Apply(string json, string sourceName)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, ReadOptions);
+        }
+        catch (JsonException ex)
+        {
+            ReportError($"{sourceName}: not valid JSON (line {ex.LineNumber + 1}); every setting takes its default");
+            return;
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                ReportError($"{sourceName}: the top level must be a JSON object; every setting takes its default");
+                return;
+            }
+            ApplyObject(document.RootElement, "", sourceName);
+        }
+    }
+
+    void ApplyObject(JsonElement obj, string prefix, string sourceName)
+    {
+        foreach (var property in obj.EnumerateObject())
+        {
+            string path = prefix.Length == 0 ? property.Name : $"{prefix}.{property.Name}";
+            if (byPath.TryGetValue(path, out var definition))
+            {
+                if (definition.TryReadJson(property.Value, out var value)) values[path] = value;
+                else ReportError($"{sourceName}: {definition.Requirement}");
+            }
+            else if (IsSection(path))
+            {
+                if (property.Value.ValueKind == JsonValueKind.Object) ApplyObject(property.Value, path, sourceName);
+                else ReportError($"{sourceName}: {path} must be an object");
+            }
+            else
+            {
+                Log.Warning($"{sourceName}: unknown setting {path} (ignored)");
+            }
+        }
+    }
+
+    bool IsSection(string path) => definitions.Any(d => d.Path.StartsWith(path + ".", StringComparison.Ordinal));
+
+    void ReportError(string line)
+    {
+        loadErrors.Add(line);
+        Log.Error(line);
+    }
+
+    /// <summary>The value at a path (bool, int, double, string or a list of strings); null for an unknown path.</summary>
+    public object? Get(string path) => values.GetValueOrDefault(path);
+
+    /// <summary>Changes a setting from text, as a script's settings-set does.</summary>
+    public bool TrySet(string path, string value, out string error)
+    {
+        if (!byPath.TryGetValue(path, out var definition))
+        {
+            error = $"unknown setting {path}";
+            return false;
+        }
+        if (!definition.TryParseText(value, out var parsed))
+        {
+            error = $"{definition.Requirement}, not \"{value}\"";
+            return false;
+        }
+        Store(path, parsed);
+        error = "";
+        return true;
+    }
+
+    internal T Value<T>(string path) => (T)values[path];
+
+    /// <summary>The typed properties' setter: a value that does not fit is a programming error.</summary>
+    internal void SetValue(string path, object value)
+    {
+        var definition = byPath[path];
+        if (!definition.TryNormalize(value, out var normalized))
+            throw new ArgumentOutOfRangeException(nameof(value), value, definition.Requirement);
+        Store(path, normalized);
+    }
+
+    void Store(string path, object value)
+    {
+        if (SettingDefinition.SameValue(values[path], value)) return;
+        values[path] = value;
+        Changed?.Invoke(path);
+    }
+
+    /// <summary>Writes the player's options back to the file they came from.</summary>
+    public bool Save() => SourcePath != null && Save(SourcePath);
+
+    /// <summary>
+    /// Writes the player's options (sensitivity, invert Y, field of view, full screen, quality) into the
+    /// file, keeping whatever else the file holds. Device overrides and script changes stay out of it, so
+    /// the machine's own defaults are never frozen into the file.
+    /// </summary>
+    public bool Save(string path)
+    {
+        string name = Path.GetFileName(path);
+        try
+        {
+            var root = ReadObjectForSave(path, name);
+            foreach (var definition in definitions.Where(d => d.PlayerOption))
+                PutAtPath(root, definition.Path, definition.ToJson(values[definition.Path]));
+
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            string temp = path + ".tmp";
+            File.WriteAllText(temp, root.ToJsonString(WriteOptions) + "\n");
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{name}: cannot save the options to {path}: {ex.Message}");
+            return false;
+        }
+    }
+
+    static JsonObject ReadObjectForSave(string path, string name)
+    {
+        if (!File.Exists(path)) return new JsonObject();
+        try
+        {
+            if (JsonNode.Parse(File.ReadAllText(path), documentOptions: ReadOptions) is JsonObject existing) return existing;
+        }
+        catch (JsonException) { }
+        Log.Warning($"{name}: was not a JSON object; writing a new file with the player's options");
+        return new JsonObject();
+    }
+
+    static void PutAtPath(JsonObject root, string path, JsonNode value)
+    {
+        root.Remove(path); // a flat "input.invertY" key would shadow the nested one on the next read
+        var parts = path.Split('.');
+        var node = root;
+        foreach (var part in parts[..^1])
+        {
+            if (node[part] is not JsonObject child)
+            {
+                child = new JsonObject();
+                node[part] = child;
+            }
+            node = child;
+        }
+        node[parts[^1]] = value;
+    }
+}

@@ -1,0 +1,52 @@
+using HarborStrike.Game.Platform.Device;
+using static HarborStrike.Game.Platform.Settings.SettingPaths;
+
+namespace HarborStrike.Game.Platform.Settings;
+
+/// <summary>Every setting the game knows, with its default. The order is the order of Paths and of a saved file.</summary>
+static class SettingCatalog
+{
+    const string Site = "https://harbor-strike.example";
+
+    public static IReadOnlyList<SettingDefinition> Build()
+    {
+        var list = new List<SettingDefinition>
+        {
+            new(DeviceOnline, SettingKind.Choice, "auto", choices: ["auto", "true", "false"]),
+            new(DeviceApiLevel, SettingKind.Int, 34, min: 1),
+            new(DeviceModel, SettingKind.Text, MachineFacts.ProductName),
+            new(DeviceMemoryMb, SettingKind.Int, MachineFacts.TotalMemoryMb, min: 1),
+
+            new(AdsPrimaryFill, SettingKind.Bool, true),
+            new(AdsPrimaryBannerId, SettingKind.Text, "house-banner"),
+            new(AdsPrimaryInterstitialId, SettingKind.Text, "house-interstitial"),
+            new(AdsPrimaryRewardedId, SettingKind.Text, "house-rewarded"),
+            new(AdsSecondaryFill, SettingKind.Bool, true),
+            new(AdsSecondaryGameId, SettingKind.Text, "house-game"),
+            new(AdsSecondaryInterstitialPlacement, SettingKind.Text, "video"),
+            new(AdsSecondaryRewardedPlacement, SettingKind.Text, "rewardedVideo"),
+            new(AdsLoadSeconds, SettingKind.Number, 0.5, min: 0),
+            new(AdsFail, SettingKind.Choice, "none", choices: ["none", "throw"]),
+            new(AdsCloseAfterSeconds, SettingKind.Number, 2.0, min: 0),
+            new(AdsExcludedModels, SettingKind.TextList, Array.Empty<string>()),
+
+            new(UrlsStoreListing, SettingKind.Url, $"{Site}/store"),
+            new(UrlsRateUs, SettingKind.Url, $"{Site}/rate"),
+            new(UrlsPrivacyPolicy, SettingKind.Url, $"{Site}/privacy"),
+        };
+        for (int i = 0; i < BannerLinkCount; i++)
+            list.Add(new(UrlsBanner(i), SettingKind.Url, $"{Site}/games/banner-{i + 1}"));
+        for (int i = 0; i < MoreGamesLinkCount; i++)
+            list.Add(new(UrlsMoreGames(i), SettingKind.Url, $"{Site}/games/more-{i + 1}"));
+
+        list.AddRange(
+        [
+            new(InputMouseSensitivity, SettingKind.Number, 1.0, min: 0.1, max: 10, playerOption: true),
+            new(InputInvertY, SettingKind.Bool, false, playerOption: true),
+            new(VideoFieldOfView, SettingKind.Number, 70.0, min: 40, max: 110, playerOption: true),
+            new(VideoFullScreen, SettingKind.Bool, false, playerOption: true),
+            new(VideoQuality, SettingKind.Int, 2, min: 0, max: 2, playerOption: true),
+        ]);
+        return list;
+    }
+}

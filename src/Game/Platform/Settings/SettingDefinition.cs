@@ -1,0 +1,172 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace HarborStrike.Game.Platform.Settings;
+
+/// <summary>
+/// One setting: its path, its kind, its default and what values it takes. Values are held as
+/// bool, int, double, string (texts, choices, URLs) or IReadOnlyList&lt;string&gt;.
+/// </summary>
+public sealed class SettingDefinition
+{
+    public SettingDefinition(string path, SettingKind kind, object defaultValue,
+        double? min = null, double? max = null, IReadOnlyList<string>? choices = null, bool playerOption = false)
+    {
+        Path = path;
+        Kind = kind;
+        Min = min;
+        Max = max;
+        Choices = choices ?? [];
+        PlayerOption = playerOption;
+        if (!IsAcceptable(defaultValue)) throw new ArgumentException($"default of {path} does not fit its kind", nameof(defaultValue));
+        Default = defaultValue;
+    }
+
+    public string Path { get; }
+    public SettingKind Kind { get; }
+    public object Default { get; }
+    public double? Min { get; }
+    public double? Max { get; }
+    public IReadOnlyList<string> Choices { get; }
+
+    /// <summary>Set by the player in the options screens and written back by Save.</summary>
+    public bool PlayerOption { get; }
+
+    /// <summary>"device.apiLevel must be an integer", for messages.</summary>
+    public string Requirement => $"{Path} must be {Expected}";
+
+    string Expected => Kind switch
+    {
+        SettingKind.Bool => "true or false",
+        SettingKind.Int => "an integer" + RangeText(),
+        SettingKind.Number => "a number" + RangeText(),
+        SettingKind.Text => "a text",
+        SettingKind.Choice => "one of " + string.Join(", ", Choices),
+        SettingKind.Url => "an absolute http or https URL",
+        SettingKind.TextList => "a list of texts",
+        _ => Kind.ToString(),
+    };
+
+    string RangeText()
+    {
+        static string F(double v) => v.ToString(CultureInfo.InvariantCulture);
+        if (Min is double lo && Max is double hi) return $" from {F(lo)} to {F(hi)}";
+        if (Min is double least) return $" of at least {F(least)}";
+        if (Max is double most) return $" of at most {F(most)}";
+        return "";
+    }
+
+    /// <summary>Reads a value written as plain text (a script's settings-set).</summary>
+    public bool TryParseText(string text, out object value)
+    {
+        value = Default;
+        string t = text.Trim();
+        object? parsed = Kind switch
+        {
+            SettingKind.Bool => bool.TryParse(t, out bool b) ? b : null,
+            SettingKind.Int => int.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int i) ? i : null,
+            SettingKind.Number => double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d : null,
+            SettingKind.Text => text,
+            SettingKind.Choice or SettingKind.Url => t,
+            SettingKind.TextList => ParseTextList(t),
+            _ => null,
+        };
+        return Accept(parsed, out value);
+    }
+
+    /// <summary>Reads a value from settings.json.</summary>
+    public bool TryReadJson(JsonElement element, out object value)
+    {
+        value = Default;
+        object? read = (Kind, element.ValueKind) switch
+        {
+            (SettingKind.Bool, JsonValueKind.True or JsonValueKind.False) => element.GetBoolean(),
+            (SettingKind.Int, JsonValueKind.Number) => element.TryGetInt32(out int i) ? i : null,
+            (SettingKind.Number, JsonValueKind.Number) => element.GetDouble(),
+            (SettingKind.Text or SettingKind.Choice or SettingKind.Url, JsonValueKind.String) => element.GetString(),
+            // {"device": {"online": false}} reads as naturally as "false"
+            (SettingKind.Choice, JsonValueKind.True or JsonValueKind.False) => element.GetBoolean() ? "true" : "false",
+            (SettingKind.TextList, JsonValueKind.Array) => ReadTextList(element),
+            _ => null,
+        };
+        return Accept(read, out value);
+    }
+
+    public JsonNode ToJson(object value) => value switch
+    {
+        bool b => JsonValue.Create(b),
+        int i => JsonValue.Create(i),
+        double d => JsonValue.Create(d),
+        string s => JsonValue.Create(s),
+        IReadOnlyList<string> list => new JsonArray(list.Select(s => (JsonNode?)JsonValue.Create(s)).ToArray()),
+        _ => throw new ArgumentException($"{Path} holds an unexpected value", nameof(value)),
+    };
+
+    /// <summary>Checks a value from code (typed setters) and returns it in the form the settings hold.</summary>
+    public bool TryNormalize(object value, out object normalized) => Accept(value, out normalized);
+
+    bool Accept(object? candidate, out object value)
+    {
+        value = Default;
+        if (candidate is string s && Kind == SettingKind.Choice)
+            candidate = Choices.FirstOrDefault(c => string.Equals(c, s, StringComparison.OrdinalIgnoreCase));
+        if (candidate is int whole && Kind == SettingKind.Number)
+            candidate = (double)whole;
+        if (candidate == null || !IsAcceptable(candidate)) return false;
+        value = candidate;
+        return true;
+    }
+
+    bool IsAcceptable(object value) => (Kind, value) switch
+    {
+        (SettingKind.Bool, bool) => true,
+        (SettingKind.Int, int i) => InRange(i),
+        (SettingKind.Number, double d) => double.IsFinite(d) && InRange(d),
+        (SettingKind.Text, string) => true,
+        (SettingKind.Choice, string c) => Choices.Contains(c),
+        (SettingKind.Url, string u) => IsWebUrl(u),
+        (SettingKind.TextList, IReadOnlyList<string>) => true,
+        _ => false,
+    };
+
+    bool InRange(double v) => (Min is not double lo || v >= lo) && (Max is not double hi || v <= hi);
+
+    public static bool IsWebUrl(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && uri.Host.Length > 0;
+
+    // A script writes a list as JSON ["a","b"] or as plain comma-separated text.
+    static IReadOnlyList<string>? ParseTextList(string text)
+    {
+        if (text.StartsWith('['))
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(text);
+                return ReadTextList(doc.RootElement);
+            }
+            catch (JsonException)
+            {
+                return null;
+            }
+        }
+        return text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    static IReadOnlyList<string>? ReadTextList(JsonElement array)
+    {
+        if (array.ValueKind != JsonValueKind.Array) return null;
+        var items = new List<string>();
+        foreach (var item in array.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String) return null;
+            items.Add(item.GetString()!);
+        }
+        return items.ToArray();
+    }
+
+    public static bool SameValue(object a, object b) =>
+        a is IReadOnlyList<string> x && b is IReadOnlyList<string> y ? x.SequenceEqual(y) : a.Equals(b);
+}

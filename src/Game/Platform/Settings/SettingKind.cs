@@ -1,0 +1,3 @@
+namespace HarborStrike.Game.Platform.Settings;
+
+public enum SettingKind { Bool, Int, Number, Text, Choice, Url, TextList }

@@ -1,0 +1,42 @@
+namespace HarborStrike.Game.Platform.Settings;
+
+/// <summary>The dotted paths of every setting, as settings.json nests them and settings-set names them.</summary>
+public static class SettingPaths
+{
+    public const string DeviceOnline = "device.online";
+    public const string DeviceApiLevel = "device.apiLevel";
+    public const string DeviceModel = "device.model";
+    public const string DeviceMemoryMb = "device.memoryMb";
+
+    public const string AdsPrimaryFill = "ads.primary.fill";
+    public const string AdsPrimaryBannerId = "ads.primary.bannerId";
+    public const string AdsPrimaryInterstitialId = "ads.primary.interstitialId";
+    public const string AdsPrimaryRewardedId = "ads.primary.rewardedId";
+    public const string AdsSecondaryFill = "ads.secondary.fill";
+    public const string AdsSecondaryGameId = "ads.secondary.gameId";
+    public const string AdsSecondaryInterstitialPlacement = "ads.secondary.interstitialPlacement";
+    public const string AdsSecondaryRewardedPlacement = "ads.secondary.rewardedPlacement";
+    public const string AdsLoadSeconds = "ads.loadSeconds";
+    public const string AdsFail = "ads.fail";
+    public const string AdsCloseAfterSeconds = "ads.closeAfterSeconds";
+    public const string AdsExcludedModels = "ads.excludedModels";
+
+    public const string UrlsStoreListing = "urls.storeListing";
+    public const string UrlsRateUs = "urls.rateUs";
+    public const string UrlsPrivacyPolicy = "urls.privacyPolicy";
+    public const int BannerLinkCount = 4;
+    public const int MoreGamesLinkCount = 3;
+
+    /// <summary>urls.banner1 … urls.banner4; index 0 is the first banner.</summary>
+    public static string UrlsBanner(int index) => $"urls.banner{index + 1}";
+
+    /// <summary>urls.moreGames1 … urls.moreGames3; index 0 is the first link.</summary>
+    public static string UrlsMoreGames(int index) => $"urls.moreGames{index + 1}";
+
+    public const string InputMouseSensitivity = "input.mouseSensitivity";
+    public const string InputInvertY = "input.invertY";
+
+    public const string VideoFieldOfView = "video.fieldOfView";
+    public const string VideoFullScreen = "video.fullScreen";
+    public const string VideoQuality = "video.quality";
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+using HarborStrike.Engine;
+
+namespace HarborStrike.Tests.Engine.Core;
+
+public class SchedulerTests
+{
+    [Fact]
+    public void DelayedCallLandsOnTheFrameItsTimeIsReached()
+    {
+        var world = EngineTestKit.NewWorld();
+        var (_, host) = world.Spawn("host", new Host());
+        world.Frames(1);
+        var ranAt = -1L;
+        var start = world.Clock.FrameCount;
+        host.Later(() => ranAt = world.Clock.FrameCount, 3f);
+        world.Frames(200);
+        Assert.Equal(start + 180, ranAt);
+    }
+
+    [Fact]
+    public void GameTimeWaitsStandStillAtTimeScaleZeroRealTimeWaitsDoNot()
+    {
+        var world = EngineTestKit.NewWorld();
+        var (_, host) = world.Spawn("host", new Host());
+        world.Frames(1);
+        var log = new List<string>();
+        host.Later(() => log.Add("invoke"), 0.5f);
+        host.Run(Waiting(Wait.Seconds(0.5f), "game", log));
+        host.Run(Waiting(Wait.Realtime(0.5f), "real", log));
+
+        Time.TimeScale = 0;
+        world.Frames(60);
+        Assert.Equal(new[] { "real" }, log);
+
+        Time.TimeScale = 1;
+        world.Frames(31);
+        Assert.Equal(new[] { "real", "invoke", "game" }, log);
+    }
+
+    static IEnumerator Waiting(Wait wait, string tag, List<string> log)
+    {
+        yield return wait;
+        log.Add(tag);
+    }
+
+    [Fact]
+    public void RoutineRunsToFirstYieldAtOnceAndResumesNextFrame()
+    {
+        var world = EngineTestKit.NewWorld();
+        var (_, host) = world.Spawn("host", new Host());
+        var steps = new List<long>();
+        IEnumerator Body()
+        {
+            steps.Add(world.Clock.FrameCount);
+            yield return null;
+            steps.Add(world.Clock.FrameCount);
+            yield return Nested();
+            steps.Add(world.Clock.FrameCount);
+        }
+        IEnumerator Nested()
+        {
+            yield return null;
+        }
+        var frame = world.Clock.FrameCount;
+        var r = host.Run(Body());
+        Assert.Equal(new[] { frame }, steps);
+        world.Frames(3);
+        Assert.Equal(new[] { frame, frame + 1, frame + 2 }, steps);
+        Assert.True(r!.IsDone);
+    }
+
+    [Fact]
+    public void RoutineEndsWithDeactivationButNotWithDisablingAndDelayedCallsSurviveInactivity()
+    {
+        var world = EngineTestKit.NewWorld();
+        var (obj, host) = world.Spawn("host", new Host());
+        var ticks = 0;
+        IEnumerator Tick() { while (true) { ticks++; yield return null; } }
+        var called = false;
+
+        host.Run(Tick());
+        host.Enabled = false;
+        world.Frames(2);
+        Assert.Equal(3, ticks);
+
+        host.Later(() => called = true, 0.1f);
+        obj.SetActive(false);
+        world.Frames(10);
+        Assert.Equal(3, ticks);
+        Assert.True(called);
+    }
+
+    [Fact]
+    public void DestroyedComponentNeverRunsItsCallsOrRoutinesAgain()
+    {
+        var world = EngineTestKit.NewWorld();
+        var (obj, host) = world.Spawn("host", new Host());
+        var ran = 0;
+        IEnumerator Later() { yield return Wait.Seconds(0.1f); ran++; }
+        host.Run(Later());
+        host.Later(() => ran++, 0.1f);
+        GameObject.Destroy(obj);
+        world.Frames(20);
+        Assert.Equal(0, ran);
+        Assert.Equal(0, world.Scheduler.PendingCalls);
+        Assert.Equal(0, world.Scheduler.RunningRoutines);
+    }
+
+    [Fact]
+    public void StopAllRoutinesEndsOnlyThatComponentsRoutines()
+    {
+        var world = EngineTestKit.NewWorld();
+        var (_, a) = world.Spawn("a", new Host());
+        var (_, b) = world.Spawn("b", new Host());
+        int ta = 0, tb = 0;
+        IEnumerator Count(Action add) { while (true) { add(); yield return null; } }
+        a.Run(Count(() => ta++));
+        b.Run(Count(() => tb++));
+        a.StopAllRoutines();
+        world.Frames(3);
+        Assert.Equal((1, 4), (ta, tb));
+    }
+
+    [Fact]
+    public void FrameDeltaIsClampedAndScaled()
+    {
+        var world = EngineTestKit.NewWorld();
+        world.RunFrame(2.0);
+        Assert.Equal(0.1f, world.Clock.DeltaTime, 5);
+        Assert.Equal(2.0, world.Clock.RealTime, 6);
+        Time.TimeScale = 0.5f;
+        world.RunFrame(0.02);
+        Assert.Equal(0.01f, world.Clock.DeltaTime, 5);
+        Assert.Equal(0.02f, world.Clock.UnscaledDeltaTime, 5);
+    }
+}

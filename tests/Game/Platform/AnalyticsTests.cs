@@ -1,0 +1,61 @@
+using System.Text.Json;
+using HarborStrike.Game.Platform.Analytics;
+using HarborStrike.Tests.Engine.Storage;
+
+namespace HarborStrike.Tests.Game.Platform;
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class AnalyticsTests : IDisposable
+{
+    public AnalyticsTests() => Analytics.Reset();
+
+    public void Dispose() => Analytics.Reset();
+
+    [Fact]
+    public void Events_are_kept_in_order_and_appended_as_json_lines()
+    {
+        using var temp = new TempDirectory();
+        File.WriteAllText(temp.Combine(Analytics.FileName), """{"time":"2026-01-01T00:00:00.000Z","event":"EarlierRun"}""" + "\n");
+        Analytics.Configure(temp.Path);
+
+        Analytics.CustomEvent("GameStart");
+        Analytics.CustomEvent("LevelStarted3");
+        Analytics.CustomEvent("Odd \"name\"");
+
+        Assert.Equal(["GameStart", "LevelStarted3", "Odd \"name\""], Analytics.Events);
+        var lines = File.ReadAllLines(temp.Combine(Analytics.FileName));
+        Assert.Equal(4, lines.Length);
+        var names = lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString());
+        Assert.Equal(["EarlierRun", "GameStart", "LevelStarted3", "Odd \"name\""], names);
+        foreach (var line in lines[1..])
+        {
+            var time = JsonDocument.Parse(line).RootElement.GetProperty("time").GetString()!;
+            Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z$", time);
+        }
+    }
+
+    [Fact]
+    public void A_line_has_the_time_in_utc_then_the_event()
+    {
+        var local = new DateTime(2026, 12, 23, 4, 15, 0, 250, DateTimeKind.Utc);
+        Assert.Equal("""{"time":"2026-12-23T04:15:00.250Z","event":"GameStart"}""", Analytics.Line(local, "GameStart"));
+    }
+
+    [Fact]
+    public void Without_a_directory_or_with_a_broken_one_events_stay_in_memory()
+    {
+        Analytics.CustomEvent("GameStart");
+        Assert.Null(Analytics.FilePath);
+
+        using var temp = new TempDirectory();
+        string plainFile = temp.Combine("not-a-folder");
+        File.WriteAllText(plainFile, "");
+        using var log = new LogCapture(plainFile);
+        Analytics.Configure(plainFile);
+        Analytics.CustomEvent("StartButton");
+        Analytics.CustomEvent("GunButton");
+
+        Assert.Equal(["GameStart", "StartButton", "GunButton"], Analytics.Events);
+        Assert.Single(log.Errors);
+    }
+}

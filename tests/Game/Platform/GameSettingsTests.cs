@@ -1,0 +1,258 @@
+using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Game.Platform.Settings;
+using HarborStrike.Tests.Engine.Storage;
+
+namespace HarborStrike.Tests.Game.Platform;
+
+public class GameSettingsTests
+{
+    [Fact]
+    public void Without_a_file_every_setting_has_its_default()
+    {
+        using var temp = new TempDirectory();
+        var s = GameSettings.LoadFromDataDirectory(temp.Path);
+
+        Assert.Empty(s.LoadErrors);
+        Assert.Equal(OnlineMode.Auto, s.Device.Online);
+        Assert.Equal(34, s.Device.ApiLevel);
+        Assert.False(string.IsNullOrWhiteSpace(s.Device.Model));
+        Assert.True(s.Device.MemoryMb > 0);
+        Assert.True(s.Ads.Primary.Fill);
+        Assert.True(s.Ads.Secondary.Fill);
+        Assert.Equal(0.5, s.Ads.LoadSeconds);
+        Assert.Equal(AdFailMode.None, s.Ads.Fail);
+        Assert.Equal(2.0, s.Ads.CloseAfterSeconds);
+        Assert.Empty(s.Ads.ExcludedModels);
+        Assert.Equal("house-banner", s.Ads.Primary.BannerId);
+        Assert.Equal("house-game", s.Ads.Secondary.GameId);
+        Assert.Equal("video", s.Ads.Secondary.InterstitialPlacement);
+        Assert.Equal("rewardedVideo", s.Ads.Secondary.RewardedPlacement);
+        Assert.Equal(4, s.Urls.BannerLinks.Count);
+        Assert.Equal(3, s.Urls.MoreGamesLinks.Count);
+        Assert.All(s.Urls.BannerLinks.Concat(s.Urls.MoreGamesLinks).Append(s.Urls.StoreListing).Append(s.Urls.RateUs).Append(s.Urls.PrivacyPolicy),
+            url => Assert.StartsWith("https://harbor-strike.example/", url));
+        Assert.Equal(1.0, s.Input.MouseSensitivity);
+        Assert.False(s.Input.InvertY);
+        Assert.Equal(70.0, s.Video.FieldOfView);
+        Assert.False(s.Video.FullScreen);
+        Assert.Equal(VideoSettings.QualityHigh, s.Video.Quality);
+        Assert.All(s.Paths, path => Assert.NotNull(s.Get(path)));
+    }
+
+    [Fact]
+    public void Nested_objects_follow_the_dotted_paths()
+    {
+        var s = GameSettings.FromJson("""
+            {
+              // hand-edited files may carry comments
+              "device": { "online": false, "apiLevel": 27, "memoryMb": 512, "model": "Harbor One" },
+              "ads": {
+                "primary": { "fill": false, "bannerId": "unit-7" },
+                "loadSeconds": 0,
+                "fail": "throw",
+                "excludedModels": ["Harbor One", "Dock 2"]
+              },
+              "urls": { "banner3": "http://games.example/three" },
+              "video": { "fieldOfView": 90, "quality": 0 },
+            }
+            """);
+
+        Assert.Empty(s.LoadErrors);
+        Assert.Equal(OnlineMode.Offline, s.Device.Online);
+        Assert.Equal(27, s.Device.ApiLevel);
+        Assert.Equal(512, s.Device.MemoryMb);
+        Assert.Equal("Harbor One", s.Device.Model);
+        Assert.False(s.Ads.Primary.Fill);
+        Assert.True(s.Ads.Secondary.Fill);
+        Assert.Equal("unit-7", s.Ads.Primary.BannerId);
+        Assert.Equal("house-interstitial", s.Ads.Primary.InterstitialId);
+        Assert.Equal(0.0, s.Ads.LoadSeconds);
+        Assert.Equal(AdFailMode.Throw, s.Ads.Fail);
+        Assert.Equal(["Harbor One", "Dock 2"], s.Ads.ExcludedModels);
+        Assert.Equal("http://games.example/three", s.Urls.BannerLink(2));
+        Assert.Null(s.Urls.BannerLink(4));
+        Assert.Equal(90.0, s.Video.FieldOfView);
+        Assert.Equal(0, s.Video.Quality);
+    }
+
+    [Theory]
+    [InlineData("""{"device": {"apiLevel": "27"}}""", "settings.json: device.apiLevel must be an integer of at least 1")]
+    [InlineData("""{"device": {"apiLevel": 27.5}}""", "settings.json: device.apiLevel must be an integer of at least 1")]
+    [InlineData("""{"device": {"online": "maybe"}}""", "settings.json: device.online must be one of auto, true, false")]
+    [InlineData("""{"ads": {"primary": {"fill": "no"}}}""", "settings.json: ads.primary.fill must be true or false")]
+    [InlineData("""{"ads": {"loadSeconds": -1}}""", "settings.json: ads.loadSeconds must be a number of at least 0")]
+    [InlineData("""{"ads": {"excludedModels": "Dock 2"}}""", "settings.json: ads.excludedModels must be a list of texts")]
+    [InlineData("""{"ads": {"excludedModels": ["Dock 2", 3]}}""", "settings.json: ads.excludedModels must be a list of texts")]
+    [InlineData("""{"urls": {"privacyPolicy": "javascript:alert(1)"}}""", "settings.json: urls.privacyPolicy must be an absolute http or https URL")]
+    [InlineData("""{"video": {"quality": 5}}""", "settings.json: video.quality must be an integer from 0 to 2")]
+    [InlineData("""{"device": 27}""", "settings.json: device must be an object")]
+    public void A_field_of_the_wrong_type_is_named_and_keeps_its_default_while_the_rest_loads(string json, string expected)
+    {
+        var s = GameSettings.FromJson(json);
+
+        Assert.Equal([expected], s.LoadErrors);
+        Assert.Equal(34, s.Device.ApiLevel);
+        Assert.Equal(OnlineMode.Auto, s.Device.Online);
+        Assert.True(s.Ads.Primary.Fill);
+        Assert.Equal(0.5, s.Ads.LoadSeconds);
+        Assert.Equal(2, s.Video.Quality);
+    }
+
+    [Fact]
+    public void A_bad_field_does_not_spoil_its_neighbours()
+    {
+        var s = GameSettings.FromJson("""{"device": {"apiLevel": "high", "memoryMb": 512}, "input": {"invertY": true}}""");
+        Assert.Single(s.LoadErrors);
+        Assert.Equal(34, s.Device.ApiLevel);
+        Assert.Equal(512, s.Device.MemoryMb);
+        Assert.True(s.Input.InvertY);
+    }
+
+    [Theory]
+    [InlineData("{ \"device\": { \"apiLevel\": 27 ")]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2, 3]")]
+    public void An_unreadable_file_logs_one_error_and_runs_on_defaults(string content)
+    {
+        using var temp = new TempDirectory();
+        string path = temp.Combine(GameSettings.FileName);
+        File.WriteAllText(path, content);
+
+        var logged = new List<LogLine>();
+        void Collect(LogLine line) { if (line.Text.StartsWith("settings.json:", StringComparison.Ordinal)) lock (logged) logged.Add(line); }
+        Log.Written += Collect;
+        GameSettings s;
+        try { s = GameSettings.Load(path); }
+        finally { Log.Written -= Collect; }
+
+        var error = Assert.Single(s.LoadErrors);
+        Assert.StartsWith("settings.json: ", error);
+        Assert.Contains(logged, l => l.Level == LogLevel.Error && l.Text == error);
+        Assert.Equal(34, s.Device.ApiLevel);
+    }
+
+    [Fact]
+    public void Unknown_keys_are_ignored_with_a_warning_not_an_error()
+    {
+        var s = GameSettings.FromJson("""{"device": {"colour": "red", "apiLevel": 30}, "sound": {"volume": 1}}""");
+        Assert.Empty(s.LoadErrors);
+        Assert.Equal(30, s.Device.ApiLevel);
+    }
+
+    [Theory]
+    [InlineData("device.online", "FALSE", "false")]
+    [InlineData("device.online", "auto", "auto")]
+    [InlineData("device.apiLevel", "27", 27)]
+    [InlineData("device.apiLevel", "-27", null)]
+    [InlineData("device.apiLevel", "27.0", null)]
+    [InlineData("device.model", "Dock 2", "Dock 2")]
+    [InlineData("ads.primary.fill", "false", false)]
+    [InlineData("ads.secondary.fill", "yes", null)]
+    [InlineData("ads.loadSeconds", "1.25", 1.25)]
+    [InlineData("ads.loadSeconds", "3", 3.0)]
+    [InlineData("ads.loadSeconds", "NaN", null)]
+    [InlineData("ads.loadSeconds", "1,5", null)]
+    [InlineData("ads.fail", "throw", "throw")]
+    [InlineData("ads.fail", "sometimes", null)]
+    [InlineData("urls.rateUs", "https://rate.example/x", "https://rate.example/x")]
+    [InlineData("urls.rateUs", "file:///etc/passwd", null)]
+    [InlineData("input.invertY", "true", true)]
+    [InlineData("video.quality", "1", 1)]
+    [InlineData("video.quality", "3", null)]
+    public void Settings_set_reads_each_kind_from_text(string path, string text, object? expected)
+    {
+        var s = new GameSettings();
+        object before = s.Get(path)!;
+        var changes = new List<string>();
+        s.Changed += changes.Add;
+
+        bool ok = s.TrySet(path, text, out string error);
+
+        if (expected == null)
+        {
+            Assert.False(ok);
+            Assert.StartsWith(path + " must be ", error);
+            Assert.Contains(text, error);
+            Assert.Equal(before, s.Get(path));
+            Assert.Empty(changes);
+        }
+        else
+        {
+            Assert.True(ok, error);
+            Assert.Equal(expected, s.Get(path));
+            Assert.Equal(SettingDefinition.SameValue(before, expected) ? [] : new[] { path }, changes);
+        }
+    }
+
+    [Theory]
+    [InlineData("Harbor One, Dock 2", new[] { "Harbor One", "Dock 2" })]
+    [InlineData("""["Harbor, One", "Dock 2"]""", new[] { "Harbor, One", "Dock 2" })]
+    [InlineData("", new string[0])]
+    public void The_exclusion_list_is_set_as_commas_or_as_json(string text, string[] expected)
+    {
+        var s = new GameSettings();
+        Assert.True(s.TrySet("ads.excludedModels", text, out string error), error);
+        Assert.Equal(expected, s.Ads.ExcludedModels);
+    }
+
+    [Theory]
+    [InlineData("device.colour")]
+    [InlineData("device")]
+    [InlineData("Device.ApiLevel")]
+    public void An_unknown_path_is_refused_by_name(string path)
+    {
+        var s = new GameSettings();
+        Assert.False(s.TrySet(path, "1", out string error));
+        Assert.Equal($"unknown setting {path}", error);
+        Assert.Null(s.Get(path));
+    }
+
+    [Fact]
+    public void Typed_setters_reach_the_same_values_and_refuse_what_does_not_fit()
+    {
+        var s = new GameSettings();
+        var changes = new List<string>();
+        s.Changed += changes.Add;
+
+        s.Device.Online = OnlineMode.Offline;
+        s.Video.Quality = 0;
+        s.Ads.ExcludedModels = ["Dock 2"];
+
+        Assert.Equal("false", s.Get("device.online"));
+        Assert.Equal(0, s.Get("video.quality"));
+        Assert.Equal(["device.online", "video.quality", "ads.excludedModels"], changes);
+        Assert.Throws<ArgumentOutOfRangeException>(() => s.Video.Quality = 7);
+        Assert.Throws<ArgumentOutOfRangeException>(() => s.Urls.RateUs = "ftp://x.example/");
+    }
+
+    [Fact]
+    public void Saving_writes_the_players_options_and_keeps_the_rest_of_the_file()
+    {
+        using var temp = new TempDirectory();
+        string path = temp.Combine(GameSettings.FileName);
+        File.WriteAllText(path, """{"device": {"apiLevel": 27}, "custom": {"note": "mine"}, "input.invertY": false}""");
+
+        var s = GameSettings.Load(path);
+        s.Input.MouseSensitivity = 2.5;
+        s.Input.InvertY = true;
+        s.Video.FieldOfView = 85;
+        s.Video.FullScreen = true;
+        s.Video.Quality = 1;
+        Assert.True(s.TrySet("ads.primary.fill", "false", out _)); // a script's change is for this run only
+        Assert.True(s.Save());
+
+        var again = GameSettings.Load(path);
+        Assert.Empty(again.LoadErrors);
+        Assert.Equal(2.5, again.Input.MouseSensitivity);
+        Assert.True(again.Input.InvertY);
+        Assert.Equal(85.0, again.Video.FieldOfView);
+        Assert.True(again.Video.FullScreen);
+        Assert.Equal(1, again.Video.Quality);
+        Assert.Equal(27, again.Device.ApiLevel);
+        Assert.True(again.Ads.Primary.Fill);
+        string written = File.ReadAllText(path);
+        Assert.Contains("\"note\": \"mine\"", written);
+        Assert.DoesNotContain("memoryMb", written);
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+}
