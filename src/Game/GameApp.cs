@@ -110,6 +110,7 @@ public sealed class GameApp
         Analytics.Reset();
         UrlOpener.Reset();
         AppQuit.Reset();
+        Platform.KitHooks.Reset();
         foreach (var reset in ExtraResets) reset();
     }
 

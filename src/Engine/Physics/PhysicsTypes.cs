@@ -1,13 +1,5 @@
 namespace HarborStrike.Engine.Physics;
 
-/// <summary>Base of every collider: solid or trigger, on its object's layer.</summary>
-public abstract class Collider : Component
-{
-    public bool IsTrigger { get; set; }
-    /// <summary>Centre offset in the object's local space.</summary>
-    public Vector3 Center { get; set; }
-}
-
 /// <summary>A contact between two solid bodies.</summary>
 public sealed class Collision
 {
@@ -21,6 +13,8 @@ public sealed class Collision
 
     public Collider Collider { get; }
     public GameObject GameObject => Collider.GameObject;
+    public Transform Transform => Collider.Transform;
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
     public Vector3 Point { get; }
     public Vector3 Normal { get; }
     public Vector3 RelativeVelocity { get; }
@@ -41,6 +35,9 @@ public sealed class ControllerColliderHit
     public Collider Collider { get; }
     public GameObject GameObject => Collider.GameObject;
     public Transform Transform => Collider.Transform;
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+    /// <summary>The mover that made the contact (set by the mover before the message goes out).</summary>
+    public CharacterController? Controller { get; internal set; }
     public Vector3 Point { get; }
     public Vector3 Normal { get; }
     public Vector3 MoveDirection { get; }

@@ -1,37 +1,187 @@
+using HarborStrike.Engine;
+
 namespace HarborStrike.Game.Automation;
 
 /// <summary>
-/// Runs an automation script between frames. The host calls <see cref="BeforeFrame"/> before
-/// every frame (commands run until one needs frames to pass) and <see cref="AfterFrame"/> after it.
+/// Runs an automation script between frames. The host runs the first frame of the first scene,
+/// then for every frame: <see cref="BeforeFrame"/>, and unless that left the script
+/// <see cref="Finished"/>, the frame and <see cref="AfterFrame"/>. Commands run in BeforeFrame
+/// until one needs frames to pass (wait, frames, press, hold, fire); its input stays injected
+/// for the frames it runs and is released once it is done. The first failed command ends the
+/// script with exit code 1 and its message (printed to <see cref="Errors"/>); a script that does
+/// not parse is finished from the start with exit code 2.
 /// </summary>
-public sealed class ScriptRunner
+public sealed partial class ScriptRunner
 {
+    /// <summary>Real time is a sum of frame steps; this much short of the target still counts as reached.</summary>
+    const double TimeEpsilon = 1e-6;
+
+    readonly List<ScriptCommand> commands;
+    int next;
+    ScriptCommand? active;
+    double activeUntil;
+    int framesLeft;
+
     public ScriptRunner(GameApp app, IAutomationHost host, IReadOnlyList<string> lines, string sourceName = "script")
+        : this(app, host, sourceName, new List<ScriptCommand>())
+    {
+        if (!ScriptParser.TryParse(lines, sourceName, out var parsed, out var error))
+        {
+            // a script that does not parse never starts: the caller reports Failure
+            Finished = true;
+            ExitCode = 2;
+            Failure = error;
+            return;
+        }
+        commands.AddRange(parsed);
+    }
+
+    ScriptRunner(GameApp app, IAutomationHost host, string sourceName, List<ScriptCommand> parsed)
     {
         App = app;
         Host = host;
         SourceName = sourceName;
-        _ = lines;
+        commands = parsed;
     }
 
     public GameApp App { get; }
     public IAutomationHost Host { get; }
     public string SourceName { get; }
+    public IReadOnlyList<ScriptCommand> Commands => commands;
 
     public bool Finished { get; private set; }
     public int ExitCode { get; private set; }
     public string? Failure { get; private set; }
 
-    /// <summary>Reads and parses a script file. False with a message naming the line for an unreadable or bad script (exit 2).</summary>
+    /// <summary>Frames run on the script's behalf so far.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>Where log, dump and headless screenshot lines go.</summary>
+    public TextWriter Output { get; set; } = Console.Out;
+
+    /// <summary>Where a failure is printed.</summary>
+    public TextWriter Errors { get; set; } = Console.Error;
+
+    /// <summary>The running game: a fresh boot during the run replaces the one the script started with.</summary>
+    GameApp CurrentApp => GameApp.Current ?? App;
+
+    World World => CurrentApp.World;
+
+    /// <summary>
+    /// Reads and parses a script file. False with a message naming the line for an unreadable or
+    /// bad script (exit 2); nothing is printed, the caller reports it.
+    /// </summary>
     public static bool TryLoad(string path, GameApp app, IAutomationHost host, out ScriptRunner? runner, out string error)
     {
         runner = null;
-        error = "";
-        try { runner = new ScriptRunner(app, host, File.ReadAllLines(path), path); return true; }
-        catch (IOException ex) { error = $"{path}: {ex.Message}"; return false; }
+        string[] lines;
+        try { lines = File.ReadAllLines(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"{path}: cannot be read ({ex.Message})";
+            return false;
+        }
+        if (!ScriptParser.TryParse(lines, path, out var parsed, out error)) return false;
+        runner = new ScriptRunner(app, host, path, parsed);
+        return true;
     }
 
-    public void BeforeFrame() => Finished = true;
+    /// <summary>Runs commands up to the next one that needs frames, and sets up its input for the coming frame.</summary>
+    public void BeforeFrame()
+    {
+        while (!Finished && active == null)
+        {
+            if (next >= commands.Count)
+            {
+                Finish();
+                return;
+            }
+            var command = commands[next++];
+            string? problem;
+            try
+            {
+                problem = command.AdvancesTime ? Begin(command) : Execute(command);
+            }
+            catch (Exception ex)
+            {
+                problem = $"{command.Name}: {ex.GetType().Name}: {ex.Message}";
+            }
+            if (problem != null) Fail(command, problem);
+        }
+    }
 
-    public void AfterFrame() { }
+    /// <summary>Counts the frame that just ran and ends the running command once it has had its frames or time.</summary>
+    public void AfterFrame()
+    {
+        if (Finished || active == null) return;
+        FramesRun++;
+        var done = active.Verb is ScriptVerb.Frames or ScriptVerb.Press
+            ? --framesLeft <= 0
+            : World.Clock.RealTime + TimeEpsilon >= activeUntil;
+        if (!done) return;
+        End(active);
+        active = null;
+        if (next >= commands.Count) Finish();
+    }
+
+    string? Begin(ScriptCommand command)
+    {
+        var seconds = command.Number;
+        switch (command.Verb)
+        {
+            case ScriptVerb.Frames:
+                framesLeft = (int)command.Number;
+                if (framesLeft == 0) return null;
+                break;
+            case ScriptVerb.Press:
+                framesLeft = 1;
+                World.Input.Inject(command.Key, true);
+                break;
+            case ScriptVerb.Wait:
+                if (seconds <= 0) return null;
+                break;
+            case ScriptVerb.Hold:
+                if (seconds <= 0) return null;
+                World.Input.Inject(command.Key, true);
+                break;
+            case ScriptVerb.Fire:
+                if (seconds <= 0) return null;
+                World.Input.InjectMouseButton(MouseButton.Left, true);
+                break;
+        }
+        activeUntil = World.Clock.RealTime + seconds;
+        active = command;
+        return null;
+    }
+
+    void End(ScriptCommand command)
+    {
+        switch (command.Verb)
+        {
+            case ScriptVerb.Press:
+            case ScriptVerb.Hold:
+                World.Input.Inject(command.Key, false);
+                break;
+            case ScriptVerb.Fire:
+                World.Input.InjectMouseButton(MouseButton.Left, false);
+                break;
+        }
+    }
+
+    void Finish()
+    {
+        Finished = true;
+        ExitCode = 0;
+    }
+
+    void Fail(ScriptCommand command, string problem)
+    {
+        if (active != null) End(active);
+        active = null;
+        Finished = true;
+        ExitCode = 1;
+        Failure = $"{SourceName}:{command.Line}: {problem}";
+        Errors.WriteLine(Failure);
+        Errors.Flush();
+    }
 }

@@ -1,0 +1,53 @@
+using HarborStrike.Engine;
+using Raylib_cs;
+using EngineMouse = HarborStrike.Engine.MouseButton;
+using RlMouse = Raylib_cs.MouseButton;
+
+namespace HarborStrike.Desktop.Platform;
+
+/// <summary>Copies raylib's keyboard and mouse into the engine's input each frame, and applies the pointer lock the game asks for.</summary>
+sealed class InputPoller
+{
+    CursorLockMode appliedLock = CursorLockMode.None;
+    bool appliedVisible = true;
+    bool skipDelta = true;
+
+    public void Poll(World world, in Letterbox box)
+    {
+        var input = world.Input;
+        for (var k = Key.None + 1; k < Key.Count; k++)
+        {
+            var rk = KeyMap.ToRaylib(k);
+            if (rk != KeyboardKey.Null) input.SetKey(k, Raylib.IsKeyDown(rk));
+        }
+        input.SetMouseButton(EngineMouse.Left, Raylib.IsMouseButtonDown(RlMouse.Left));
+        input.SetMouseButton(EngineMouse.Right, Raylib.IsMouseButtonDown(RlMouse.Right));
+        input.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle));
+
+        var pos = Raylib.GetMousePosition();
+        // the first delta after the pointer is captured or freed is the jump, not the player's hand
+        var delta = skipDelta ? Vector2.Zero : Raylib.GetMouseDelta();
+        skipDelta = false;
+        input.SetMouse(pos, box.WindowToVirtual(pos), delta, Raylib.GetMouseWheelMove());
+    }
+
+    /// <summary>Locked hides and captures the pointer; otherwise it is free, shown or hidden as asked. Only on change.</summary>
+    public void ApplyCursor(CursorState cursor)
+    {
+        if (cursor.LockState == appliedLock && cursor.Visible == appliedVisible) return;
+        var wasLocked = appliedLock == CursorLockMode.Locked;
+        appliedLock = cursor.LockState;
+        appliedVisible = cursor.Visible;
+        if (cursor.Locked)
+        {
+            if (!wasLocked) Raylib.DisableCursor();
+        }
+        else
+        {
+            if (wasLocked) Raylib.EnableCursor();
+            if (cursor.Visible) Raylib.ShowCursor();
+            else Raylib.HideCursor();
+        }
+        skipDelta = true;
+    }
+}

@@ -1,0 +1,41 @@
+using HarborStrike.Desktop.Scenes;
+using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Engine.Storage;
+
+namespace HarborStrike.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        switch (parsed.Outcome)
+        {
+            case ParseOutcome.Help:
+                Console.Out.WriteLine(parsed.Message);
+                return 0;
+            case ParseOutcome.Error:
+                Console.Error.WriteLine($"HarborStrike: {parsed.Message}");
+                Console.Error.WriteLine("Run HarborStrike --help for the options.");
+                return CommandLine.BadArgumentsExitCode;
+        }
+        var options = parsed.Options;
+
+        Log.ToConsole = true;
+        var dataDir = DataDirectory.Resolve(options.DataDir);
+        if (!DataDirectory.TryAcquireLock(dataDir, out var lockHandle, out var lockMessage))
+        {
+            Console.Error.WriteLine(lockMessage);
+            return CommandLine.AlreadyRunningExitCode;
+        }
+        if (lockMessage.Length > 0) Log.Warning(lockMessage);
+
+        using (lockHandle)
+        {
+            RenderTestScene.Register();
+            return options.Headless
+                ? new HeadlessLoop(options, dataDir).Run()
+                : new WindowLoop(options, dataDir).Run();
+        }
+    }
+}

@@ -1,0 +1,36 @@
+namespace HarborStrike.Desktop.Rendering;
+
+/// <summary>The camera's view volume in the engine's frame, for throwing away renderers nobody can see.</summary>
+readonly struct Frustum
+{
+    readonly Vector3 forward, right, up;
+    readonly float near, far, tanX, tanY, secX, secY;
+
+    public Frustum(Vector3 eye, Vector3 forward, Vector3 right, Vector3 up, float near, float far, float fovY, float aspect)
+    {
+        Eye = eye;
+        this.forward = forward;
+        this.right = right;
+        this.up = up;
+        this.near = near;
+        this.far = far;
+        tanY = MathF.Tan(fovY * MathF.PI / 360f);
+        tanX = tanY * aspect;
+        secX = MathF.Sqrt(1 + tanX * tanX);
+        secY = MathF.Sqrt(1 + tanY * tanY);
+    }
+
+    public Vector3 Eye { get; }
+
+    /// <summary>False only when the sphere lies wholly outside one of the six planes.</summary>
+    public bool Sees(Vector3 centre, float radius)
+    {
+        var d = centre - Eye;
+        var z = Vector3.Dot(d, forward);
+        if (z + radius < near || z - radius > far) return false;
+        var x = MathF.Abs(Vector3.Dot(d, right));
+        if (x - z * tanX > radius * secX) return false;
+        var y = MathF.Abs(Vector3.Dot(d, up));
+        return y - z * tanY <= radius * secY;
+    }
+}

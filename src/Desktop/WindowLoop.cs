@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using HarborStrike.Desktop.Audio;
+using HarborStrike.Desktop.Platform;
+using HarborStrike.Desktop.Rendering;
+using HarborStrike.Engine;
+using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Engine.Rendering;
+using HarborStrike.Game;
+using Raylib_cs;
+
+namespace HarborStrike.Desktop;
+
+/// <summary>
+/// The game in a window: wall-clock frames, raylib input into the engine, the renderer and the
+/// sound device. Each frame: input → script → game frame → script → render → audio.
+/// </summary>
+sealed class WindowLoop
+{
+    readonly CommandLineOptions options;
+    readonly string dataDir;
+    bool fullScreenApplied;
+
+    public WindowLoop(CommandLineOptions options, string dataDir)
+    {
+        this.options = options;
+        this.dataDir = dataDir;
+    }
+
+    public int Run()
+    {
+        var session = GameSession.Boot(options, dataDir, headless: false);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (QualitySettings.Msaa >= 4) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(1280, 720, "Harbor Strike");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Cannot open a window (no display?). Use --headless to run without one.");
+            session.Shutdown();
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
+
+        var audio = AudioBackend.Start();
+        audio.Attach(session.World);
+        var renderer = new FrameRenderer();
+        try
+        {
+            var host = new WindowAutomationHost(renderer, () => session.World);
+            if (!session.TryLoadScript(host, out var loadExit)) return loadExit;
+            var exit = Loop(session, renderer, audio);
+            if (options.ScreenshotFile != null)
+            {
+                var ok = renderer.TrySaveScreenshot(session.World, options.ScreenshotFile, out var message);
+                if (ok) Log.Info(message);
+                else Log.Error(message);
+            }
+            return exit;
+        }
+        finally
+        {
+            renderer.Dispose();
+            audio.Dispose();
+            session.Shutdown();
+            Raylib.CloseWindow();
+        }
+    }
+
+    int Loop(GameSession session, FrameRenderer renderer, AudioBackend audio)
+    {
+        var input = new InputPoller();
+        using var stop = new StopSignals();
+        var clock = Stopwatch.StartNew();
+        var last = 0.0;
+        long frames = 0;
+        var exit = 0;
+
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || stop.Requested)
+            {
+                Log.Info(stop.Requested ? "Interrupted" : "Window closed");
+                exit = session.UnfinishedScript(stop.Requested ? "the run was interrupted" : "the window was closed");
+                break;
+            }
+            var now = clock.Elapsed.TotalSeconds;
+            var delta = frames == 0 ? 1.0 / 60.0 : now - last;
+            last = now;
+
+            var world = session.World;
+            audio.Attach(world);
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            world.Screen.Width = w;
+            world.Screen.Height = h;
+            input.Poll(world, Letterbox.Fit(w, h));
+            input.ApplyCursor(world.Cursor);
+
+            // the first script command runs once the first frame of the first scene has completed
+            if (frames > 0 && session.BeforeFrame(out exit)) break;
+            (GameApp.Current ?? session.App).Frame(delta);
+            frames++;
+            var done = session.AfterFrame(out exit);
+
+            world = session.World;
+            HandleFullScreen(world);
+            renderer.RenderFrame(world);
+            audio.Sync(world);
+            if (done) break;
+
+            if (options.QuitAfterSeconds is { } limit && clock.Elapsed.TotalSeconds >= limit)
+            {
+                exit = session.QuitAfterReached(limit);
+                break;
+            }
+        }
+
+        var seconds = clock.Elapsed.TotalSeconds;
+        if (seconds > 0) Log.Info($"Window: {frames} frames in {seconds:0.0} s, {frames / seconds:0} fps on average");
+        return exit;
+    }
+
+    /// <summary>F11 flips the player's full-screen setting; the window follows the setting whoever changes it.</summary>
+    void HandleFullScreen(World world)
+    {
+        if (world.Input.GetKeyDown(Key.F11))
+        {
+            var want = !world.Screen.FullScreen;
+            var settings = GameApp.Current?.Settings;
+            if (settings != null) settings.Video.FullScreen = want;
+            world.Screen.FullScreen = want;
+        }
+        if (world.Screen.FullScreen == fullScreenApplied) return;
+        fullScreenApplied = world.Screen.FullScreen;
+        // borderless full screen keeps the desktop's video mode, which also behaves under a virtual display
+        Raylib.ToggleBorderlessWindowed();
+    }
+}

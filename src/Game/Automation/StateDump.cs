@@ -1,0 +1,197 @@
+using System.Reflection;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using HarborStrike.Engine;
+using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.Platform.Analytics;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Automation;
+
+/// <summary>
+/// The state a script checks and dumps, as one JSON object. Subsystems that come later add their
+/// own sections ("ads", "player") with <see cref="RegisterSection"/>; until one does, a path into
+/// it fails with "not available yet" rather than reading as absent.
+/// </summary>
+public static class StateDump
+{
+    public const int LogLines = 40;
+
+    static readonly List<string> awaited = new() { "ads", "player" };
+
+    static readonly string[] BuiltIn =
+        { "frame", "time", "realtime", "timeScale", "scene", "tags", "labels", "buttons", "registry", "store", "events", "sounds", "log" };
+
+    static readonly object gate = new();
+    static readonly List<(string Name, Func<JsonNode?> Build)> sections = new();
+
+    /// <summary>Indented, and texts kept readable ("Buy ×2" stays as it is).</summary>
+    public static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        WriteIndented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>Adds (or replaces) a section; it is built on every dump, after "sounds". A null result is written as null.</summary>
+    public static void RegisterSection(string name, Func<JsonNode?> build)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        ArgumentNullException.ThrowIfNull(build);
+        if (BuiltIn.Contains(name)) throw new ArgumentException($"\"{name}\" is a built-in section of the state dump", nameof(name));
+        lock (gate)
+        {
+            var at = sections.FindIndex(s => s.Name == name);
+            if (at >= 0) sections[at] = (name, build);
+            else sections.Add((name, build));
+        }
+    }
+
+    public static bool UnregisterSection(string name)
+    {
+        lock (gate) return sections.RemoveAll(s => s.Name == name) > 0;
+    }
+
+    public static bool HasSection(string name)
+    {
+        lock (gate) return sections.Any(s => s.Name == name);
+    }
+
+    /// <summary>Sections the dump promises, added by their subsystems when those exist.</summary>
+    public static IReadOnlyList<string> AwaitedSections
+    {
+        get { lock (gate) return awaited.ToArray(); }
+    }
+
+    /// <summary>Promises a section (tests promise one nothing provides).</summary>
+    internal static void Await(string name)
+    {
+        lock (gate) if (!awaited.Contains(name)) awaited.Add(name);
+    }
+
+    internal static void StopAwaiting(string name)
+    {
+        lock (gate) awaited.Remove(name);
+    }
+
+    /// <summary>A promised section that nothing provides yet (paths into it cannot be checked).</summary>
+    public static bool IsAwaited(string name)
+    {
+        lock (gate) return awaited.Contains(name) && !sections.Any(s => s.Name == name);
+    }
+
+    public static JsonObject Build(GameApp app)
+    {
+        var world = app.World;
+        var dump = new JsonObject
+        {
+            ["frame"] = world.Clock.FrameCount,
+            ["time"] = world.Clock.GameTime,
+            ["realtime"] = world.Clock.RealTime,
+            ["timeScale"] = world.Clock.TimeScale,
+            ["scene"] = world.SceneName,
+            ["tags"] = Tags(world),
+            ["labels"] = Texts(world.Ui.VisibleLabels()),
+            ["buttons"] = Texts(world.Ui.VisibleButtons()),
+            ["registry"] = Registry(),
+            ["store"] = Store(),
+            ["events"] = Texts(Analytics.Events),
+            ["sounds"] = Sounds(),
+        };
+        (string Name, Func<JsonNode?> Build)[] extra;
+        lock (gate) extra = sections.ToArray();
+        foreach (var (name, build) in extra) dump[name] = Section(name, build);
+        dump["log"] = Texts(Log.Recent(LogLines).Select(l => l.Text));
+        return dump;
+    }
+
+    /// <summary>The same on one line, for failure messages.</summary>
+    public static readonly JsonSerializerOptions CompactJsonOptions = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static string ToJson(JsonNode dump) => dump.ToJsonString(JsonOptions);
+
+    static JsonNode? Section(string name, Func<JsonNode?> build)
+    {
+        try
+        {
+            var node = build();
+            // a node handed out twice would already have a parent; the dump keeps its own copy
+            return node?.Parent == null ? node : node.DeepClone();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception($"state dump section {name}", ex);
+            return null;
+        }
+    }
+
+    static JsonObject Tags(World world)
+    {
+        var result = new JsonObject();
+        foreach (var (tag, count) in world.CountTags()) result[tag] = count;
+        return result;
+    }
+
+    static JsonArray Texts(IEnumerable<string> texts)
+    {
+        var result = new JsonArray();
+        foreach (var t in texts) result.Add(t);
+        return result;
+    }
+
+    static JsonObject Registry()
+    {
+        var result = new JsonObject();
+        foreach (var field in typeof(Constants).GetFields(BindingFlags.Public | BindingFlags.Static))
+            result[field.Name] = Value(field.GetValue(null));
+        return result;
+    }
+
+    /// <summary>A registry value as JSON: numbers, booleans and texts as they are, arrays as arrays, sprites by name.</summary>
+    internal static JsonNode? Value(object? value) => value switch
+    {
+        null => null,
+        bool b => b,
+        int i => i,
+        long l => l,
+        float f => f,
+        double d => d,
+        string s => s,
+        Sprite sprite => sprite.Name,
+        Enum e => e.ToString(),
+        Array array => new JsonArray(array.Cast<object?>().Select(Value).ToArray()),
+        _ => value.ToString(),
+    };
+
+    static JsonObject Store()
+    {
+        var result = new JsonObject();
+        foreach (var (key, value) in Prefs.Store.Snapshot().OrderBy(p => p.Key, StringComparer.Ordinal))
+            result[key] = Value(value);
+        return result;
+    }
+
+    static JsonObject Sounds()
+    {
+        var result = new JsonObject();
+        var manager = AudioManager.Instance;
+        if (manager == null) return result;
+        foreach (var sound in manager.sounds)
+        {
+            // the first entry of a name is the one that plays, as the registry itself finds it
+            if (result.ContainsKey(sound.name)) continue;
+            var source = manager.SourceOf(sound.name);
+            result[sound.name] = new JsonObject
+            {
+                ["playing"] = source?.IsPlaying ?? false,
+                ["volume"] = source?.Volume ?? sound.volume,
+                ["position"] = source?.Position ?? 0,
+            };
+        }
+        return result;
+    }
+}

@@ -1,0 +1,73 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.Physics;
+using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.WorldObjects;
+using static HarborStrike.Game.Content.Range.RangeParts;
+
+namespace HarborStrike.Game.Content.Range;
+
+/// <summary>
+/// What flies and falls: shrapnel fragments, the three wreckage pieces of a barrel, and the boxes
+/// the emitter drops. Each template's root keeps a scale of 1 (the blast sets a fragment's scale),
+/// and the parts below it carry the shapes.
+/// </summary>
+static class RangeDebris
+{
+    public const string Plate = "Range/Shrapnel/Plate";
+    public const string Shard = "Range/Shrapnel/Shard";
+    public const string Chunk = "Range/Shrapnel/Chunk";
+    public const string Lid = "Range/Wreckage/Lid";
+    public const string Shell = "Range/Wreckage/Shell";
+    public const string Hoop = "Range/Wreckage/Hoop";
+    public const string Crate = "Range/Boxes/Crate";
+    public const string AmmoCrate = "Range/Boxes/AmmoCrate";
+    public const string LongCrate = "Range/Boxes/LongCrate";
+
+    public static readonly string[] Fragments = { Plate, Shard, Chunk };
+    public static readonly string[] WreckagePieces = { Lid, Shell, Hoop };
+    public static readonly string[] Boxes = { Crate, AmmoCrate, LongCrate };
+
+    public static void Register()
+    {
+        Templates.Register(Plate, () => Fragment("Shrapnel Plate", new Vector3(0.34f, 0.04f, 0.26f), RangePalette.BarrelRed, "rust", 0.4f));
+        Templates.Register(Shard, () => Fragment("Shrapnel Shard", new Vector3(0.42f, 0.05f, 0.09f), RangePalette.SteelDark, "metal", 0.3f));
+        Templates.Register(Chunk, () => Fragment("Shrapnel Chunk", new Vector3(0.16f, 0.12f, 0.14f), RangePalette.Rust, "rust", 0.6f));
+        Templates.Register(Lid, () => Wreck("Barrel Lid", MeshShape.Cylinder, new Vector3(0.62f, 0.03f, 0.62f), new Vector3(0.62f, 0.06f, 0.62f), RangePalette.BarrelRed));
+        Templates.Register(Shell, () => Wreck("Barrel Shell", MeshShape.Cylinder, new Vector3(0.6f, 0.22f, 0.6f), new Vector3(0.6f, 0.44f, 0.6f), Color.FromHex("#3A1A14")));
+        Templates.Register(Hoop, () => Wreck("Barrel Hoop", MeshShape.Box, new Vector3(0.7f, 0.05f, 0.5f), new Vector3(0.7f, 0.05f, 0.5f), RangePalette.SteelDark));
+        Templates.Register(Crate, () => DropBox("Supply Crate", new Vector3(1f, 1f, 1f), RangePalette.Wood, "wood", 18f));
+        Templates.Register(AmmoCrate, () => DropBox("Ammo Crate", new Vector3(0.9f, 0.5f, 0.6f), RangePalette.Olive, "camo", 12f));
+        Templates.Register(LongCrate, () => DropBox("Long Crate", new Vector3(1.7f, 0.6f, 0.6f), RangePalette.WoodDark, "wood", 20f));
+    }
+
+    static GameObject Fragment(string name, Vector3 size, Color colour, string texture, float mass)
+    {
+        var root = new GameObject(name) { Tag = ClearScene.ShrapnelTag };
+        Box(root, "Piece", Vector3.Zero, size, colour, texture, 2f);
+        root.AddComponent(new BoxCollider { Size = size });
+        Body(root, mass, 0.1f);
+        return root;
+    }
+
+    // The Range tags its wreckage as shrapnel too, so the Clear control tidies it up with the fragments.
+    static GameObject Wreck(string name, MeshShape shape, Vector3 scale, Vector3 colliderSize, Color colour)
+    {
+        var root = new GameObject(name) { Tag = ClearScene.ShrapnelTag };
+        Piece(root, "Piece", shape, Vector3.Zero, scale, colour, "rust", 1f);
+        root.AddComponent(new BoxCollider { Size = colliderSize });
+        Body(root, 4f, 0.1f);
+        return root;
+    }
+
+    static GameObject DropBox(string name, Vector3 size, Color colour, string texture, float mass)
+    {
+        var root = new GameObject(name) { Tag = ClearScene.BoxTag };
+        Box(root, "Body", Vector3.Zero, size, colour, texture, 1.2f);
+        // dark straps across the lid make the crates read at a distance
+        Box(root, "Strap", new Vector3(size.X * 0.3f, 0, 0), new Vector3(0.06f, size.Y + 0.01f, size.Z + 0.01f), RangePalette.SteelDark);
+        Box(root, "Strap2", new Vector3(-size.X * 0.3f, 0, 0), new Vector3(0.06f, size.Y + 0.01f, size.Z + 0.01f), RangePalette.SteelDark);
+        root.AddComponent(new BoxCollider { Size = size });
+        Body(root, mass);
+        return root;
+    }
+}

@@ -1,0 +1,142 @@
+using HarborStrike.Engine;
+using HarborStrike.Game.Platform.Device;
+using HarborStrike.Game.Platform.Settings;
+
+namespace HarborStrike.Game.Platform.AdNetworks;
+
+/// <summary>
+/// The two ad networks of the process, the device they ask about, and what they have shown.
+/// Tests put scripted networks in <see cref="Primary"/> and <see cref="Secondary"/>; a boot puts
+/// fresh simulated ones back.
+/// </summary>
+public static class AdNetworks
+{
+    const double DueTolerance = 1e-6;
+
+    static readonly object gate = new();
+    static readonly List<PendingLoad> loads = new();
+    static IPrimaryAdNetwork? primary;
+    static ISecondaryAdNetwork? secondary;
+    static DeviceInfo? device, givenDevice;
+    static GameSettings? deviceSettings, fallbackSettings;
+    static bool resetRegistered;
+
+    public static IPrimaryAdNetwork Primary
+    {
+        get => primary ??= new SimulatedPrimaryNetwork();
+        set => primary = value;
+    }
+
+    public static ISecondaryAdNetwork Secondary
+    {
+        get => secondary ??= new SimulatedSecondaryNetwork();
+        set => secondary = value;
+    }
+
+    /// <summary>API level, model, memory and reachability as the adverts see them (the settings' overrides included).</summary>
+    public static DeviceInfo Device
+    {
+        get
+        {
+            if (givenDevice != null) return givenDevice;
+            var settings = Settings;
+            if (device == null || deviceSettings != settings)
+            {
+                device = new DeviceInfo(settings);
+                deviceSettings = settings;
+            }
+            return device;
+        }
+        set => givenDevice = value;
+    }
+
+    /// <summary>Interstitials of both networks that came on screen.</summary>
+    public static int InterstitialsShown { get; private set; }
+
+    /// <summary>Rewarded videos of both networks that came on screen.</summary>
+    public static int RewardedShown { get; private set; }
+
+    public static bool BannerVisible => AdOverlay.Current?.IsBannerShown(AdSize.Banner) ?? false;
+    public static bool RectBannerVisible => AdOverlay.Current?.IsBannerShown(AdSize.MediumRectangle) ?? false;
+
+    /// <summary>A full-screen advert is on screen: the back key belongs to nobody while it is.</summary>
+    public static bool Showing => AdOverlay.Current?.IsShowingFullScreen ?? false;
+
+    internal static GameSettings Settings => GameApp.Current?.Settings ?? (fallbackSettings ??= new GameSettings());
+
+    internal static double Now => World.Current.Clock.RealTime;
+
+    internal static void CountInterstitial() => InterstitialsShown++;
+    internal static void CountRewarded() => RewardedShown++;
+
+    /// <summary>With ads.fail throw, every call into either network fails like a broken SDK would.</summary>
+    internal static void ThrowIfFailing(string call)
+    {
+        if (Settings.Ads.Fail == AdFailMode.Throw) throw new AdNetworkException($"{call}: the ad network is not available");
+    }
+
+    /// <summary>Why a load finishing now gets no advert, or null when it fills.</summary>
+    internal static string? NoFillReason(bool fill, string id)
+    {
+        if (!Device.IsOnline) return "no connection";
+        if (!fill) return "no fill";
+        if (string.IsNullOrEmpty(id)) return "no fill for an empty id";
+        return null;
+    }
+
+    /// <summary>Finishes <paramref name="complete"/> after that much real time (the load time by default).</summary>
+    internal static void BeginLoad(Action complete, double? seconds = null)
+    {
+        AdOverlay.Ensure(); // its frame pumps the loads
+        var due = Now + Math.Max(0, seconds ?? Settings.Ads.LoadSeconds);
+        lock (gate) loads.Add(new PendingLoad(due, complete));
+    }
+
+    /// <summary>Completes every load that is due. Queries call it too, so a load is seen the moment it is done.</summary>
+    internal static void Pump()
+    {
+        if (!World.HasCurrent) return;
+        var now = Now;
+        List<PendingLoad>? due = null;
+        lock (gate)
+        {
+            for (var i = 0; i < loads.Count; i++)
+            {
+                if (now + DueTolerance < loads[i].DueAt) continue;
+                (due ??= new List<PendingLoad>()).Add(loads[i]);
+                loads.RemoveAt(i--);
+            }
+        }
+        if (due == null) return;
+        foreach (var load in due) World.Guard("ad network (load)", load.Complete);
+    }
+
+    /// <summary>Runs a listener of a network event; a faulty listener never breaks the network's own state.</summary>
+    internal static void Raise(string what, Action listener) => World.Guard($"ad network ({what})", listener);
+
+    /// <summary>Fresh networks, no loads in flight, nothing counted: the state of a new run.</summary>
+    public static void Reset()
+    {
+        lock (gate) loads.Clear();
+        primary = null;
+        secondary = null;
+        device = null;
+        givenDevice = null;
+        deviceSettings = null;
+        InterstitialsShown = 0;
+        RewardedShown = 0;
+    }
+
+    /// <summary>Puts <see cref="Reset"/> among the boot's process-wide resets (once per process).</summary>
+    public static void RegisterReset()
+    {
+        lock (gate)
+        {
+            if (resetRegistered) return;
+            resetRegistered = true;
+        }
+        GameApp.ExtraResets.Add(Reset);
+    }
+
+    sealed record PendingLoad(double DueAt, Action Complete);
+}

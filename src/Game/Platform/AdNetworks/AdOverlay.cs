@@ -1,0 +1,210 @@
+using System.Globalization;
+using HarborStrike.Engine;
+using HarborStrike.Engine.UI;
+
+namespace HarborStrike.Game.Platform.AdNetworks;
+
+/// <summary>
+/// Where the simulated networks draw: one canvas above everything that survives scene loads.
+/// Banners sit in their corners and stop the pointer only inside their own rectangle; a
+/// full-screen advert covers the whole screen, frees the pointer while it is up and gives it
+/// back as it was when it closes. Its frame also completes the networks' loads.
+/// </summary>
+public sealed class AdOverlay : Component
+{
+    public const string ObjectName = "AdOverlay";
+    public const int CanvasSortOrder = 1000;
+    /// <summary>How long a rewarded video runs before it pays, in real seconds.</summary>
+    public const float RewardedSeconds = 5f;
+    const double DueTolerance = 1e-6;
+
+    public static AdOverlay? Instance;
+
+    sealed record BannerEntry(object Owner, AdSize Size, AdPosition Position);
+    sealed record BannerCard(BannerEntry Entry, GameObject Root);
+
+    sealed class FullScreenAd
+    {
+        public required FullScreenCard Card;
+        public required bool Rewarded;
+        public required double ShownAt;
+        public required double CloseAt;
+        public Action? Watched;
+        public required Action<bool> Closed;
+        public CursorLockMode PreviousLock;
+        public bool PreviousVisible;
+    }
+
+    readonly List<BannerEntry> presented = new();
+    readonly Dictionary<AdPosition, BannerCard> cards = new();
+    GameObject banners = null!, fullScreen = null!;
+    FullScreenAd? session;
+
+    /// <summary>The overlay of the running world, if one has been made.</summary>
+    public static AdOverlay? Current => Instance != null && Instance.GameObject.IsAlive ? Instance : null;
+
+    public bool IsShowingFullScreen => session != null;
+
+    public bool IsBannerShown(AdSize size)
+    {
+        foreach (var card in cards.Values)
+            if (card.Entry.Size == size) return true;
+        return false;
+    }
+
+    /// <summary>The overlay of the running world, made on first use.</summary>
+    public static AdOverlay Ensure()
+    {
+        if (Current is { } existing) return existing;
+        var root = new GameObject(ObjectName);
+        root.AddComponent(new Canvas { SortOrder = CanvasSortOrder });
+        var overlay = root.AddComponent(new AdOverlay());
+        // banners first: a full-screen advert always draws over them
+        overlay.banners = new GameObject("Banners", root.Transform);
+        overlay.fullScreen = new GameObject("FullScreen", root.Transform);
+        GameObject.DontDestroyOnLoad(root);
+        GameObject.Spawn(root);
+        return overlay;
+    }
+
+    public override void Awake() => Instance = this;
+
+    public override void Update()
+    {
+        AdNetworks.Pump();
+        if (session == null) return;
+        var now = Time.RealTime;
+        if (session.Rewarded) TickRewarded(session, now);
+        else TickInterstitial(session, now);
+        HoldPointer();
+    }
+
+    public override void LateUpdate()
+    {
+        if (session != null) HoldPointer();
+    }
+
+    // ---- banners ----
+
+    internal void PresentBanner(object owner, AdSize size, AdPosition position)
+    {
+        presented.RemoveAll(e => e.Owner == owner);
+        presented.Add(new BannerEntry(owner, size, position));
+        RefreshCorner(position);
+    }
+
+    internal void WithdrawBanner(object owner)
+    {
+        var entry = presented.Find(e => e.Owner == owner);
+        if (entry == null) return;
+        presented.Remove(entry);
+        RefreshCorner(entry.Position);
+    }
+
+    /// <summary>The banner presented last in a corner is the one on screen there.</summary>
+    void RefreshCorner(AdPosition position)
+    {
+        var top = presented.FindLast(e => e.Position == position);
+        cards.TryGetValue(position, out var current);
+        if (current != null && top != null && current.Entry.Owner == top.Owner && current.Entry.Size == top.Size) return;
+        if (current != null)
+        {
+            GameObject.Destroy(current.Root);
+            cards.Remove(position);
+        }
+        if (top == null) return;
+        var root = HouseAdCards.Banner(top.Size, top.Position);
+        root.Transform.SetParent(banners.Transform, false);
+        cards[position] = new BannerCard(top, root);
+    }
+
+    // ---- full-screen adverts ----
+
+    /// <summary>Puts an interstitial on screen; false while another full-screen advert is up.</summary>
+    internal bool TryShowInterstitial(Action closed)
+    {
+        if (session != null) return false;
+        var now = Time.RealTime;
+        var card = HouseAdCards.Interstitial(() => End(false));
+        Open(new FullScreenAd
+        {
+            Card = card,
+            Rewarded = false,
+            ShownAt = now,
+            CloseAt = now + Math.Max(0, AdNetworks.Settings.Ads.CloseAfterSeconds),
+            Closed = _ => closed(),
+        });
+        TickInterstitial(session!, now);
+        return true;
+    }
+
+    /// <summary>
+    /// Puts a rewarded video on screen; false while another full-screen advert is up.
+    /// <paramref name="watched"/> runs when it has played to the end, then <paramref name="closed"/>
+    /// with true; closing it early gives <paramref name="closed"/> false and no reward.
+    /// </summary>
+    internal bool TryShowRewarded(Action? watched, Action<bool> closed)
+    {
+        if (session != null) return false;
+        var now = Time.RealTime;
+        var card = HouseAdCards.Rewarded(() => End(false));
+        Open(new FullScreenAd
+        {
+            Card = card,
+            Rewarded = true,
+            ShownAt = now,
+            CloseAt = now + RewardedSeconds,
+            Watched = watched,
+            Closed = closed,
+        });
+        return true;
+    }
+
+    void Open(FullScreenAd ad)
+    {
+        ad.PreviousLock = Cursor.LockState;
+        ad.PreviousVisible = Cursor.Visible;
+        session = ad;
+        ad.Card.Root.Transform.SetParent(fullScreen.Transform, false);
+        HoldPointer();
+    }
+
+    void TickInterstitial(FullScreenAd ad, double now)
+    {
+        var remaining = ad.CloseAt - now;
+        var closable = remaining <= DueTolerance;
+        if (closable && !ad.Card.Close.GameObject.ActiveSelf) ad.Card.Close.GameObject.SetActive(true);
+        if (ad.Card.CloseIn is { } label)
+            label.Text = closable ? "" : "Close in " + Math.Ceiling(remaining - DueTolerance).ToString(CultureInfo.InvariantCulture);
+    }
+
+    void TickRewarded(FullScreenAd ad, double now)
+    {
+        var remaining = ad.CloseAt - now;
+        if (remaining <= DueTolerance)
+        {
+            if (ad.Watched != null) AdNetworks.Raise("rewarded video watched", ad.Watched);
+            End(true);
+            return;
+        }
+        if (ad.Card.Countdown is { } countdown) countdown.Text = Math.Ceiling(remaining - DueTolerance).ToString(CultureInfo.InvariantCulture);
+        if (ad.Card.Progress is { } progress) progress.FillAmount = (float)((now - ad.ShownAt) / RewardedSeconds);
+    }
+
+    void End(bool watched)
+    {
+        var ad = session;
+        if (ad == null) return;
+        session = null;
+        GameObject.Destroy(ad.Card.Root);
+        Cursor.LockState = ad.PreviousLock;
+        Cursor.Visible = ad.PreviousVisible;
+        AdNetworks.Raise("advert closed", () => ad.Closed(watched));
+    }
+
+    static void HoldPointer()
+    {
+        Cursor.LockState = CursorLockMode.None;
+        Cursor.Visible = true;
+    }
+}

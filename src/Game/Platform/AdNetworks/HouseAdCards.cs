@@ -1,0 +1,214 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.Content.Ui;
+
+namespace HarborStrike.Game.Platform.AdNetworks;
+
+/// <summary>The widgets of one full-screen house advert that the overlay animates.</summary>
+internal sealed record FullScreenCard(GameObject Root, Button Close, Label? CloseIn, Label? Countdown, Image? Progress);
+
+/// <summary>
+/// The house adverts: Harbor Strike promoting itself in its own palette. Every card is built
+/// detached and handed to the overlay, which parents it.
+/// </summary>
+internal static class HouseAdCards
+{
+    static readonly Color Backdrop = Color.FromHex("#0B0D0E");
+    static readonly Color Sky = Color.FromHex("#1F2633");
+    static readonly Color Dusk = Color.FromHex("#3A3142");
+    static readonly Color Horizon = Color.FromHex("#7A4A2AAA");
+    static readonly Color Water = Color.FromHex("#142029");
+    static readonly Color WaterGlint = Color.FromHex("#2D4250");
+    static readonly Color Quay = Color.FromHex("#4A4F52");
+    static readonly Color Rust = Color.FromHex("#8A4B2A");
+    static readonly Color Steel = Color.FromHex("#3E4A4F");
+    static readonly Color Crane = Color.FromHex("#A89C7C");
+    static readonly Color Hull = Color.FromHex("#2B3033");
+    static readonly Color Track = Color.FromHex("#2A2E30");
+
+    public const string CloseName = "CloseAd";
+
+    // ---- full screen ----
+
+    public static FullScreenCard Interstitial(Action close)
+    {
+        var (root, card) = FullScreenFrame("Interstitial");
+        Scenery(card, ship: false);
+        Badge(card, "Harbor Strike  |  house advert");
+        UiKit.Label(card, "Title", "HARBOR STRIKE", Anchor.Top, 0, 352, 1000, 90, 84, UiKit.Sand, bold: true);
+        UiKit.Label(card, "Mode", "SURVIVAL MODE", Anchor.Top, 0, 442, 1000, 44, 34, UiKit.Accent, bold: true);
+        UiKit.Label(card, "Pitch", "How many waves can you hold?", Anchor.Top, 0, 488, 1000, 40, 30, UiKit.Sand);
+        UiKit.Label(card, "Features", "Endless waves   |   13 weapons   |   one harbour at dusk", Anchor.Top, 0, 540, 1000, 30, 20, UiKit.SandDim);
+
+        var closeIn = UiKit.Label(card, "CloseIn", "", Anchor.TopRight, -24, 28, 180, 36, 18, UiKit.SandDim, TextAlign.Right);
+        var button = CloseButton(card, close);
+        return new FullScreenCard(root, button, closeIn, null, null);
+    }
+
+    public static FullScreenCard Rewarded(Action close)
+    {
+        var (root, card) = FullScreenFrame("RewardedVideo");
+        Scenery(card, ship: true);
+        Badge(card, "Reward video  |  watch to the end");
+        UiKit.Label(card, "Title", "HARBOR STRIKE", Anchor.TopLeft, 48, 352, 760, 90, 76, UiKit.Sand, TextAlign.Left, bold: true);
+        UiKit.Label(card, "Mode", "THE CAMPAIGN", Anchor.TopLeft, 48, 438, 760, 44, 32, UiKit.Accent, TextAlign.Left, bold: true);
+        UiKit.Label(card, "Pitch", "20 missions from the quays to the harbour fortress", Anchor.TopLeft, 48, 482, 760, 36, 26, UiKit.Sand, TextAlign.Left);
+
+        var dial = Box(card, "Dial", Anchor.TopRight, -64, 360, 130, 130, UiKit.Charcoal, 65);
+        dial.Outline = UiKit.Accent;
+        dial.OutlineWidth = 5;
+        var countdown = UiKit.Label(dial.GameObject, "Countdown", "5", Anchor.Stretch, 0, 0, 0, 0, 60, UiKit.Accent, bold: true);
+
+        Box(card, "Track", Anchor.Bottom, 0, -44, 984, 12, Track, 6);
+        var progress = Box(card, "Progress", Anchor.Bottom, 0, -44, 984, 12, UiKit.Accent, 6);
+        progress.FillMethod = FillMethod.Horizontal;
+        progress.FillAmount = 0;
+        UiKit.Label(card, "Hint", "Closing early forfeits the reward", Anchor.BottomLeft, 48, -14, 600, 24, 16, UiKit.SandDim, TextAlign.Left);
+
+        var button = CloseButton(card, close);
+        button.GameObject.SetActive(true);
+        return new FullScreenCard(root, button, null, countdown, progress);
+    }
+
+    static (GameObject root, GameObject card) FullScreenFrame(string name)
+    {
+        var root = new GameObject(name);
+        var back = UiKit.Add(root, "Backdrop", new Panel { Color = Backdrop, CornerRadius = 0 });
+        back.Fill();
+        var card = UiKit.Panel(back.GameObject, "Card", Anchor.Center, 0, 0, 1080, 600, UiKit.Charcoal);
+        card.CornerRadius = 18;
+        card.Outline = UiKit.OliveLight;
+        card.OutlineWidth = 2;
+        return (root, card.GameObject);
+    }
+
+    static Button CloseButton(GameObject card, Action close)
+    {
+        var button = UiKit.Button(card, CloseName, "CLOSE  X", Anchor.TopRight, -24, 24, 150, 46, close, fontSize: 22);
+        button.Color = UiKit.Charcoal;
+        button.Outline = UiKit.Sand;
+        button.GameObject.SetActive(false);
+        return button;
+    }
+
+    static void Badge(GameObject parent, string caption)
+    {
+        var pill = Box(parent, "AdBadge", Anchor.TopLeft, 32, 30, 52, 28, UiKit.Accent, 6);
+        UiKit.Label(pill.GameObject, "Text", "Ad", Anchor.Stretch, 0, 0, 0, 0, 18, UiKit.Charcoal, bold: true).Shadow = false;
+        UiKit.Label(parent, "AdCaption", caption, Anchor.TopLeft, 96, 30, 520, 28, 17, UiKit.Sand, TextAlign.Left);
+    }
+
+    /// <summary>A dusk harbour in flat blocks: sky, sun, quay, containers, a crane, or the cargo ship.</summary>
+    static void Scenery(GameObject card, bool ship)
+    {
+        var sky = Box(card, "Scene", Anchor.Top, 0, 12, 1056, 320, Sky, 12);
+        var s = sky.GameObject;
+        Box(s, "Dusk", Anchor.Bottom, 0, -54, 1056, 130, Dusk, 0);
+        Box(s, "Horizon", Anchor.Bottom, 0, -54, 1056, 24, Horizon, 0);
+        var (sunAnchor, sunX) = ship ? (Anchor.TopLeft, 430f) : (Anchor.TopRight, -96f);
+        Box(s, "Glow", sunAnchor, sunX + (ship ? -42 : 42), 62, 150, 150, UiKit.Accent.WithAlpha(0.14f), 75);
+        Box(s, "Sun", sunAnchor, sunX, 104, 66, 66, UiKit.Accent.WithAlpha(0.92f), 33);
+        Box(s, "Water", Anchor.Bottom, 0, 0, 1056, 40, Water, 0);
+        for (var i = 0; i < 5; i++)
+            Box(s, "Glint", Anchor.BottomLeft, 90 + i * 210 + (i % 2) * 40, -14 - (i % 3) * 8, 70 - (i % 2) * 24, 3, WaterGlint, 1);
+        Box(s, "Quay", Anchor.BottomLeft, 0, -40, ship ? 420 : 1056, 14, Quay, 0);
+
+        Container(s, 60, 0, Rust);
+        Container(s, 60, 1, UiKit.Olive);
+        Container(s, 178, 0, Steel);
+        Container(s, 178, 1, Rust);
+        Container(s, 178, 2, UiKit.SandDim);
+        Container(s, 296, 0, UiKit.Olive);
+
+        if (ship) Ship(s);
+        else CraneAt(s, 640);
+    }
+
+    static void Container(GameObject scene, float x, int level, Color color)
+    {
+        var box = Box(scene, "Container", Anchor.BottomLeft, x, -54 - level * 44, 112, 42, color, 2);
+        box.Outline = Color.FromHex("#00000055");
+        box.OutlineWidth = 2;
+        for (var rib = 1; rib < 5; rib++)
+            Box(box.GameObject, "Rib", Anchor.Left, rib * 22 - 1, 0, 2, 30, Color.FromHex("#00000033"), 0);
+    }
+
+    static void CraneAt(GameObject scene, float x)
+    {
+        Box(scene, "Mast", Anchor.BottomLeft, x, -54, 16, 236, Crane, 1);
+        Box(scene, "Jib", Anchor.BottomLeft, x - 150, -290, 380, 12, Crane, 1);
+        Box(scene, "Cab", Anchor.BottomLeft, x - 12, -250, 40, 28, Crane, 3);
+        Box(scene, "Counterweight", Anchor.BottomLeft, x - 146, -264, 44, 26, Steel, 2);
+        Box(scene, "Cable", Anchor.BottomLeft, x + 170, -228, 2, 62, Color.FromHex("#0B0D0E"), 0);
+        Container(scene, x + 115, 3, UiKit.Olive);
+        Box(scene, "Lamp", Anchor.BottomLeft, x + 226, -300, 8, 8, UiKit.Accent, 4);
+    }
+
+    static void Ship(GameObject scene)
+    {
+        Box(scene, "Hull", Anchor.BottomLeft, 470, -26, 500, 60, Hull, 6);
+        Box(scene, "Waterline", Anchor.BottomLeft, 470, -26, 500, 8, Rust, 2);
+        Box(scene, "Bridge", Anchor.BottomLeft, 880, -86, 76, 70, Steel, 3);
+        Box(scene, "Windows", Anchor.BottomLeft, 890, -136, 56, 8, UiKit.Accent.WithAlpha(0.8f), 1);
+        Box(scene, "Funnel", Anchor.BottomLeft, 900, -156, 30, 40, Hull, 2);
+        Box(scene, "FunnelBand", Anchor.BottomLeft, 900, -182, 30, 8, UiKit.Accent, 0);
+        for (var i = 0; i < 6; i++)
+            Box(scene, "Deck", Anchor.BottomLeft, 500 + i * 60, -86, 56, 28 + (i % 2) * 28, i % 3 == 0 ? Rust : i % 3 == 1 ? UiKit.Olive : UiKit.SandDim, 2);
+    }
+
+    // ---- banners ----
+
+    public static GameObject Banner(AdSize size, AdPosition position)
+    {
+        var px = size.Pixels();
+        var root = new GameObject(size == AdSize.MediumRectangle ? "RectBanner" : "Banner");
+        var anchor = position == AdPosition.TopRight ? Anchor.TopRight : Anchor.TopLeft;
+        var x = position == AdPosition.TopRight ? -8 : 8;
+        var panel = UiKit.Add(root, "Frame", new Panel { Color = UiKit.Charcoal, Outline = UiKit.Accent, OutlineWidth = 2, CornerRadius = 8 });
+        panel.Place(anchor, x, 8, px.X, px.Y);
+        if (size == AdSize.MediumRectangle) RectangleContent(panel.GameObject);
+        else StripContent(panel.GameObject);
+        return root;
+    }
+
+    static void StripContent(GameObject frame)
+    {
+        var pill = Box(frame, "AdBadge", Anchor.Left, 10, 0, 34, 22, UiKit.Accent, 5);
+        UiKit.Label(pill.GameObject, "Text", "Ad", Anchor.Stretch, 0, 0, 0, 0, 14, UiKit.Charcoal, bold: true).Shadow = false;
+        Box(frame, "Icon", Anchor.Left, 54, 7, 40, 16, Rust, 2);
+        Box(frame, "Icon", Anchor.Left, 54, -10, 40, 16, UiKit.Olive, 2);
+        Box(frame, "Icon", Anchor.Left, 96, 7, 20, 16, UiKit.SandDim, 2);
+        UiKit.Label(frame, "Title", "HARBOR STRIKE", Anchor.TopLeft, 128, 6, 330, 26, 21, UiKit.Sand, TextAlign.Left, bold: true);
+        UiKit.Label(frame, "Pitch", "Survival: how many waves can you hold?", Anchor.TopLeft, 128, 31, 330, 22, 15, UiKit.Accent, TextAlign.Left);
+    }
+
+    static void RectangleContent(GameObject frame)
+    {
+        var scene = Box(frame, "Scene", Anchor.Top, 0, 8, 284, 118, Sky, 6).GameObject;
+        Box(scene, "Dusk", Anchor.Bottom, 0, -22, 284, 46, Dusk, 0);
+        Box(scene, "Sun", Anchor.TopLeft, 88, 20, 30, 30, UiKit.Accent.WithAlpha(0.92f), 15);
+        Box(scene, "Water", Anchor.Bottom, 0, 0, 284, 16, Water, 0);
+        Box(scene, "Quay", Anchor.Bottom, 0, -16, 284, 6, Quay, 0);
+        Box(scene, "Container", Anchor.BottomLeft, 18, -22, 52, 20, Rust, 2);
+        Box(scene, "Container", Anchor.BottomLeft, 18, -43, 52, 20, UiKit.Olive, 2);
+        Box(scene, "Container", Anchor.BottomLeft, 74, -22, 52, 20, Steel, 2);
+        Box(scene, "Mast", Anchor.BottomLeft, 170, -22, 6, 84, Crane, 1);
+        Box(scene, "Jib", Anchor.BottomLeft, 120, -104, 130, 5, Crane, 1);
+        Box(scene, "Cable", Anchor.BottomLeft, 230, -62, 1, 42, Backdrop, 0);
+
+        var pill = Box(frame, "AdBadge", Anchor.TopLeft, 14, 14, 32, 20, UiKit.Accent, 5);
+        UiKit.Label(pill.GameObject, "Text", "Ad", Anchor.Stretch, 0, 0, 0, 0, 13, UiKit.Charcoal, bold: true).Shadow = false;
+        UiKit.Label(frame, "Title", "HARBOR STRIKE", Anchor.Top, 0, 132, 284, 36, 30, UiKit.Sand, bold: true);
+        UiKit.Label(frame, "Mode", "SURVIVAL MODE", Anchor.Top, 0, 170, 284, 26, 19, UiKit.Accent, bold: true);
+        UiKit.Label(frame, "Pitch", "How many waves can you hold?", Anchor.Top, 0, 200, 284, 24, 16, UiKit.SandDim);
+    }
+
+    /// <summary>A decorative block: it never stops the pointer, the frame or backdrop beneath does.</summary>
+    static Panel Box(GameObject parent, string name, Anchor anchor, float x, float y, float w, float h, Color color, float radius)
+    {
+        var p = UiKit.Panel(parent, name, anchor, x, y, w, h, color);
+        p.CornerRadius = radius;
+        p.RaycastTarget = false;
+        return p;
+    }
+}

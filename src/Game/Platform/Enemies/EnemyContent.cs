@@ -1,0 +1,200 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.Audio;
+using HarborStrike.Engine.Physics;
+using HarborStrike.Game.Automation;
+using HarborStrike.Game.Content;
+using HarborStrike.Game.Level;
+using HarborStrike.Game.Platform.Minimap;
+
+namespace HarborStrike.Game.Platform.Enemies;
+
+/// <summary>
+/// The enemy kit's templates (soldier, heavy, captain, sniper, hostage), its test scene, the
+/// "kill-enemies" cheat and its resets between runs.
+/// </summary>
+[ContentRegistrar]
+public static class EnemyContent
+{
+    public const string Soldier = "Enemies/Soldier";
+    public const string Heavy = "Enemies/Heavy";
+    public const string Captain = "Enemies/Captain";
+    public const string Sniper = "Enemies/Sniper";
+    public const string HostagePath = "Enemies/Hostage";
+
+    static readonly Color[] SkinTones =
+    {
+        Color.FromHex("#C69C7A"), Color.FromHex("#A97C5A"), Color.FromHex("#8A5E42"), Color.FromHex("#D8B08E"),
+    };
+
+    public static void Register()
+    {
+        Templates.Register(Soldier, BuildSoldier);
+        Templates.Register(Heavy, BuildHeavy);
+        Templates.Register(Captain, BuildCaptain);
+        Templates.Register(Sniper, BuildSniper);
+        Templates.Register(HostagePath, BuildHostage);
+        EnemyTestScene.Register();
+        ScriptCheats.Register("kill-enemies", _ =>
+        {
+            var killed = EnemyRoster.KillAll();
+            return (true, $"killed {killed} enemies");
+        });
+        StateDump.RegisterSection("enemies", EnemyRoster.Dump);
+        GameApp.ExtraResets.Add(EnemyRoster.Reset);
+        GameApp.ExtraResets.Add(PlayerTarget.Reset);
+    }
+
+    static Color AnySkin() => SkinTones[Rand.Range(0, SkinTones.Length)];
+
+    public static GameObject BuildSoldier()
+    {
+        var look = new CharacterLook { Skin = AnySkin(), Backpack = Color.FromHex("#3A4024") };
+        var root = Enemy("Soldier", look, 100f, Rand.Value < 0.5f ? "Fps/Pickups/Weapon5" : "Fps/Pickups/Weapon3", _ => { });
+        root.AddComponent(new FormationFollower());
+        return root;
+    }
+
+    public static GameObject BuildHeavy()
+    {
+        var look = new CharacterLook
+        {
+            Shirt = Color.FromHex("#2E3230"),
+            Trousers = Color.FromHex("#262927"),
+            TrouserTexture = null,
+            Vest = Color.FromHex("#3B4226"),
+            Headgear = Headgear.Balaclava,
+            HeadgearColor = Color.FromHex("#2B2F2A"),
+            Skin = AnySkin(),
+            Gun = GunModel.Lmg,
+            Bulk = 1.2f,
+            Backpack = Color.FromHex("#2A2D2B"),
+        };
+        var root = Enemy("Heavy", look, 180f, "Fps/Pickups/Weapon9", ai =>
+        {
+            ai.walkSpeed = 1.3f;
+            ai.runSpeed = 2.9f;
+            ai.damageMin = 5f;
+            ai.damageMax = 7f;
+            ai.accuracyNear = 0.6f;
+            ai.accuracyFar = 0.1f;
+            ai.burstMin = 6;
+            ai.burstMax = 9;
+            ai.shotInterval = 0.085f;
+            ai.burstPauseMin = 1.5f;
+            ai.burstPauseMax = 2.3f;
+            ai.coverChance = 0.25f;
+        });
+        root.GetComponent<EnemyGun>()!.pitch = 0.88f;
+        root.AddComponent(new FormationFollower());
+        return root;
+    }
+
+    public static GameObject BuildCaptain()
+    {
+        var look = new CharacterLook
+        {
+            Shirt = Color.FromHex("#55602A"),
+            Trousers = Color.FromHex("#4A5226"),
+            Vest = Color.FromHex("#1F2220"),
+            Headgear = Headgear.Beret,
+            HeadgearColor = Color.FromHex("#A3231E"),
+            Skin = AnySkin(),
+        };
+        var root = Enemy("Captain", look, 140f, "Fps/Pickups/Weapon6", ai =>
+        {
+            ai.damageMin = 7f;
+            ai.damageMax = 9f;
+            ai.accuracyNear = 0.8f;
+            ai.accuracyFar = 0.2f;
+            ai.burstMin = 3;
+            ai.burstMax = 4;
+            ai.burstPauseMin = 0.8f;
+            ai.burstPauseMax = 1.4f;
+            ai.reactionTime = 0.4f;
+        });
+        root.AddComponent(new SquadCaptain());
+        return root;
+    }
+
+    public static GameObject BuildSniper()
+    {
+        var look = new CharacterLook
+        {
+            Shirt = Color.FromHex("#3C4426"),
+            Trousers = Color.FromHex("#363C22"),
+            Vest = null,
+            Headgear = Headgear.Boonie,
+            HeadgearColor = Color.FromHex("#4E5530"),
+            Skin = AnySkin(),
+            Gun = GunModel.SniperRifle,
+            Backpack = Color.FromHex("#4E5530"),
+        };
+        var root = Enemy("Sniper", look, 90f, "Fps/Pickups/Weapon7", ai =>
+        {
+            ai.stationary = true;
+            ai.sightRange = 75f;
+            ai.fieldOfView = 80f;
+            ai.farDistance = 75f;
+            ai.accuracyNear = 0.85f;
+            ai.accuracyFar = 0.45f;
+            ai.damageMin = 14f;
+            ai.damageMax = 18f;
+            ai.burstMin = 1;
+            ai.burstMax = 1;
+            ai.burstPauseMin = 2.2f;
+            ai.burstPauseMax = 3.2f;
+            ai.reactionTime = 0.9f;
+            ai.coverChance = 0f;
+        });
+        var gun = root.GetComponent<EnemyGun>()!;
+        gun.pitch = 0.75f;
+        gun.volume = 1f;
+        return root;
+    }
+
+    /// <summary>An enemy: the body, the mover, the gun's effects, health, the dropped-gun part, a radar marker and the brain.</summary>
+    static GameObject Enemy(string name, CharacterLook look, float hitPoints, string gunItem, Action<AI> tune)
+    {
+        var root = new GameObject(name) { Tag = "Flesh" };
+        var rig = CharacterModel.Build(root, look);
+        root.AddComponent(new EnemyMotor());
+        root.AddComponent(new AudioSource { SpatialBlend = 1f, MaxDistance = 90f });
+        root.AddComponent(new EnemyGun { muzzle = rig.Muzzle, flash = rig.Flash });
+        root.AddComponent(new CharacterDamage { hitPoints = hitPoints });
+        root.AddComponent(new EnemyCharacterController { gunItem = gunItem, gunObj = rig.Gun });
+        root.AddComponent(new MiniMapMarker { kind = MarkerKind.Enemy });
+        var ai = new AI();
+        tune(ai);
+        root.AddComponent(ai);
+        return root;
+    }
+
+    /// <summary>A kneeling civilian with its move trigger around it (level data sets the trigger's destination).</summary>
+    public static GameObject BuildHostage()
+    {
+        var root = new GameObject("Hostage") { Tag = "Hostage" };
+        var look = new CharacterLook
+        {
+            Shirt = Color.FromHex("#E6E3DA"),
+            Trousers = Color.FromHex("#2F4B73"),
+            TrouserTexture = null,
+            Vest = null,
+            Boots = Color.FromHex("#4A3426"),
+            Headgear = Headgear.Hair,
+            HeadgearColor = Color.FromHex("#2B211B"),
+            Skin = AnySkin(),
+            Gun = GunModel.None,
+        };
+        var rig = CharacterModel.Build(root, look);
+        CharacterModel.Mesh(rig.Body.head, "Gag", Engine.Rendering.MeshShape.Box, new Vector3(0, 0.09f, 0.11f), new Vector3(0.2f, 0.04f, 0.05f), Color.FromHex("#CFC6B0"));
+        root.AddComponent(new EnemyMotor());
+        root.AddComponent(new CharacterDamage { hitPoints = 60f, isHostage = true });
+        root.AddComponent(new MiniMapMarker { kind = MarkerKind.Hostage });
+        var hostage = root.AddComponent(new Hostage());
+
+        var trigger = new GameObject("MoveTrigger", root.Transform);
+        trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(4.5f, 2.4f, 4.5f), Center = new Vector3(0, 1.2f, 0) });
+        trigger.AddComponent(new MoveTrigger { hostage = hostage });
+        return root;
+    }
+}

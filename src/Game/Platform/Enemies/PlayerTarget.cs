@@ -1,0 +1,100 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.Physics;
+using HarborStrike.Game.Platform.Fps;
+
+namespace HarborStrike.Game.Platform.Enemies;
+
+/// <summary>
+/// What every enemy knows about the player this frame, worked out once per frame for all of
+/// them: the object tagged "Player", the points they aim at (head and chest), how fast it moves.
+/// </summary>
+public static class PlayerTarget
+{
+    /// <summary>Faster than this the player counts as running, and is harder to hit.</summary>
+    public const float RunningSpeed = 5.5f;
+
+    static World? world;
+    static long frame = -1;
+    static Vector3 lastPosition;
+    static double lastTime;
+
+    public static GameObject? Object { get; private set; }
+    public static Vector3 Position { get; private set; }
+    public static Vector3 Head { get; private set; }
+    public static Vector3 Chest { get; private set; }
+    public static Vector3 Velocity { get; private set; }
+    public static Vector3 Facing { get; private set; }
+    public static bool Running => VectorMath.Flat(Velocity).Length() > RunningSpeed;
+    public static IDamageable? Damageable { get; private set; }
+    /// <summary>The shooter kit's player, when the player is one (it reports the hit side itself).</summary>
+    public static FPSPlayer? Shooter { get; private set; }
+
+    /// <summary>Brings the picture up to date (once per frame); false when there is no active player.</summary>
+    public static bool Refresh()
+    {
+        var current = World.Current;
+        if (ReferenceEquals(world, current) && frame == current.Clock.FrameCount) return Object != null;
+        if (!ReferenceEquals(world, current))
+        {
+            world = current;
+            Object = null;
+        }
+        frame = current.Clock.FrameCount;
+
+        if (Object == null || !Object.ActiveInHierarchy)
+        {
+            Object = GameObject.FindWithTag("Player");
+            Damageable = Object?.GetComponent<IDamageable>();
+            Shooter = Object?.GetComponent<FPSPlayer>();
+            if (Object != null)
+            {
+                lastPosition = Object.Transform.Position;
+                lastTime = current.Clock.GameTime;
+                Velocity = Vector3.Zero;
+            }
+        }
+        if (Object == null) return false;
+
+        var t = Object.Transform;
+        Position = t.Position;
+        Facing = VectorMath.Flat(t.Forward);
+        var collider = Object.GetComponent<Collider>();
+        if (collider != null && collider.IsActiveAndEnabled)
+        {
+            var (min, max) = collider.Bounds;
+            var x = (min.X + max.X) * 0.5f;
+            var z = (min.Z + max.Z) * 0.5f;
+            var height = max.Y - min.Y;
+            Head = new Vector3(x, max.Y - MathF.Min(0.15f, height * 0.1f), z);
+            Chest = new Vector3(x, min.Y + height * 0.68f, z);
+        }
+        else
+        {
+            Head = Position + new Vector3(0, 1.6f, 0);
+            Chest = Position + new Vector3(0, 1.25f, 0);
+        }
+
+        var elapsed = current.Clock.GameTime - lastTime;
+        if (elapsed >= 0.1)
+        {
+            var measured = (Position - lastPosition) / (float)elapsed;
+            Velocity = Vector3.Lerp(Velocity, measured, 0.6f);
+            lastPosition = Position;
+            lastTime = current.Clock.GameTime;
+        }
+        return true;
+    }
+
+    /// <summary>Whether a collider belongs to the player (its object or one of its children).</summary>
+    public static bool IsPlayer(Collider? c) => c != null && Object != null && c.Transform.IsChildOf(Object.Transform);
+
+    internal static void Reset()
+    {
+        world = null;
+        frame = -1;
+        Object = null;
+        Damageable = null;
+        Shooter = null;
+        Velocity = Vector3.Zero;
+    }
+}

@@ -1,0 +1,30 @@
+using HarborStrike.Engine;
+using HarborStrike.Game.Content;
+
+namespace HarborStrike.Game.Platform.Fps;
+
+/// <summary>Registers the shooter kit's templates, cheats and dump section, and its resets between runs.</summary>
+[ContentRegistrar]
+public static class FpsContent
+{
+    public const string MiniHud = "Fps/MiniHud";
+
+    public static void Register()
+    {
+        Templates.Register(PlayerRigBuilder.TemplatePath, PlayerRigBuilder.Build);
+        Templates.Register(MiniHud, MiniHudBuilder.Build);
+        PickupBuilders.Register();
+        PropBuilders.Register();
+        FpsAutomation.Register();
+        GameApp.ExtraResets.Add(ResetStatics);
+    }
+
+    /// <summary>The kit's process-wide state back to its start.</summary>
+    public static void ResetStatics()
+    {
+        PlayerInput.Reset();
+        PlayerNoise.Reset();
+        CameraControl.ResetShake();
+        EffectFactory.Reset();
+    }
+}

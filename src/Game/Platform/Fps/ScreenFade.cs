@@ -1,0 +1,42 @@
+using System.Collections;
+using HarborStrike.Engine;
+using HarborStrike.Engine.UI;
+
+namespace HarborStrike.Game.Platform.Fps;
+
+/// <summary>A full-screen flash (the heal glow): jumps to a colour and fades out over a length.</summary>
+public sealed class ScreenFade : Component
+{
+    public Image? image;
+
+    /// <summary>Peak opacity of the flash; a full-strength white would blind the player.</summary>
+    public float peakAlpha = 0.55f;
+
+    public override void Awake() => image ??= GetComponent<Image>();
+
+    /// <summary>The fade routine: flash to <paramref name="color"/>, then fade to clear over <paramref name="length"/> s of game time.</summary>
+    public IEnumerator FadeIn(Color color, float length)
+    {
+        if (image == null) yield break;
+        var peak = color.A * peakAlpha;
+        image.Color = color with { A = peak };
+        var t = 0f;
+        while (t < length)
+        {
+            yield return null;
+            t += Time.DeltaTime;
+            if (image == null) yield break;
+            image.Color = color with { A = peak * (1f - Mathf.Clamp01(t / length)) };
+        }
+        image.Color = color with { A = 0 };
+    }
+
+    /// <summary>Runs <see cref="FadeIn"/> on this object (activating it when needed).</summary>
+    public void Flash(Color color, float length)
+    {
+        if (!GameObject.ActiveSelf) GameObject.SetActive(true);
+        if (!GameObject.ActiveInHierarchy) return;
+        StopAllRoutines();
+        StartRoutine(FadeIn(color, length));
+    }
+}

@@ -1,0 +1,57 @@
+using HarborStrike.Engine;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Platform;
+
+/// <summary>
+/// The places where the shooter kit and the enemy kit report to the game: deaths, rescues,
+/// pickups and contacts. The kits call these; the game's level code installs what they do.
+/// Until it does, each hook is harmless (the registry-only hooks already do their part).
+/// </summary>
+public static class KitHooks
+{
+    /// <summary>An enemy whose AI is enabled died (after the kit's own death notification). Once per enemy.</summary>
+    public static Action<GameObject> EnemyDeath = static _ => { };
+
+    /// <summary>A hostage's move trigger fired with the player inside; the kit has sent the hostage on its way.</summary>
+    public static Action<GameObject> HostageRescued = static _ => { };
+
+    /// <summary>The player picked up a document item (before the pickup sound and removal).</summary>
+    public static Action<GameObject> DocumentPickup = static _ => { };
+
+    /// <summary>The player's health ran out; the kit finishes its own death sequence 1.5 s later.</summary>
+    public static Action PlayerDeath = static () => { };
+
+    /// <summary>The player entered a trigger volume (or, for "WaterFail", touched a solid object).</summary>
+    public static Action<GameObject> PlayerContact = static _ => { };
+
+    /// <summary>After every weapon switch, with the weapon-order index of the weapon now held.</summary>
+    public static Action<int> WeaponSwitch = static _ => { };
+
+    /// <summary>A landmine asks, before its first frame, for the weapon effects it will use.</summary>
+    public static Func<Fps.WeaponEffects?> LandmineEffects = static () => null;
+
+    /// <summary>A character carrying character damage with the hostage flag died (2 s later the HUD fails the level).</summary>
+    public static Action<GameObject> HostageKilled = static _ => { };
+
+    /// <summary>An enemy bullet struck the player: sets at most one of the registry's four direction flags.</summary>
+    public static Action<Vector3, Vector3, Vector3> HitDirection = static (facing, point, dir) => State.HitDirection.Record(facing, point, dir);
+
+    /// <summary>The player took damage: show and clear the directional overlays in the registry's order.</summary>
+    public static Action<Action<DamageSide>> DamageIndicator = static show => State.HitDirection.ShowAndClear(show);
+
+    /// <summary>Every hook back to its harmless default (between runs and tests).</summary>
+    public static void Reset()
+    {
+        EnemyDeath = static _ => { };
+        HostageRescued = static _ => { };
+        DocumentPickup = static _ => { };
+        PlayerDeath = static () => { };
+        PlayerContact = static _ => { };
+        WeaponSwitch = static _ => { };
+        LandmineEffects = static () => null;
+        HostageKilled = static _ => { };
+        HitDirection = static (facing, point, dir) => State.HitDirection.Record(facing, point, dir);
+        DamageIndicator = static show => State.HitDirection.ShowAndClear(show);
+    }
+}
