@@ -103,7 +103,7 @@ sealed unsafe class SceneRenderer : IDisposable
             FovY = fov,
             Projection = CameraProjection.Perspective,
         });
-        batch.ResetStats();
+        batch.BeginFrame();
 
         opaque.Sort(byTexture);
         DrawList(opaque);

@@ -50,7 +50,7 @@ public class CharacterControllerTests
         Assert.Equal(3f, mover.Transform.Position.X, 1);
 
         // queries see the mover where it went, in the same frame
-        Assert.True(world.Physics().Raycast(new Vector3(3, 1, -5), VectorMath.Forward, out var hit));
+        Assert.True(world.Simulation().Raycast(new Vector3(3, 1, -5), VectorMath.Forward, out var hit));
         Assert.Same(mover, hit.Collider);
     }
 
@@ -60,7 +60,7 @@ public class CharacterControllerTests
         var world = PhysicsTestKit.NewWorld();
         world.Floor();
         var mover = world.Mover(new Vector3(0, 0.08f, 0));
-        var physics = world.Physics();
+        var physics = world.Simulation();
         Assert.False(physics.Raycast(mover.Transform.Position, VectorMath.Up, 2.2f));
 
         world.Box("ceiling", new Vector3(0, 2.2f, 0), new Vector3(4, 0.2f, 4));
@@ -198,7 +198,7 @@ public class CharacterControllerTests
     {
         var world = PhysicsTestKit.NewWorld();
         var mover = world.Mover(new Vector3(0, 0, 5));
-        var physics = world.Physics();
+        var physics = world.Simulation();
         Assert.True(physics.Raycast(new Vector3(0, 1, 0), VectorMath.Forward, out var hit));
         Assert.Same(mover, hit.Collider);
         Assert.Equal(Layers.Player, hit.GameObject.Layer);

@@ -41,7 +41,7 @@ internal static class PhysicsTestKit
         return World.Create();
     }
 
-    public static PhysicsWorld Physics(this World world) => PhysicsWorld.For(world);
+    public static PhysicsWorld Simulation(this World world) => PhysicsWorld.For(world);
 
     public static void Frames(this World world, int n)
     {

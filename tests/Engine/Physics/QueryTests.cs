@@ -13,16 +13,16 @@ public class QueryTests
         var near = world.Box("near", new Vector3(0, 0, 5), new Vector3(4, 4, 0.2f));
         world.Box("far", new Vector3(0, 0, 9), new Vector3(4, 4, 0.2f));
 
-        Assert.True(world.Physics().Raycast(Vector3.Zero, VectorMath.Forward, out var hit));
+        Assert.True(world.Simulation().Raycast(Vector3.Zero, VectorMath.Forward, out var hit));
         Assert.Same(near, hit.GameObject);
         Assert.Equal(4.9f, hit.Distance, 4);
         Assert.Equal(new Vector3(0, 0, 4.9f), hit.Point);
         Assert.Equal(new Vector3(0, 0, -1), hit.Normal);
         Assert.Null(hit.Rigidbody);
 
-        Assert.False(world.Physics().Raycast(Vector3.Zero, VectorMath.Forward, 4.8f));
-        Assert.False(world.Physics().Raycast(Vector3.Zero, -VectorMath.Forward));
-        Assert.Equal(new[] { "near", "far" }, world.Physics().RaycastAll(Vector3.Zero, VectorMath.Forward).Select(h => h.GameObject.Name));
+        Assert.False(world.Simulation().Raycast(Vector3.Zero, VectorMath.Forward, 4.8f));
+        Assert.False(world.Simulation().Raycast(Vector3.Zero, -VectorMath.Forward));
+        Assert.Equal(new[] { "near", "far" }, world.Simulation().RaycastAll(Vector3.Zero, VectorMath.Forward).Select(h => h.GameObject.Name));
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public class QueryTests
         var world = PhysicsTestKit.NewWorld();
         world.Box("wall", new Vector3(0, 0, 5), new Vector3(4, 4, 0.2f), layer: 9);
         world.Box("target", new Vector3(0, 0, 9), new Vector3(1, 1, 1), layer: Layers.Characters);
-        var physics = world.Physics();
+        var physics = world.Simulation();
 
         Assert.True(physics.Raycast(Vector3.Zero, VectorMath.Forward, out var all));
         Assert.Equal("wall", all.GameObject.Name);
@@ -47,7 +47,7 @@ public class QueryTests
         var world = PhysicsTestKit.NewWorld();
         world.Box("water", new Vector3(0, 0, 3), new Vector3(4, 4, 1), trigger: true);
         world.Box("wall", new Vector3(0, 0, 6), new Vector3(4, 4, 1));
-        var physics = world.Physics();
+        var physics = world.Simulation();
 
         Assert.True(physics.Raycast(Vector3.Zero, VectorMath.Forward, out var ignoring));
         Assert.Equal("wall", ignoring.GameObject.Name);
@@ -66,7 +66,7 @@ public class QueryTests
         world.Box("barrel", Vector3.Zero, new Vector3(1, 1, 1));
         world.Ball("victim", new Vector3(0, 0, 4), 0.5f);
 
-        Assert.True(world.Physics().Raycast(new Vector3(0, 0, start), VectorMath.Forward, out var hit));
+        Assert.True(world.Simulation().Raycast(new Vector3(0, 0, start), VectorMath.Forward, out var hit));
         Assert.Equal("victim", hit.GameObject.Name);
         Assert.Equal(3.5f - start, hit.Distance, 4);
     }
@@ -88,7 +88,7 @@ public class QueryTests
             _ => new CapsuleCollider { Radius = 1, Height = 6 },
         });
         world.Spawn(obj);
-        var physics = world.Physics();
+        var physics = world.Simulation();
 
         Assert.Single(physics.OverlapSphere(Vector3.Zero, 3f));
         Assert.Empty(physics.OverlapSphere(Vector3.Zero, 2.999f));
@@ -104,8 +104,8 @@ public class QueryTests
         box.Transform.Rotation = VectorMath.Euler(0, 45, 0);
         // a face looks at the origin from 3√2 − 1; the bounds reach to within 3√2 − 2
         var face = 3f * MathF.Sqrt(2) - 1f;
-        Assert.Empty(world.Physics().OverlapSphere(Vector3.Zero, face - 0.05f));
-        Assert.Single(world.Physics().OverlapSphere(Vector3.Zero, face + 0.05f));
+        Assert.Empty(world.Simulation().OverlapSphere(Vector3.Zero, face - 0.05f));
+        Assert.Single(world.Simulation().OverlapSphere(Vector3.Zero, face + 0.05f));
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public class QueryTests
         var b = world.Box("b", new Vector3(0, 0, 4), Vector3.One);
         var c = world.Box("c", new Vector3(0, 0, 6), Vector3.One);
         world.Box("d", new Vector3(0, 0, 8), Vector3.One);
-        var physics = world.Physics();
+        var physics = world.Simulation();
         string First() => physics.Raycast(Vector3.Zero, VectorMath.Forward, out var h) ? h.GameObject.Name : "none";
 
         Assert.Equal("a", First());
@@ -138,7 +138,7 @@ public class QueryTests
     {
         var world = PhysicsTestKit.NewWorld();
         var door = world.Box("door", new Vector3(0, 0, 5), new Vector3(2, 2, 0.2f));
-        var physics = world.Physics();
+        var physics = world.Simulation();
         world.Frames(1);
 
         door.Transform.Position = new Vector3(10, 0, 5);
@@ -156,7 +156,7 @@ public class QueryTests
     {
         var world = PhysicsTestKit.NewWorld();
         world.Box("wall", new Vector3(0, 0, 5), new Vector3(4, 4, 0.2f));
-        var physics = world.Physics();
+        var physics = world.Simulation();
 
         Assert.True(physics.Linecast(Vector3.Zero, new Vector3(0, 0, 10), out var line));
         Assert.Equal(4.9f, line.Distance, 4);
@@ -173,12 +173,12 @@ public class QueryTests
     {
         var world = PhysicsTestKit.NewWorld();
         world.Box("wall", new Vector3(0, 0, 5), new Vector3(4, 4, 0.2f));
-        Assert.Same(world.Physics(), world.Physics);
+        Assert.Same(world.Simulation(), world.Physics);
         Assert.True(HarborStrike.Engine.Physics.Physics.Raycast(Vector3.Zero, VectorMath.Forward, out var hit));
         Assert.Equal("wall", hit.GameObject.Name);
 
         var fresh = PhysicsTestKit.NewWorld();
-        Assert.NotSame(world.Physics(), fresh.Physics());
+        Assert.NotSame(world.Simulation(), fresh.Simulation());
         Assert.False(HarborStrike.Engine.Physics.Physics.Raycast(Vector3.Zero, VectorMath.Forward));
     }
 }

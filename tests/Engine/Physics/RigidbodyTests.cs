@@ -100,7 +100,7 @@ public class RigidbodyTests
         body.Drag = 0;
 
         body.AddForce(new Vector3(10, 0, 0), mode);
-        world.Physics().FixedStep(Clock.FixedDeltaTime);
+        world.Simulation().FixedStep(Clock.FixedDeltaTime);
 
         Assert.Equal(expectedSpeed, body.Velocity.X, 3);
     }
@@ -123,7 +123,7 @@ public class RigidbodyTests
         world.Frames(6);
         Assert.True(shard.Transform.Position.Z > 0.9f);
         Assert.True(shard.Transform.Position.Y < 5f);
-        Assert.True(world.Physics().Raycast(shard.Transform.Position + new Vector3(0, 1, 0), -VectorMath.Up, out var hit));
+        Assert.True(world.Simulation().Raycast(shard.Transform.Position + new Vector3(0, 1, 0), -VectorMath.Up, out var hit));
         Assert.Equal(0.8f, hit.Distance, 2);   // the scaled 0.4 m box
     }
 

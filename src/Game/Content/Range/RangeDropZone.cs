@@ -31,7 +31,7 @@ static class RangeDropZone
         Box(zone, "Gantry Beam S", new Vector3(0, 9.1f, -5.6f), new Vector3(11.5f, 0.4f, 0.4f), RangePalette.SafetyYellow, "metal");
         Box(zone, "Hopper", new Vector3(0, 9.6f, 0), new Vector3(3f, 1.6f, 11.5f), RangePalette.Steel, "metal");
         Lamp(zone, "Chute Light", MeshShape.Box, new Vector3(0, 8.75f, 0), new Vector3(1.6f, 0.08f, 1.6f), RangePalette.Sodium);
-        PointLight(zone, "Chute Glow", new Vector3(0, 7.5f, 0), RangePalette.Sodium, 1.6f, 13f);
+        PointLight(zone, "Chute Glow", new Vector3(0, 7f, 0), RangePalette.Sodium, 3f, 16f);
 
         var chute = Group("Box Emitter", new Vector3(0, 7.5f, 0), parent: zone);
         var emitter = chute.AddComponent(new BoxEmitter { boxes = RangeDebris.Boxes.ToList(), emitter = chute.Transform });

@@ -19,7 +19,7 @@ static class RangeLandmarks
         scene.Add(ControlTower(new Vector3(-22f, 0, -21f)));
         scene.Add(Workshop(new Vector3(16f, 0, -23f)));
         scene.Add(Floodlight("Floodlight West", new Vector3(-27f, 0, -6f), 60f, broken: false));
-        scene.Add(Floodlight("Floodlight South", new Vector3(30f, 0, -14f), -60f, broken: false));
+        scene.Add(Floodlight("Floodlight South", new Vector3(12f, 0, -10f), -30f, broken: false));
         scene.Add(Floodlight("Floodlight Quay", new Vector3(8f, 0, 27f), 180f, broken: false));
         scene.Add(Floodlight("Floodlight Broken", new Vector3(33f, 0, 22f), -140f, broken: true));
     }

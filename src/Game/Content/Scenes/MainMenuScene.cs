@@ -20,6 +20,10 @@ public static class MainMenuScene
         audio.AddComponent(new AudioManager { sounds = SoundData.Entries() });
         scene.Add(audio);
 
+        var ads = new GameObject("InitializeAds");
+        ads.AddComponent(new Ads.InitializeAds());
+        scene.Add(ads);
+
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent(new Camera { FieldOfView = 55, ClearColor = Color.FromHex("#1A1F2B") });
         camera.Transform.Position = new Vector3(0, 6, -18);

@@ -161,16 +161,16 @@ public static class CharacterModel
     static GameObject MuzzleFlash(Transform muzzle)
     {
         var flash = new GameObject("Flash", muzzle) { Layer = Layers.Characters };
-        var hot = new Color(1f, 0.86f, 0.5f);
+        var hot = new Color(1f, 0.74f, 0.32f);
         var core = new GameObject("Core", flash.Transform);
         core.Transform.LocalPosition = new Vector3(0, 0, 0.12f);
         core.Transform.LocalScale = new Vector3(0.12f, 0.12f, 0.3f);
-        core.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Color = hot, Emission = hot, Unlit = true, CastShadows = false });
+        core.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Color = hot, Unlit = true, CastShadows = false });
         var star = new GameObject("Star", flash.Transform);
         star.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
         star.Transform.LocalScale = new Vector3(0.32f, 0.05f, 0.05f);
-        star.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = hot, Emission = hot, Unlit = true, CastShadows = false });
-        flash.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.72f, 0.38f), Intensity = 2.6f, Range = 7f });
+        star.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = hot, Unlit = true, CastShadows = false });
+        flash.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.72f, 0.38f), Intensity = 1.1f, Range = 4.5f });
         flash.SetActive(false);
         return flash;
     }

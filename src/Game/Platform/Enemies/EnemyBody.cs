@@ -116,11 +116,17 @@ public sealed class EnemyBody : Component
     {
         if (dead)
         {
-            var limp = Mathf.Clamp01(deathTime / 0.6f) * dt * 6f;
-            Ease(armL, VectorMath.Euler(-70f, 10f, -35f), limp);
-            Ease(armR, VectorMath.Euler(-60f, -10f, 40f), limp);
-            Ease(foreArmL, VectorMath.Euler(-20f, 0, 0), limp);
-            Ease(foreArmR, VectorMath.Euler(-30f, 0, 0), limp);
+            // limbs go slack: arms drop along and out from the body, the gun falls flat beside it
+            var limp = Mathf.Clamp01(deathTime / 0.5f) * dt * 7f;
+            Ease(armL, VectorMath.Euler(-12f, 0, -38f), limp);
+            Ease(armR, VectorMath.Euler(-18f, 0, 44f), limp);
+            Ease(foreArmL, VectorMath.Euler(-15f, 0, 0), limp);
+            Ease(foreArmR, VectorMath.Euler(-25f, 0, 0), limp);
+            if (gun != null)
+            {
+                Ease(gun, VectorMath.Euler(-84f, 0, 90f), limp);
+                gun.LocalPosition = Vector3.Lerp(gun.LocalPosition, new Vector3(0.34f, 0.32f, 0.1f), Mathf.Clamp01(limp));
+            }
             return;
         }
         if (handsTied && kneel > 0.5f)

@@ -22,7 +22,7 @@ public sealed class EnemyGun : Component
     public string shotSound = "shot_enemy";
     public float volume = 0.85f;
     public float pitch = 1f;
-    public Color tracerColor = new(1f, 0.78f, 0.38f);
+    public Color tracerColor = new(1f, 0.72f, 0.3f);
 
     sealed class Tracer
     {
@@ -99,7 +99,6 @@ public sealed class EnemyGun : Component
         {
             Shape = MeshShape.Box,
             Color = tracerColor,
-            Emission = tracerColor,
             Unlit = true,
             CastShadows = false,
         });
@@ -141,7 +140,7 @@ public sealed class EnemyGun : Component
         var tr = t.Obj.Transform;
         tr.Position = (a + b) * 0.5f;
         tr.Rotation = VectorMath.LookRotation(t.Dir);
-        tr.LocalScale = new Vector3(0.05f, 0.05f, MathF.Max(0.05f, head - tail));
+        tr.LocalScale = new Vector3(0.045f, 0.045f, MathF.Max(0.05f, head - tail));
     }
 
     public override void OnDestroy()

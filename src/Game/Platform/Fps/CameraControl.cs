@@ -56,7 +56,9 @@ public sealed class CameraControl : Component
     public override void Update()
     {
         var dt = Time.DeltaTime;
-        if (player != null && !dying && player.CanAct && player.GameObject.ActiveInHierarchy)
+        // just after the pointer is captured the window reports its jump to the centre, not the hand
+        var settled = player != null && Time.FrameCount - player.PointerLockedFrame > 3;
+        if (player != null && settled && !dying && player.CanAct && player.GameObject.ActiveInHierarchy)
         {
             var yaw = Input.GetAxis("Mouse X") * lookSpeed;
             var tilt = Input.GetAxis("Mouse Y") * lookSpeed;

@@ -14,8 +14,8 @@ public static class EffectFactory
     const int MaxMarks = 48;
     static readonly Queue<GameObject> marks = new();
 
-    static readonly Color FireHot = new(1f, 0.78f, 0.35f, 1f);
-    static readonly Color FireCool = new(0.55f, 0.12f, 0.03f, 0f);
+    static readonly Color FireHot = new(1f, 0.58f, 0.2f, 1f);
+    static readonly Color FireCool = new(0.5f, 0.1f, 0.02f, 0f);
     static readonly Color SparkHot = new(1f, 0.85f, 0.45f, 1f);
 
     public static void Explosion(Vector3 position, float scale = 1f)

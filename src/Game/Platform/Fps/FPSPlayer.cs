@@ -53,6 +53,8 @@ public sealed class FPSPlayer : Component, IDamageable
     bool cursorWanted;
 
     public bool InputEnabled { get; set; } = true;
+    /// <summary>Frame on which the pointer was last captured; the first frames after it carry the pointer's jump.</summary>
+    public long PointerLockedFrame { get; private set; } = -100;
     public bool IsDead { get; private set; }
     public bool IsGrounded { get; private set; } = true;
     public bool IsCrouching { get; private set; }
@@ -128,6 +130,7 @@ public sealed class FPSPlayer : Component, IDamageable
         var want = CanAct;
         if (want)
         {
+            if (!cursorWanted) PointerLockedFrame = Time.FrameCount;
             Cursor.LockState = CursorLockMode.Locked;
             Cursor.Visible = false;
         }

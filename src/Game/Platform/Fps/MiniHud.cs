@@ -30,8 +30,8 @@ public sealed class MiniHud : Component
             healthBar.FillAmount = k;
             healthBar.Color = k > 0.35f ? new Color(0.85f, 0.8f, 0.62f) : new Color(0.9f, 0.25f, 0.15f);
         }
-        var w = weapons?.Current;
-        if (ammoLabel != null) ammoLabel.Text = w == null ? "" : w.IsGrenade ? w.ammo.ToString() : w.ammo.ToString();
+        var w = player.IsDead || weapons is { IsHolstered: true } ? null : weapons?.Current;
+        if (ammoLabel != null) ammoLabel.Text = w == null ? "" : w.ammo.ToString();
         if (ammoLabel != null && w != null && !w.IsGrenade)
             ammoLabel.Color = w.ammo == 0 ? new Color(0.95f, 0.3f, 0.2f) : w.ammo <= Math.Max(1, w.clipSize / 4) ? new Color(0.95f, 0.62f, 0.2f) : new Color(0.95f, 0.92f, 0.85f);
         if (reserveLabel != null) reserveLabel.Text = w == null || w.IsGrenade ? "" : "/ " + w.bulletsLeft;

@@ -56,11 +56,16 @@ public sealed class MuzzleFlash : Component
         var flashRoot = new GameObject("Flash", muzzle);
         var big = weaponClass is WeaponClass.Shotgun or WeaponClass.Lmg or WeaponClass.Sniper;
         var flash = flashRoot.AddComponent(new MuzzleFlash { size = big ? 1.35f : weaponClass == WeaponClass.Pistol ? 0.8f : 1f });
-        var fire = new Color(1f, 0.72f, 0.3f);
-        flash.flashes.Add(Part(flashRoot, "Core", MeshShape.Sphere, new Vector3(0, 0, 0.02f), new Vector3(0.05f, 0.05f, 0.07f), new Color(1f, 0.95f, 0.75f)));
-        flash.flashes.Add(Part(flashRoot, "Blade A", MeshShape.Box, new Vector3(0, 0, 0.03f), new Vector3(0.11f, 0.012f, 0.05f), fire));
-        flash.flashes.Add(Part(flashRoot, "Blade B", MeshShape.Box, new Vector3(0, 0, 0.03f), new Vector3(0.012f, 0.11f, 0.05f), fire));
-        flash.flashes.Add(Part(flashRoot, "Plume", MeshShape.Sphere, new Vector3(0, 0, 0.08f), new Vector3(0.035f, 0.035f, 0.14f), fire));
+        var fire = new Color(1f, 0.55f, 0.16f);
+        var hot = new Color(1f, 0.86f, 0.55f);
+        flash.flashes.Add(Part(flashRoot, "Core", MeshShape.Sphere, new Vector3(0, 0, 0.015f), new Vector3(0.03f, 0.03f, 0.045f), hot, 0.6f));
+        for (var i = 0; i < 4; i++)
+        {
+            var blade = Part(flashRoot, "Blade", MeshShape.Box, new Vector3(0, 0, 0.02f), new Vector3(0.075f, 0.008f, 0.03f), fire, 0.25f);
+            blade.Transform.LocalRotation = VectorMath.Euler(0, 0, i * 45f);
+            flash.flashes.Add(blade);
+        }
+        flash.flashes.Add(Part(flashRoot, "Plume", MeshShape.Sphere, new Vector3(0, 0, 0.06f), new Vector3(0.028f, 0.028f, 0.11f), fire, 0.3f));
 
         var lightObj = new GameObject("Light", muzzle);
         lightObj.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
@@ -85,11 +90,11 @@ public sealed class MuzzleFlash : Component
         return flash;
     }
 
-    static MeshRenderer Part(GameObject parent, string name, MeshShape shape, Vector3 position, Vector3 scale, Color color)
+    static MeshRenderer Part(GameObject parent, string name, MeshShape shape, Vector3 position, Vector3 scale, Color color, float glow)
     {
         var part = new GameObject(name, parent.Transform);
         part.Transform.LocalPosition = position;
         part.Transform.LocalScale = scale;
-        return part.AddComponent(new MeshRenderer { Shape = shape, Color = color, Emission = color * 2.2f, Unlit = true, CastShadows = false });
+        return part.AddComponent(new MeshRenderer { Shape = shape, Color = color, Emission = color * glow, Unlit = true, CastShadows = false });
     }
 }

@@ -91,7 +91,6 @@ public static class PickupBuilders
             r.CastShadows = true;
             r.Emission = new Color(0.12f, 0.1f, 0.06f);
         }
-        Part(v, "Glow", MeshShape.Cylinder, new Vector3(0, -0.12f, 0), new Vector3(0.6f, 0.005f, 0.6f), new Color(0.9f, 0.55f, 0.2f), new Color(0.5f, 0.3f, 0.1f)).Unlit = true;
         return root;
     }
 

@@ -112,7 +112,7 @@ public static class PlayerRigBuilder
             LifetimeMin = 0.45f, LifetimeMax = 0.7f, SpeedMin = 1.6f, SpeedMax = 2.4f,
             SizeMin = c == WeaponClass.Shotgun ? 0.022f : 0.012f, SizeMax = c == WeaponClass.Shotgun ? 0.028f : 0.016f,
             StartColor = brass, EndColor = brass, Gravity = new Vector3(0, -9.8f, 0),
-            Shape = ParticleShape.Cone, ConeAngle = 12f, Streaks = true,
+            Shape = ParticleShape.Cone, ConeAngle = 12f,
         });
     }
 

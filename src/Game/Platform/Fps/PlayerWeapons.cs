@@ -26,7 +26,7 @@ public sealed class PlayerWeapons : Component
     public Crosshair? crosshair;
     /// <summary>Shots and throws start here (the camera).</summary>
     public Transform? eye;
-    public float throwSpeed = 15f;
+    public float throwSpeed = 13f;
     public AudioSource? source;
 
     readonly List<(GameObject obj, double hideAt)> tracers = new();
@@ -216,14 +216,16 @@ public sealed class PlayerWeapons : Component
     {
         var path = to - from;
         var length = path.Length();
-        if (length < 1.5f) return;
+        if (length < 6f) return;
         var obj = FreeTracer();
         var dir = path / length;
-        var start = from + dir * MathF.Min(1f, length * 0.2f);
-        var seg = MathF.Min(length * 0.5f, 10f);
-        obj.Transform.Position = start + dir * (Rand.Range(0f, length - seg - 0.2f) + seg * 0.5f);
+        // starts a few metres out: right at the muzzle a streak would fill half the screen
+        var start = from + dir * MathF.Min(4f, length * 0.3f);
+        var room = length - (start - from).Length();
+        var seg = MathF.Min(room * 0.6f, 8f);
+        obj.Transform.Position = start + dir * (Rand.Range(0f, MathF.Max(0f, room - seg)) + seg * 0.5f);
         obj.Transform.Rotation = VectorMath.LookRotation(dir);
-        obj.Transform.LocalScale = new Vector3(0.014f, 0.014f, seg);
+        obj.Transform.LocalScale = new Vector3(0.01f, 0.01f, seg);
         obj.SetActive(true);
         for (var i = 0; i < tracers.Count; i++)
             if (tracers[i].obj == obj) tracers[i] = (obj, Time.GameTime + 0.035);

@@ -124,13 +124,15 @@ public static class WeaponModels
 
     static void Hands(Parts b, WeaponClass c)
     {
-        // right hand on the grip, its sleeve running back and down past the screen edge
-        b.Box("Right Hand", new Vector3(0.005f, -0.045f, -0.03f), new Vector3(0.05f, 0.075f, 0.085f), Glove, pitch: -14);
-        b.Box("Right Sleeve", new Vector3(0.045f, -0.11f, -0.2f), new Vector3(0.085f, 0.085f, 0.26f), Sleeve, pitch: 28, yaw: -12);
+        // forearms run from each glove back to an elbow below and beside the screen edge
+        var rightHand = new Vector3(0.005f, -0.045f, -0.03f);
+        b.Box("Right Hand", rightHand, new Vector3(0.05f, 0.075f, 0.085f), Glove, pitch: -14);
+        b.Limb("Right Sleeve", rightHand + new Vector3(0.01f, -0.02f, -0.03f), new Vector3(0.16f, -0.34f, -0.26f), 0.07f, Sleeve);
         if (c == WeaponClass.Pistol || c == WeaponClass.Grenade) return;
         var fore = c switch { WeaponClass.Shotgun => 0.3f, WeaponClass.Smg => 0.13f, WeaponClass.Lmg => 0.26f, WeaponClass.Sniper => 0.24f, _ => 0.22f };
-        b.Box("Left Hand", new Vector3(-0.01f, 0.0f, fore), new Vector3(0.055f, 0.06f, 0.09f), Glove, roll: 18);
-        b.Box("Left Sleeve", new Vector3(-0.11f, -0.09f, fore - 0.17f), new Vector3(0.085f, 0.085f, 0.3f), Sleeve, pitch: 20, yaw: 32);
+        var leftHand = new Vector3(-0.012f, -0.005f, fore);
+        b.Box("Left Hand", leftHand, new Vector3(0.055f, 0.06f, 0.09f), Glove, roll: 18);
+        b.Limb("Left Sleeve", leftHand + new Vector3(-0.02f, -0.025f, -0.04f), new Vector3(-0.34f, -0.3f, -0.1f), 0.07f, Sleeve);
     }
 
     /// <summary>Adds named primitives under a model root (no colliders: the models are pictures only).</summary>
@@ -151,6 +153,15 @@ public static class WeaponModels
 
         public void Ball(string name, Vector3 position, Vector3 size, Color color) =>
             Add(name, MeshShape.Sphere, position, size, Quaternion.Identity, color);
+
+        /// <summary>A square bar from <paramref name="from"/> to <paramref name="to"/> (a forearm).</summary>
+        public void Limb(string name, Vector3 from, Vector3 to, float thickness, Color color)
+        {
+            var along = to - from;
+            var limb = Add(name, MeshShape.Box, (from + to) * 0.5f, new Vector3(thickness, thickness, along.Length()), VectorMath.LookRotation(along), color);
+            limb.Texture = "camo";
+            limb.TextureScale = 4f;
+        }
 
         /// <summary>A cylinder of <paramref name="radius"/> and <paramref name="length"/> along +Z (or upright).</summary>
         public void Tube(string name, Vector3 position, float radius, float length, Color color, bool upright = false, bool emissive = false)
