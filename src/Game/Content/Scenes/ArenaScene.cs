@@ -189,7 +189,7 @@ public static class ArenaScene
 
     static void Props(SceneBuilder scene)
     {
-        foreach (var (x, z) in new[] { (8.6f, 1f), (9.3f, 1.7f), (8.9f, 2.6f), (9.9f, 0.6f) })
+        foreach (var (x, z) in new[] { (9.4f, -1.4f), (10.1f, -0.8f), (9.6f, -0.2f), (10.6f, -1.9f) })
             Place(scene, PropBuilders.BuildBarrel(), new Vector3(x, 0, z));
         Place(scene, PropBuilders.BuildBarrel(), new Vector3(-9f, 0, -12f));
         Place(scene, PropBuilders.BuildBarrel(), new Vector3(-3f, 0, 9.5f));

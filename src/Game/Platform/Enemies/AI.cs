@@ -168,7 +168,7 @@ public sealed partial class AI : Component
     public bool LookForPlayer()
     {
         SightChecks++;
-        if (PlayerTarget.Object == null) return false;
+        if (!PlayerTarget.IsTargetable) return false;
         var eye = Eye;
         var to = PlayerTarget.Chest - eye;
         var distance = to.Length();

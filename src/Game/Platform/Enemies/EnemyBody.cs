@@ -122,7 +122,7 @@ public sealed class EnemyBody : Component
             Ease(armR, VectorMath.Euler(-18f, 0, 44f), limp);
             Ease(foreArmL, VectorMath.Euler(-15f, 0, 0), limp);
             Ease(foreArmR, VectorMath.Euler(-25f, 0, 0), limp);
-            if (gun != null)
+            if (gun != null && deathTime > 0.45f)
             {
                 Ease(gun, VectorMath.Euler(-84f, 0, 90f), limp);
                 gun.LocalPosition = Vector3.Lerp(gun.LocalPosition, new Vector3(0.34f, 0.32f, 0.1f), Mathf.Clamp01(limp));

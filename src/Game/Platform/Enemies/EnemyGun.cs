@@ -73,6 +73,8 @@ public sealed class EnemyGun : Component
         var d = to - from;
         var length = d.Length();
         if (length < 0.5f) return;
+        length = StopShortOfViewer(from, d / length, length);
+        if (length < 0.5f) return;
         Tracer? t = null;
         foreach (var candidate in tracers)
             if (!candidate.Flying) { t = candidate; break; }
@@ -90,6 +92,19 @@ public sealed class EnemyGun : Component
         t.Flying = true;
         t.Obj.SetActive(true);
         PlaceTracer(t);
+    }
+
+    /// <summary>A streak drawn into the viewer's face is a blinding bar, so it ends a little before the eye.</summary>
+    static float StopShortOfViewer(Vector3 from, Vector3 dir, float length)
+    {
+        const float Clearance = 2.5f;
+        var cam = Camera.Main;
+        if (cam == null) return length;
+        var along = Vector3.Dot(cam.Transform.Position - from, dir);
+        if (along <= 0 || along > length + Clearance) return length;
+        var closest = Vector3.Distance(from + dir * along, cam.Transform.Position);
+        if (closest >= Clearance) return length;
+        return MathF.Min(length, along - MathF.Sqrt(Clearance * Clearance - closest * closest));
     }
 
     GameObject MakeTracerObject()

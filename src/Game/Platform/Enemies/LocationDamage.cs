@@ -21,7 +21,7 @@ public class LocationDamage : Component, IDamageable
     public void ApplyDamage(float damage, Vector3 force, Vector3 origin, Transform? attacker) =>
         Owner?.ApplyDamage(damage, force, origin, attacker);
 
-    public virtual void TakeHit(in HitInfo hit)
+    public void TakeHit(in HitInfo hit)
     {
         var owner = Owner;
         if (owner == null) return;

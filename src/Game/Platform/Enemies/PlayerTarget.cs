@@ -25,6 +25,8 @@ public static class PlayerTarget
     public static Vector3 Velocity { get; private set; }
     public static Vector3 Facing { get; private set; }
     public static bool Running => VectorMath.Flat(Velocity).Length() > RunningSpeed;
+    /// <summary>There is a player and it is not dead (nobody shoots at a body).</summary>
+    public static bool IsTargetable => Object != null && Shooter is not { IsDead: true };
     public static IDamageable? Damageable { get; private set; }
     /// <summary>The shooter kit's player, when the player is one (it reports the hit side itself).</summary>
     public static FPSPlayer? Shooter { get; private set; }

@@ -33,10 +33,10 @@ public static class EffectFactory
         });
         Emitter(root, "Smoke", new ParticleSystem
         {
-            BurstCount = (int)(22 * scale), EmissionRate = 14 * scale, Loop = false, Duration = 0.9f, MaxParticles = 70,
-            LifetimeMin = 2.2f, LifetimeMax = 4f, SpeedMin = 0.8f, SpeedMax = 3.2f * scale,
-            SizeMin = 1.6f * scale, SizeMax = 3.2f * scale, EndSizeScale = 2.6f, Drag = 1.2f,
-            StartColor = new Color(0.2f, 0.19f, 0.18f, 0.75f), EndColor = new Color(0.35f, 0.33f, 0.32f, 0f),
+            BurstCount = (int)(16 * scale), EmissionRate = 10 * scale, Loop = false, Duration = 0.7f, MaxParticles = 50,
+            LifetimeMin = 1.8f, LifetimeMax = 3.2f, SpeedMin = 0.8f, SpeedMax = 3.2f * scale,
+            SizeMin = 1.4f * scale, SizeMax = 2.8f * scale, EndSizeScale = 2.4f, Drag = 1.2f,
+            StartColor = new Color(0.32f, 0.31f, 0.3f, 0.5f), EndColor = new Color(0.5f, 0.48f, 0.46f, 0f),
             Gravity = new Vector3(0, 0.9f, 0), Shape = ParticleShape.Sphere, ShapeRadius = 0.9f * scale,
         });
         Emitter(root, "Sparks", new ParticleSystem
@@ -64,7 +64,7 @@ public static class EffectFactory
         GameObject.Spawn(root);
         GameObject.Destroy(root, 5f);
 
-        ScorchMark(position, 1.6f * scale);
+        ScorchMark(position, 1.2f * scale);
         PlayAt("explosion", position, 1f);
         CameraControl.ShakeFrom(position, 1.4f * scale, 26f * scale);
         PlayerNoise.Emit(position, 60f * scale);
@@ -150,10 +150,10 @@ public static class EffectFactory
         if (!Physics.Raycast(position + VectorMath.Up * 0.3f, -VectorMath.Up, out var hit, 2.5f, ~Layers.Mask(Layers.Player, Layers.Characters), QueryTriggers.Ignore)) return;
         if (hit.Rigidbody != null) return;
         var mark = new GameObject("Scorch");
-        mark.Transform.Position = hit.Point + hit.Normal * 0.01f;
-        mark.Transform.Rotation = VectorMath.LookRotation(hit.Normal) * VectorMath.Euler(90, 0, 0);
-        mark.Transform.LocalScale = new Vector3(radius * 2, 0.01f, radius * 2);
-        mark.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Color = new Color(0.04f, 0.035f, 0.03f), CastShadows = false });
+        mark.Transform.Position = hit.Point + hit.Normal * 0.004f;
+        mark.Transform.Rotation = VectorMath.AngleAxis(Rand.Range(0f, 360f), hit.Normal) * VectorMath.LookRotation(hit.Normal) * VectorMath.Euler(90, 0, 0);
+        mark.Transform.LocalScale = new Vector3(radius * 2, 0.0015f, radius * 1.6f);
+        mark.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Color = new Color(0.15f, 0.14f, 0.12f), Texture = "asphalt", CastShadows = false });
         Keep(mark, 40f);
     }
 

@@ -266,16 +266,20 @@ public sealed class FPSPlayer : Component, IDamageable
         if (hitPoints <= 0) Die();
     }
 
-    /// <summary>Heals by <paramref name="amount"/>, never above the maximum; the dead stay dead.</summary>
+    /// <summary>
+    /// Heals by <paramref name="amount"/>, never above the maximum; the dead stay dead. Food and
+    /// water (<paramref name="isHungryThirsty"/>) heal the same way; a medikit's flash is the HUD's own.
+    /// </summary>
     public void HealPlayer(float amount, bool isHungryThirsty = false)
     {
         if (IsDead || amount <= 0) return;
         hitPoints = MathF.Min(hitPoints + amount, maximumHitPoints);
         lastHitPoints = hitPoints;
         healthReadout = hitPoints;
-        // food and water heal quietly; a medikit's flash is the HUD's own
-        _ = isHungryThirsty;
+        LastHealWasFood = isHungryThirsty;
     }
+
+    public bool LastHealWasFood { get; private set; }
 
     /// <summary>Death whatever the god flag says (the kill cheat, a fall into the void).</summary>
     public void Kill()

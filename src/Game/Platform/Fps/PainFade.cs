@@ -24,7 +24,7 @@ public sealed class PainFade : Component
     /// <summary>A flash for a hit of <paramref name="damage"/> hit points.</summary>
     public void Pain(float damage)
     {
-        alpha = MathF.Max(alpha, Mathf.Clamp(0.18f + damage / 60f, 0.18f, 0.6f));
+        alpha = MathF.Max(alpha, Mathf.Clamp(0.12f + damage / 80f, 0.12f, 0.4f));
         Apply();
     }
 

@@ -78,10 +78,10 @@ public static class PickupBuilders
 
     public static GameObject BuildWeapon(int index)
     {
-        var spec = WeaponTable.Get(index);
+        var stats = WeaponTable.Get(index);
         var (root, v) = Shell("Weapon" + index, 0.8f);
         root.AddComponent(new WeaponPickup { visual = v, weaponIndex = index, spinSpeed = 50f });
-        var model = WeaponModels.Build(spec, withHands: false);
+        var model = WeaponModels.Build(stats, withHands: false);
         // a world-size gun, lying on its side and a touch larger so it reads from afar
         model.Root.Transform.SetParent(v, false);
         model.Root.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);

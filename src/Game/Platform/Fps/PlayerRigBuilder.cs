@@ -40,7 +40,7 @@ public static class PlayerRigBuilder
 
         var holder = new GameObject("FPS Weapons", eye.Transform);
         var weapons = holder.AddComponent(new PlayerWeapons { player = fps, cameraControl = control, eye = eye.Transform, firstWeapon = 0 });
-        foreach (var spec in WeaponTable.All) weapons.weaponOrder.Add(Weapon(holder, spec));
+        foreach (var stats in WeaponTable.All) weapons.weaponOrder.Add(Weapon(holder, stats));
         weapons.Behavior(0)!.haveWeapon = true;
         weapons.GrenadeWeapon!.haveWeapon = true;
         weapons.GrenadeWeapon!.ammo = 0;
@@ -74,22 +74,22 @@ public static class PlayerRigBuilder
         Part("Arms", MeshShape.Box, new Vector3(0, 1.25f, 0.12f), new Vector3(0.62f, 0.14f, 0.14f), olive);
     }
 
-    static GameObject Weapon(GameObject holder, WeaponSpec spec)
+    static GameObject Weapon(GameObject holder, WeaponStats stats)
     {
-        var obj = new GameObject($"{spec.Index:00} {spec.Name}", holder.Transform);
+        var obj = new GameObject($"{stats.Index:00} {stats.Name}", holder.Transform);
         obj.SetActive(false);
         var behavior = obj.AddComponent(new WeaponBehavior());
-        behavior.Configure(spec);
-        var model = WeaponModels.Build(spec, withHands: true);
+        behavior.Configure(stats);
+        var model = WeaponModels.Build(stats, withHands: true);
         model.Root.Tag = "gun";
         model.Root.Transform.SetParent(obj.Transform, false);
         model.Root.Transform.LocalPosition = behavior.holdPosition;
         model.Root.AddComponent(new WeaponEffects());
         behavior.model = model.Root;
-        if (spec.Class != WeaponClass.Grenade)
+        if (stats.Class != WeaponClass.Grenade)
         {
-            behavior.muzzleFlash = MuzzleFlash.Build(model.Muzzle, spec.Class);
-            behavior.shells = Shells(model.ShellPort, spec.Class);
+            behavior.muzzleFlash = MuzzleFlash.Build(model.Muzzle, stats.Class);
+            behavior.shells = Shells(model.ShellPort, stats.Class);
         }
         behavior.weaponParts = new MultiDimensionalWeapons
         {

@@ -69,25 +69,25 @@ public sealed class WeaponBehavior : Component
     }
 
     /// <summary>Fills the fields from a table entry (the template does this).</summary>
-    public void Configure(WeaponSpec spec)
+    public void Configure(WeaponStats stats)
     {
-        weaponIndex = spec.Index;
-        weaponName = spec.Name;
-        weaponClass = spec.Class;
-        clipSize = spec.ClipSize;
-        ammo = spec.ClipSize;
-        maxReserve = spec.Reserve * 2;
-        bulletsLeft = spec.Reserve;
-        damage = spec.Damage;
-        fireRate = spec.FireInterval;
-        reloadTime = spec.ReloadTime;
-        spread = spec.Spread;
-        range = spec.Range;
-        automatic = spec.Automatic;
-        pellets = spec.Pellets;
-        recoil = spec.Recoil;
-        sound = spec.Sound;
-        holdPosition = WeaponModels.HoldPosition(spec.Class);
+        weaponIndex = stats.Index;
+        weaponName = stats.Name;
+        weaponClass = stats.Class;
+        clipSize = stats.ClipSize;
+        ammo = stats.ClipSize;
+        maxReserve = stats.Reserve * 2;
+        bulletsLeft = stats.Reserve;
+        damage = stats.Damage;
+        fireRate = stats.FireInterval;
+        reloadTime = stats.ReloadTime;
+        spread = stats.Spread;
+        range = stats.Range;
+        automatic = stats.Automatic;
+        pellets = stats.Pellets;
+        recoil = stats.Recoil;
+        sound = stats.Sound;
+        holdPosition = WeaponModels.HoldPosition(stats.Class);
     }
 
     public override void Update()

@@ -29,13 +29,13 @@ public static class WeaponModels
         _ => new Vector3(0.18f, -0.19f, 0.28f),
     };
 
-    public static WeaponModel Build(WeaponSpec spec, bool withHands)
+    public static WeaponModel Build(WeaponStats stats, bool withHands)
     {
         var root = new GameObject("Model");
-        var body = spec.Tint;
+        var body = stats.Tint;
         var b = new Parts(root);
         Vector3 muzzle, port;
-        switch (spec.Class)
+        switch (stats.Class)
         {
             case WeaponClass.Pistol:
                 b.Box("Slide", new Vector3(0, 0.05f, 0.05f), new Vector3(0.034f, 0.034f, 0.19f), Black);
@@ -60,9 +60,9 @@ public static class WeaponModels
                 b.Box("Receiver", new Vector3(0, 0.035f, 0.02f), new Vector3(0.05f, 0.065f, 0.2f), Black);
                 b.Tube("Barrel", new Vector3(0, 0.05f, 0.38f), 0.018f, 0.54f, Steel);
                 b.Tube("Tube", new Vector3(0, 0.012f, 0.33f), 0.016f, 0.44f, Black);
-                b.Box("Pump", new Vector3(0, 0.012f, 0.3f), new Vector3(0.052f, 0.048f, 0.15f), spec.Finish ?? Wood);
-                b.Box("Grip", new Vector3(0, -0.04f, -0.09f), new Vector3(0.036f, 0.1f, 0.05f), spec.Finish ?? Wood, pitch: -20);
-                b.Box("Stock", new Vector3(0, -0.005f, -0.25f), new Vector3(0.045f, 0.085f, 0.26f), spec.Finish ?? Wood, pitch: 6);
+                b.Box("Pump", new Vector3(0, 0.012f, 0.3f), new Vector3(0.052f, 0.048f, 0.15f), stats.Finish ?? Wood);
+                b.Box("Grip", new Vector3(0, -0.04f, -0.09f), new Vector3(0.036f, 0.1f, 0.05f), stats.Finish ?? Wood, pitch: -20);
+                b.Box("Stock", new Vector3(0, -0.005f, -0.25f), new Vector3(0.045f, 0.085f, 0.26f), stats.Finish ?? Wood, pitch: 6);
                 muzzle = new Vector3(0, 0.05f, 0.66f);
                 port = new Vector3(0.028f, 0.045f, 0.04f);
                 break;
@@ -101,7 +101,7 @@ public static class WeaponModels
                 break;
             default:
                 // assault rifles and carbines
-                var length = spec.Index == 3 ? 0.36f : 0.42f;
+                var length = stats.Index == 3 ? 0.36f : 0.42f;
                 b.Box("Receiver", new Vector3(0, 0.035f, 0.04f), new Vector3(0.05f, 0.066f, length * 0.7f), body);
                 b.Box("Handguard", new Vector3(0, 0.04f, 0.04f + length * 0.5f), new Vector3(0.054f, 0.055f, length * 0.55f), body == WeaponTable.Gunmetal ? Black : body);
                 b.Tube("Barrel", new Vector3(0, 0.043f, 0.06f + length * 0.95f), 0.011f, 0.16f, Black);
@@ -114,7 +114,7 @@ public static class WeaponModels
                 port = new Vector3(0.027f, 0.05f, 0.06f);
                 break;
         }
-        if (withHands) Hands(b, spec.Class);
+        if (withHands) Hands(b, stats.Class);
         var muzzleT = new GameObject("Muzzle", root.Transform).Transform;
         muzzleT.LocalPosition = muzzle;
         var portT = new GameObject("ShellPort", root.Transform).Transform;

@@ -8,7 +8,7 @@ public enum WeaponClass { Pistol, Smg, Rifle, Shotgun, Sniper, Lmg, Grenade }
 /// One entry of the weapon order. <see cref="FireInterval"/> is seconds between shots; damage is
 /// per pellet (shotguns fire <see cref="Pellets"/> at once); spread is the cone half-angle in degrees.
 /// </summary>
-public sealed record WeaponSpec(
+public sealed record WeaponStats(
     int Index,
     string Name,
     WeaponClass Class,
@@ -50,7 +50,7 @@ public static class WeaponTable
     public const float GrenadeDamage = 160f;
     public const float GrenadeForce = 14f;
 
-    static readonly WeaponSpec[] entries =
+    static readonly WeaponStats[] entries =
     {
         new(0, "P-9 Sidearm", WeaponClass.Pistol, 24, 0.2f, 12, 72, 1.3f, 1.2f, 60, false, 1.6f, "shot_pistol"),
         new(1, "Viper SMG", WeaponClass.Smg, 14, 0.07f, 30, 150, 1.7f, 2.8f, 40, true, 0.6f, "shot_smg", Finish: Graphite),
@@ -67,9 +67,9 @@ public static class WeaponTable
         new(12, "Frag Grenade", WeaponClass.Grenade, GrenadeDamage, 0.9f, 0, 0, 0f, 0f, 0, false, 0f, "grenade_pin", Finish: Olive),
     };
 
-    public static IReadOnlyList<WeaponSpec> All => entries;
+    public static IReadOnlyList<WeaponStats> All => entries;
 
-    public static WeaponSpec Get(int index) => entries[Math.Clamp(index, 0, Count - 1)];
+    public static WeaponStats Get(int index) => entries[Math.Clamp(index, 0, Count - 1)];
 
     public static bool IsValid(int index) => index >= 0 && index < Count;
 
@@ -84,7 +84,7 @@ public static class WeaponTable
 
     public static float RangeBar(int index) => Normalise(Get(index).Range, f => f.Range);
 
-    static float Normalise(float value, Func<WeaponSpec, float> of)
+    static float Normalise(float value, Func<WeaponStats, float> of)
     {
         var max = 0f;
         for (var i = 0; i < GrenadeIndex; i++) max = MathF.Max(max, of(entries[i]));

@@ -71,4 +71,38 @@ public sealed class PlayerTests
         Assert.False(HarborStrike.Game.State.Constants.backDamage);
         Assert.True(player.damageOverlay!.Strength(HarborStrike.Game.State.DamageSide.Back) > 0.9f);
     }
+
+    [Fact]
+    public void Standing_up_waits_for_head_room()
+    {
+        using var game = FpsGround.Boot();
+        var player = FpsGround.Player;
+        // a low beam over the player: room to crouch under, not to stand
+        FpsGround.Block(new Vector3(0, 1.55f, 0), new Vector3(3, 0.2f, 3));
+        game.World.Input.Inject(Key.C, true);
+        game.Seconds(0.2);
+        Assert.True(player.IsCrouching);
+
+        game.World.Input.Inject(Key.C, false);
+        game.Seconds(0.2);
+        Assert.True(player.IsCrouching);
+
+        player.Teleport(new Vector3(6, 0, 0));
+        game.Seconds(0.2);
+        Assert.False(player.IsCrouching);
+    }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 1f)]
+    public void A_cross_fade_can_run_while_the_game_is_frozen(bool ignoreTimeScale, float alphaAfter)
+    {
+        using var game = FpsGround.Boot();
+        var fade = GameObject.FindObjectOfType<HarborStrike.Game.Platform.Fps.LevelFade>()!;
+        fade.image!.Alpha = 1f;
+        game.World.Clock.TimeScale = 0f;
+        fade.CrossFadeAlpha(0f, 0.5f, ignoreTimeScale);
+        game.Seconds(0.6);
+        Assert.Equal(alphaAfter, fade.image.Alpha);
+    }
 }
