@@ -13,7 +13,6 @@ namespace HarborStrike.Desktop;
 sealed class GameSession
 {
     readonly CommandLineOptions options;
-    bool scriptReported;
 
     GameSession(CommandLineOptions options, GameApp app)
     {
@@ -58,25 +57,23 @@ sealed class GameSession
     /// <summary>Before a frame: runs script commands. True with the exit status when the run is over.</summary>
     public bool BeforeFrame(out int exitCode)
     {
-        exitCode = 0;
-        if (Runner != null)
-        {
-            Runner.BeforeFrame();
-            if (Runner.Finished) return ScriptDone(out exitCode);
-        }
-        return AppQuit.IsRequested;
+        Runner?.BeforeFrame();
+        return IsOver(out exitCode);
     }
 
     /// <summary>After a frame: lets the script see what it did. True with the exit status when the run is over.</summary>
     public bool AfterFrame(out int exitCode)
     {
-        exitCode = 0;
-        if (Runner != null)
-        {
-            Runner.AfterFrame();
-            if (Runner.Finished) return ScriptDone(out exitCode);
-        }
-        return AppQuit.IsRequested;
+        Runner?.AfterFrame();
+        return IsOver(out exitCode);
+    }
+
+    // a finished script ends the run with its status (the runner prints its own failure line);
+    // so does the game's own quit request
+    bool IsOver(out int exitCode)
+    {
+        exitCode = Runner is { Finished: true } ? Runner.ExitCode : 0;
+        return Runner is { Finished: true } || AppQuit.IsRequested;
     }
 
     /// <summary>--quit-after reached: a plain run ends well; a script that is still going has failed.</summary>
@@ -98,15 +95,6 @@ sealed class GameSession
         if (Runner.Finished) return Runner.ExitCode;
         Console.Error.WriteLine($"{options.ScriptFile}: the script did not finish: {why}");
         return 1;
-    }
-
-    bool ScriptDone(out int exitCode)
-    {
-        exitCode = Runner!.ExitCode;
-        if (!scriptReported && exitCode != 0 && !string.IsNullOrEmpty(Runner.Failure))
-            Console.Error.WriteLine(Runner.Failure);
-        scriptReported = true;
-        return true;
     }
 
     public void Shutdown() => (GameApp.Current ?? App).Shutdown();

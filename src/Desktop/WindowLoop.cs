@@ -16,6 +16,8 @@ namespace HarborStrike.Desktop;
 /// </summary>
 sealed class WindowLoop
 {
+    const string NoWindowMessage = "Cannot open a window: there is no display. Use --headless to run without one.";
+
     readonly CommandLineOptions options;
     readonly string dataDir;
     bool fullScreenApplied;
@@ -28,6 +30,13 @@ sealed class WindowLoop
 
     public int Run()
     {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // raylib does not come back cleanly from a window it could not open
+            Console.Error.WriteLine(NoWindowMessage);
+            return 1;
+        }
         var session = GameSession.Boot(options, dataDir, headless: false);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -36,7 +45,7 @@ sealed class WindowLoop
         Raylib.InitWindow(1280, 720, "Harbor Strike");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Cannot open a window (no display?). Use --headless to run without one.");
+            Console.Error.WriteLine(NoWindowMessage);
             session.Shutdown();
             return 1;
         }

@@ -52,11 +52,13 @@ public class HandednessTests
         child.Transform.LocalScale = new Vector3(1, 3, 0.5f);
 
         var m = Handedness.ToRaylibModel(child.Transform.LocalToWorld);
+        var rows = Handedness.ToRaylibRows(child.Transform.LocalToWorld);
         foreach (var local in new[] { Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), new Vector3(-0.5f, 0.2f, 0.4f) })
         {
             // raylib's mesh vertex for the engine's local point is the mirrored one
-            var world = child.Transform.TransformPoint(local);
-            Near(Handedness.ToRaylib(world), Handedness.TransformRaylib(m, Handedness.ToRaylib(local)));
+            var expected = Handedness.ToRaylib(child.Transform.TransformPoint(local));
+            Near(expected, Handedness.TransformRaylib(m, Handedness.ToRaylib(local)));
+            Near(expected, Vector3.Transform(Handedness.ToRaylib(local), rows));
         }
         Assert.True(m.GetDeterminant() > 0, "a proper rotation keeps the triangle winding");
     }

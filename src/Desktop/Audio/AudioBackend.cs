@@ -38,7 +38,9 @@ sealed class AudioBackend : IDisposable
     /// <summary>Opens the sound device; says so once when there is none.</summary>
     public static AudioBackend Start()
     {
-        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error); // the outcome is told below, in one line
+        QuietNativeErrors.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new AudioBackend(true);
         Log.Info("No audio device: the game runs silent");
         return new AudioBackend(false);

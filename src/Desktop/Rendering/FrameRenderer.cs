@@ -25,13 +25,15 @@ sealed class FrameRenderer : IDisposable
     double? cameraLostAt;
     double now;
 
-    public UiRenderer Ui => ui;
-    public int MeshesDrawn => scene.DrawnLastFrame;
+    /// <summary>Renderers drawn and draw calls made for the last 3D picture (frame-time runs report them).</summary>
+    public int RenderersDrawn => scene.DrawnLastFrame;
+    public int DrawCalls => scene.DrawCallsLastFrame;
 
     /// <summary>Renders and presents the frame for the world as it stands.</summary>
     public void RenderFrame(World world)
     {
         now = world.Clock.RealTime;
+        if (cameraLostAt > now) cameraLostAt = now; // a fresh boot restarts the clock
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!box.IsEmpty)
         {
@@ -55,7 +57,7 @@ sealed class FrameRenderer : IDisposable
         }
         cameraLostAt = null;
         Raylib.BeginTextureMode(sceneTarget);
-        scene.Render(world, camera, box.Width / (float)box.Height);
+        scene.Render(world, camera, box.Width, box.Height);
         Raylib.EndTextureMode();
         hasPicture = true;
     }
@@ -65,7 +67,7 @@ sealed class FrameRenderer : IDisposable
         if (sceneTarget.Id != 0 && sceneTarget.Texture.Width == w && sceneTarget.Texture.Height == h) return;
         if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
         sceneTarget = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(sceneTarget.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(sceneTarget.Texture, TextureFilter.Point); // shown pixel for pixel
         hasPicture = false;
     }
 
@@ -74,8 +76,8 @@ sealed class FrameRenderer : IDisposable
     {
         Raylib.ClearBackground(RlColor.Black);
         if (box.IsEmpty) return;
-        Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, Dark);
         var fade = cameraLostAt is { } lost ? Math.Clamp((float)((now - lost) / FadeSeconds), 0f, 1f) : 0f;
+        if (!hasPicture || fade > 0f) Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, Dark);
         if (hasPicture && fade < 1f)
         {
             var t = sceneTarget.Texture;

@@ -22,6 +22,9 @@ readonly struct Frustum
 
     public Vector3 Eye { get; }
 
+    /// <summary>Roughly how much of half the screen's height a sphere at that distance covers.</summary>
+    public float ScreenFraction(float radius, float distance) => radius / (MathF.Max(distance, 0.01f) * tanY);
+
     /// <summary>False only when the sphere lies wholly outside one of the six planes.</summary>
     public bool Sees(Vector3 centre, float radius)
     {

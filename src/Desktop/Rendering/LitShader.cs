@@ -5,12 +5,14 @@ namespace HarborStrike.Desktop.Rendering;
 /// <summary>
 /// Our one shader: sun, ambient with a sky/ground hemisphere, up to eight point lights, emission,
 /// a texture projected in world space and linear distance fog; unlit surfaces skip light and fog.
-/// Mode 2 paints the sky dome from the view direction. Positions arrive in raylib's frame.
+/// Positions arrive in raylib's frame, already in world space (see <see cref="MeshBatch"/>).
+/// It is built for 0, 2, 4 and 8 lights: a loop of fixed length unrolls, where a loop bounded
+/// by a uniform costs a software rasteriser dearly on every pixel; unused slots are dark.
 /// </summary>
 sealed class LitShader : IDisposable
 {
     public const int MaxLights = 8;
-    public const int ModeSurface = 0, ModeSky = 2;
+    static readonly int[] Capacities = { 0, 2, 4, MaxLights };
 
     const string VertexSource = """
         #version 330
@@ -43,8 +45,9 @@ sealed class LitShader : IDisposable
 
     // Per vertex: colour; texture scale and mode (0 none, 1 world-space projection in metres,
     // 2 the mesh's own UVs); emission and the unlit flag.
-    const string FragmentSource = """
+    const string FragmentTemplate = """
         #version 330
+        #define MAX_LIGHTS {0}
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
@@ -53,7 +56,6 @@ sealed class LitShader : IDisposable
         flat in vec4 fragExtra;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform int mode;
         uniform vec3 viewPos;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -63,36 +65,23 @@ sealed class LitShader : IDisposable
         uniform int fogOn;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int lightCount;
-        uniform vec3 lightPos[8];
-        uniform vec3 lightColor[8];
-        uniform float lightRange[8];
+        #if MAX_LIGHTS > 0
+        uniform vec3 lightPos[MAX_LIGHTS];
+        uniform vec3 lightColor[MAX_LIGHTS];
+        uniform float lightRange[MAX_LIGHTS];
+        #endif
         out vec4 finalColor;
 
         void main()
         {
-            if (mode == 2)
-            {
-                vec3 d = normalize(fragWorld - viewPos);
-                float up = clamp(d.y, 0.0, 1.0);
-                vec3 sky = mix(skyHorizon, skyTop, pow(up, 0.55));
-                if (d.y < 0.0) sky = mix(skyHorizon, fogColor, clamp(-d.y * 6.0, 0.0, 1.0));
-                float sun = pow(max(dot(d, sunDir), 0.0), 400.0);
-                finalColor = vec4(sky + sunColor * sun * 0.8, 1.0);
-                return;
-            }
-
             vec3 n = normalize(fragNormal);
             vec4 base = fragColor * colDiffuse;
             int texMode = int(fragTexParams.y + 0.5);
-            if (texMode == 1)
-            {
-                // project along the dominant axis of the surface: one sample, exact on boxes
-                vec3 a = abs(n);
-                vec2 uv = a.x > a.y && a.x > a.z ? fragWorld.zy : (a.y > a.z ? fragWorld.xz : fragWorld.xy);
-                base.rgb *= texture(texture0, uv * fragTexParams.x).rgb;
-            }
-            else if (texMode == 2) base.rgb *= texture(texture0, fragTexCoord).rgb;
+            // one sample whatever the mode: along the surface's dominant axis (exact on boxes) or the mesh's UVs
+            vec3 a = abs(n);
+            vec2 projected = (a.x > a.y && a.x > a.z ? fragWorld.zy : (a.y > a.z ? fragWorld.xz : fragWorld.xy)) * fragTexParams.x;
+            vec3 texel = texture(texture0, texMode == 2 ? fragTexCoord : projected).rgb;
+            if (texMode != 0) base.rgb *= texel;
 
             vec3 emission = fragExtra.rgb;
             if (fragExtra.w > 0.5)
@@ -105,7 +94,8 @@ sealed class LitShader : IDisposable
             float hemi = n.y * 0.5 + 0.5;
             vec3 light = ambient * (0.75 + 0.25 * hemi) + mix(skyHorizon * 0.18, skyTop * 0.3, hemi);
             light += sunColor * max(dot(n, sunDir), 0.0);
-            for (int i = 0; i < lightCount; i++)
+            #if MAX_LIGHTS > 0
+            for (int i = 0; i < MAX_LIGHTS; i++)
             {
                 vec3 toLight = lightPos[i] - fragWorld;
                 float dist = length(toLight);
@@ -113,6 +103,7 @@ sealed class LitShader : IDisposable
                 float diffuse = max(dot(n, toLight / max(dist, 0.0001)), 0.0) * 0.85 + 0.15;
                 light += lightColor[i] * diffuse * falloff * falloff;
             }
+            #endif
             vec3 color = base.rgb * light + emission;
             if (fogOn == 1)
             {
@@ -123,55 +114,79 @@ sealed class LitShader : IDisposable
         }
         """;
 
+    readonly Program[] programs;
+
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Mode = Loc("mode");
-        ViewPos = Loc("viewPos");
-        SunDir = Loc("sunDir");
-        SunColor = Loc("sunColor");
-        Ambient = Loc("ambient");
-        SkyTop = Loc("skyTop");
-        SkyHorizon = Loc("skyHorizon");
-        FogOn = Loc("fogOn");
-        FogColor = Loc("fogColor");
-        FogRange = Loc("fogRange");
-        LightCount = Loc("lightCount");
-        LightPos = Loc("lightPos");
-        LightColor = Loc("lightColor");
-        LightRange = Loc("lightRange");
+        programs = new Program[Capacities.Length];
+        for (var i = 0; i < Capacities.Length; i++) programs[i] = new Program(Capacities[i]);
     }
 
-    public Shader Shader { get; }
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+    /// <summary>The smallest build that takes <paramref name="lights"/> lights.</summary>
+    public Program For(int lights)
+    {
+        foreach (var p in programs)
+            if (p.Capacity >= lights) return p;
+        return programs[^1];
+    }
 
-    public int Mode { get; }
-    public int ViewPos { get; }
-    public int SunDir { get; }
-    public int SunColor { get; }
-    public int Ambient { get; }
-    public int SkyTop { get; }
-    public int SkyHorizon { get; }
-    public int FogOn { get; }
-    public int FogColor { get; }
-    public int FogRange { get; }
-    public int LightCount { get; }
-    public int LightPos { get; }
-    public int LightColor { get; }
-    public int LightRange { get; }
+    public void Dispose()
+    {
+        foreach (var p in programs) p.Dispose();
+    }
 
-    int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+    public sealed class Program : IDisposable
+    {
+        public Program(int capacity)
+        {
+            Capacity = capacity;
+            Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentTemplate.Replace("{0}", capacity.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            ViewPos = Loc("viewPos");
+            SunDir = Loc("sunDir");
+            SunColor = Loc("sunColor");
+            Ambient = Loc("ambient");
+            SkyTop = Loc("skyTop");
+            SkyHorizon = Loc("skyHorizon");
+            FogOn = Loc("fogOn");
+            FogColor = Loc("fogColor");
+            FogRange = Loc("fogRange");
+            LightPos = Loc("lightPos");
+            LightColor = Loc("lightColor");
+            LightRange = Loc("lightRange");
+        }
 
-    public void Set(int loc, int v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Int);
-    public void Set(int loc, float v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float);
-    public void Set(int loc, Vector2 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec2);
-    public void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+        public int Capacity { get; }
+        public Shader Shader { get; }
 
-    public void SetArray(int loc, Span<Vector3> values) =>
-        Raylib.SetShaderValueV(Shader, loc, values, ShaderUniformDataType.Vec3, values.Length);
+        public int ViewPos { get; }
+        public int SunDir { get; }
+        public int SunColor { get; }
+        public int Ambient { get; }
+        public int SkyTop { get; }
+        public int SkyHorizon { get; }
+        public int FogOn { get; }
+        public int FogColor { get; }
+        public int FogRange { get; }
+        public int LightPos { get; }
+        public int LightColor { get; }
+        public int LightRange { get; }
 
-    public void SetArray(int loc, Span<float> values) =>
-        Raylib.SetShaderValueV(Shader, loc, values, ShaderUniformDataType.Float, values.Length);
+        int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+        public void Set(int loc, int v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Int);
+        public void Set(int loc, Vector2 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec2);
+        public void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+
+        public void SetArray(int loc, Span<Vector3> values)
+        {
+            if (loc >= 0 && values.Length > 0) Raylib.SetShaderValueV(Shader, loc, values, ShaderUniformDataType.Vec3, values.Length);
+        }
+
+        public void SetArray(int loc, Span<float> values)
+        {
+            if (loc >= 0 && values.Length > 0) Raylib.SetShaderValueV(Shader, loc, values, ShaderUniformDataType.Float, values.Length);
+        }
+
+        public void Dispose() => Raylib.UnloadShader(Shader);
+    }
 }

@@ -17,12 +17,7 @@ sealed class ParticleRenderer : IDisposable
         public float Distance { get; } = distance;
     }
 
-    sealed class FarToNear : IComparer<Entry>
-    {
-        public int Compare(Entry a, Entry b) => b.Distance.CompareTo(a.Distance);
-    }
-
-    static readonly FarToNear farToNear = new();
+    static readonly Comparison<Entry> farToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     readonly List<Entry> alpha = new(32), additive = new(32);
     readonly Texture2D puff, streak;
@@ -73,7 +68,7 @@ sealed class ParticleRenderer : IDisposable
         {
             Raylib.BeginBlendMode(BlendMode.Additive);
             foreach (var e in additive) DrawSystem(e.System, right, up, forward);
-            Raylib.EndBlendMode();
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate); // back to the scene's blending
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -124,8 +119,8 @@ sealed class ParticleRenderer : IDisposable
         var p2 = Handedness.ToRaylib(centre + a + b);
         var p3 = Handedness.ToRaylib(centre + a - b);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(p0.X, p0.Y, p0.Z);
         Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(p1.X, p1.Y, p1.Z);

@@ -25,10 +25,22 @@ sealed class MeshTemplate(Vector3[] positions, Vector3[] normals, Vector2[] uvs,
 /// </summary>
 static class PrimitiveMeshes
 {
-    const int Segments = 24;
-    static readonly MeshTemplate[] templates = Build();
+    /// <summary>Levels of detail for the round shapes: near, middle distance, far.</summary>
+    public const int LevelCount = 3;
+    static readonly int[] SegmentsAt = { 20, 12, 6 };
+    static readonly int[] SphereStepsAt = { 10, 6, 4 };
+    static readonly int[] CapStepsAt = { 5, 3, 2 };
 
-    public static MeshTemplate Get(MeshShape shape) => templates[(int)shape];
+    static readonly MeshTemplate[][] templates = Build();
+
+    /// <summary>The shape at a level of detail (boxes and planes have only one).</summary>
+    public static MeshTemplate Get(MeshShape shape, int level = 0) => templates[(int)shape][level];
+
+    /// <summary>
+    /// The level for a shape whose bounding sphere covers <paramref name="screenFraction"/> of
+    /// half the screen's height: vertices cost a software rasteriser more than pixels do.
+    /// </summary>
+    public static int LevelFor(float screenFraction) => screenFraction > 0.15f ? 0 : screenFraction > 0.04f ? 1 : 2;
 
     /// <summary>Radius of a sphere around the unit shape, for culling (times the largest scale axis).</summary>
     public static float BoundingRadius(MeshShape shape) => shape switch
@@ -40,39 +52,26 @@ static class PrimitiveMeshes
         _ => 1.1181f, // cylinder and capsule: half-height 1, radius 0.5
     };
 
-    static MeshTemplate[] Build()
+    static MeshTemplate[][] Build()
     {
-        var t = new MeshTemplate[Enum.GetValues<MeshShape>().Length];
-        t[(int)MeshShape.Box] = Box();
-        t[(int)MeshShape.Plane] = Plane();
-        t[(int)MeshShape.Sphere] = Lathe(SphereProfile(12));
-        t[(int)MeshShape.Cylinder] = Lathe(CylinderProfile());
-        t[(int)MeshShape.Capsule] = Lathe(CapsuleProfile());
-        t[(int)MeshShape.Cone] = Lathe(ConeProfile());
+        var t = new MeshTemplate[Enum.GetValues<MeshShape>().Length][];
+        var box = Box();
+        var plane = Plane();
+        t[(int)MeshShape.Box] = new[] { box, box, box };
+        t[(int)MeshShape.Plane] = new[] { plane, plane, plane };
+        t[(int)MeshShape.Sphere] = new MeshTemplate[LevelCount];
+        t[(int)MeshShape.Cylinder] = new MeshTemplate[LevelCount];
+        t[(int)MeshShape.Capsule] = new MeshTemplate[LevelCount];
+        t[(int)MeshShape.Cone] = new MeshTemplate[LevelCount];
+        for (var level = 0; level < LevelCount; level++)
+        {
+            var segments = SegmentsAt[level];
+            t[(int)MeshShape.Sphere][level] = Lathe(SphereProfile(SphereStepsAt[level]), segments);
+            t[(int)MeshShape.Cylinder][level] = Lathe(CylinderProfile(), segments);
+            t[(int)MeshShape.Capsule][level] = Lathe(CapsuleProfile(CapStepsAt[level]), segments);
+            t[(int)MeshShape.Cone][level] = Lathe(ConeProfile(), segments);
+        }
         return t;
-    }
-
-    /// <summary>A static GPU copy of a template (the sky dome is drawn from one).</summary>
-    public static Mesh Upload(MeshTemplate t)
-    {
-        var mesh = new Mesh { VertexCount = t.Positions.Length, TriangleCount = t.Indices.Length / 3 };
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocTexCoords2();
-        mesh.AllocTangents();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        t.Positions.CopyTo(mesh.VerticesAs<Vector3>());
-        t.Normals.CopyTo(mesh.NormalsAs<Vector3>());
-        t.Uvs.CopyTo(mesh.TexCoordsAs<Vector2>());
-        t.Indices.CopyTo(mesh.IndicesAs<ushort>());
-        // every attribute our shader reads must exist, or raylib would bind an empty buffer
-        mesh.TexCoords2As<Vector2>().Clear();
-        mesh.TangentsAs<Vector4>().Clear();
-        mesh.ColorsAs<Raylib_cs.Color>().Fill(Raylib_cs.Color.White);
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
     }
 
     static MeshTemplate Box()
@@ -134,9 +133,8 @@ static class PrimitiveMeshes
         new(0.5f, 1, 0, 1), new(0, 1, 0, 1),
     ];
 
-    static ProfilePoint[] CapsuleProfile()
+    static ProfilePoint[] CapsuleProfile(int half)
     {
-        const int half = 8;
         var list = new List<ProfilePoint>();
         for (var i = 0; i <= half; i++)
         {
@@ -165,10 +163,10 @@ static class PrimitiveMeshes
     /// Revolves a profile (listed bottom to top) about +Y. Consecutive points at the same place
     /// with different normals make hard edges.
     /// </summary>
-    static MeshTemplate Lathe(ProfilePoint[] profile)
+    static MeshTemplate Lathe(ProfilePoint[] profile, int segments)
     {
         var rings = profile.Length;
-        const int columns = Segments + 1;
+        var columns = segments + 1;
         var pos = new Vector3[rings * columns];
         var nrm = new Vector3[pos.Length];
         var uv = new Vector2[pos.Length];
@@ -177,17 +175,17 @@ static class PrimitiveMeshes
             var p = profile[i];
             for (var j = 0; j < columns; j++)
             {
-                var (s, c) = MathF.SinCos(MathF.PI * 2 * j / Segments);
+                var (s, c) = MathF.SinCos(MathF.PI * 2 * j / segments);
                 var k = i * columns + j;
                 pos[k] = new Vector3(p.R * c, p.Y, p.R * s);
                 nrm[k] = Vector3.Normalize(new Vector3(p.Nr * c, p.Ny, p.Nr * s));
-                uv[k] = new Vector2((float)j / Segments, 1f - (float)i / (rings - 1));
+                uv[k] = new Vector2((float)j / segments, 1f - (float)i / (rings - 1));
             }
         }
-        var idx = new ushort[(rings - 1) * Segments * 6];
+        var idx = new ushort[(rings - 1) * segments * 6];
         var t = 0;
         for (var i = 0; i < rings - 1; i++)
-        for (var j = 0; j < Segments; j++)
+        for (var j = 0; j < segments; j++)
         {
             var a = (ushort)(i * columns + j);
             var b = (ushort)(a + 1);

@@ -8,8 +8,8 @@ using RlColor = Raylib_cs.Color;
 namespace HarborStrike.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D world as the main camera sees it: opaque renderers (grouped by texture, near
-/// to far), the sky dome behind them, translucent renderers far to near, then particles.
+/// Draws the 3D world as the main camera sees it: the sky backdrop, opaque renderers (grouped
+/// by texture, near to far), translucent renderers far to near, then particles.
 /// Everything is walked fresh each frame from the active objects; the lists are reused, so a
 /// steady frame allocates nothing.
 /// </summary>
@@ -19,6 +19,7 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         public Matrix4x4 Model, Normal;
         public MeshShape Shape;
+        public int Level;
         public RlColor Color;
         public int Slot;
         public Vector2 TexParams;
@@ -33,30 +34,17 @@ sealed unsafe class SceneRenderer : IDisposable
         public float Range;
     }
 
-    sealed class ByTextureNearFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => a.Slot != b.Slot ? a.Slot.CompareTo(b.Slot) : a.Distance.CompareTo(b.Distance);
-    }
+    // cached delegates: List.Sort(IComparer) would wrap the comparer in a new delegate every call
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-    sealed class FarFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => b.Distance.CompareTo(a.Distance);
-    }
-
-    sealed class NearestLight : IComparer<LightItem>
-    {
-        public int Compare(LightItem a, LightItem b) => a.Score.CompareTo(b.Score);
-    }
-
-    static readonly ByTextureNearFirst byTexture = new();
-    static readonly FarFirst farFirst = new();
-    static readonly NearestLight nearestLight = new();
+    static readonly Comparison<DrawItem> byTexture = static (a, b) => a.Slot != b.Slot ? a.Slot.CompareTo(b.Slot) : a.Distance.CompareTo(b.Distance);
+    static readonly Comparison<DrawItem> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    static readonly Comparison<LightItem> nearestLight = static (a, b) => a.Score.CompareTo(b.Score);
 
     readonly LitShader shader = new();
     readonly TextureRecipes textures = new();
     readonly ParticleRenderer particles = new();
     readonly MeshBatch batch = new();
-    readonly Mesh skyDome = PrimitiveMeshes.Upload(PrimitiveMeshes.Get(MeshShape.Sphere));
     readonly Texture2D white;
     Material material;
 
@@ -70,7 +58,6 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         material = Raylib.LoadMaterialDefault();
         white = material.Maps[0].Texture;
-        material.Shader = shader.Shader;
         material.Maps[0].Color = RlColor.White;
     }
 
@@ -79,7 +66,7 @@ sealed unsafe class SceneRenderer : IDisposable
     public int DrawCallsLastFrame { get; private set; }
 
     /// <summary>Renders into the current target (a 16:9 render texture) as <paramref name="camera"/> sees the world.</summary>
-    public void Render(World world, EngineCamera camera, float aspect)
+    public void Render(World world, EngineCamera camera, int width, int height)
     {
         var ct = camera.Transform;
         var eye = ct.Position;
@@ -90,10 +77,15 @@ sealed unsafe class SceneRenderer : IDisposable
         var far = MathF.Max(camera.FarClip, near + 1f);
         var fov = Math.Clamp(camera.FieldOfView, 5f, 170f);
 
-        Gather(world, new Frustum(eye, forward, right, up, near, far, fov, aspect));
+        Gather(world, new Frustum(eye, forward, right, up, near, far, fov, width / (float)height));
         UploadFrameUniforms(world.Render, eye);
 
         Raylib.ClearBackground(SceneColors.ToRl(camera.ClearColor));
+        // colour blends as usual, but the picture's alpha stays 1 under translucent surfaces and
+        // smoke, so showing it over the dark backdrop does not let the backdrop through
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        SkyBackdrop.Draw(world.Render, forward, fov, width, height);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D
         {
@@ -107,7 +99,6 @@ sealed unsafe class SceneRenderer : IDisposable
 
         opaque.Sort(byTexture);
         DrawList(opaque);
-        DrawSky(eye, far);
         if (translucent.Count > 0)
         {
             translucent.Sort(farFirst);
@@ -118,6 +109,7 @@ sealed unsafe class SceneRenderer : IDisposable
         particles.Draw(right, up, forward);
 
         Raylib.EndMode3D();
+        Raylib.EndBlendMode();
         DrawnLastFrame = opaque.Count + translucent.Count;
         DrawCallsLastFrame = batch.DrawCalls;
     }
@@ -160,10 +152,12 @@ sealed unsafe class SceneRenderer : IDisposable
             m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
             m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
             m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
-        if (!frustum.Sees(centre, PrimitiveMeshes.BoundingRadius(r.Shape) * scale)) return;
+        var radius = PrimitiveMeshes.BoundingRadius(r.Shape) * scale;
+        if (!frustum.Sees(centre, radius)) return;
 
         var model = Handedness.ToRaylibRows(m);
         if (!Matrix4x4.Invert(model, out var inverse)) return; // squashed flat: nothing to see
+        var distance = Vector3.Distance(centre, frustum.Eye);
         var slot = textures.SlotOf(r.Texture);
         var texMode = slot < 0 ? 0 : r.TextureScale > 0f ? 1 : 2;
         var item = new DrawItem
@@ -171,11 +165,12 @@ sealed unsafe class SceneRenderer : IDisposable
             Model = model,
             Normal = Matrix4x4.Transpose(inverse),
             Shape = r.Shape,
+            Level = PrimitiveMeshes.LevelFor(frustum.ScreenFraction(radius, distance)),
             Color = SceneColors.ToRl(r.Color),
             Slot = slot,
             TexParams = new Vector2(r.TextureScale, texMode),
             Extra = new Vector4(r.Emission.R, r.Emission.G, r.Emission.B, r.Unlit ? 1f : 0f),
-            Distance = Vector3.Distance(centre, frustum.Eye),
+            Distance = distance,
         };
         if (r.Color.A < 0.999f) translucent.Add(item);
         else opaque.Add(item);
@@ -205,54 +200,40 @@ sealed unsafe class SceneRenderer : IDisposable
                 current = item.Slot;
                 material.Maps[0].Texture = current < 0 ? white : textures[current];
             }
-            batch.Add(PrimitiveMeshes.Get(item.Shape), item.Model, item.Normal, item.Color, item.TexParams, item.Extra, material);
+            batch.Add(PrimitiveMeshes.Get(item.Shape, item.Level), item.Model, item.Normal, item.Color, item.TexParams, item.Extra, material);
         }
         batch.Flush(material);
     }
 
     void UploadFrameUniforms(RenderState rs, Vector3 eye)
     {
-        shader.Set(shader.Mode, LitShader.ModeSurface);
-        shader.Set(shader.ViewPos, Handedness.ToRaylib(eye));
-        var toSun = rs.SunDirection.LengthSquared() > 1e-8f ? -Vector3.Normalize(rs.SunDirection) : Vector3.UnitY;
-        shader.Set(shader.SunDir, Handedness.ToRaylib(toSun));
-        shader.Set(shader.SunColor, Rgb(rs.SunColor) * MathF.Max(0f, rs.SunIntensity));
-        shader.Set(shader.Ambient, Rgb(rs.AmbientColor));
-        shader.Set(shader.SkyTop, Rgb(rs.SkyTop));
-        shader.Set(shader.SkyHorizon, Rgb(rs.SkyHorizon));
-        shader.Set(shader.FogOn, rs.FogEnabled ? 1 : 0);
-        shader.Set(shader.FogColor, Rgb(rs.FogColor));
-        var fogScale = QualitySettings.FogDistanceScale;
-        shader.Set(shader.FogRange, new Vector2(rs.FogStart * fogScale, rs.FogEnd * fogScale));
-
         if (lights.Count > LitShader.MaxLights) lights.Sort(nearestLight);
         var n = Math.Min(lights.Count, LitShader.MaxLights);
-        for (var i = 0; i < n; i++)
-        {
-            lightPos[i] = lights[i].Position;
-            lightColor[i] = lights[i].Color;
-            lightRange[i] = lights[i].Range;
-        }
-        shader.Set(shader.LightCount, n);
-        if (n > 0)
-        {
-            shader.SetArray(shader.LightPos, lightPos.AsSpan(0, n));
-            shader.SetArray(shader.LightColor, lightColor.AsSpan(0, n));
-            shader.SetArray(shader.LightRange, lightRange.AsSpan(0, n));
-        }
-    }
+        var program = shader.For(n);
+        material.Shader = program.Shader;
 
-    /// <summary>After the opaque pass, so the depth test spares every pixel already covered; just inside the far plane.</summary>
-    void DrawSky(Vector3 eye, float far)
-    {
-        shader.Set(shader.Mode, LitShader.ModeSky);
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        var model = Matrix4x4.CreateScale(far * 1.9f) * Matrix4x4.CreateTranslation(eye);
-        Raylib.DrawMesh(skyDome, material, Handedness.ToRaylibModel(model));
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        shader.Set(shader.Mode, LitShader.ModeSurface);
+        program.Set(program.ViewPos, Handedness.ToRaylib(eye));
+        var toSun = rs.SunDirection.LengthSquared() > 1e-8f ? -Vector3.Normalize(rs.SunDirection) : Vector3.UnitY;
+        program.Set(program.SunDir, Handedness.ToRaylib(toSun));
+        program.Set(program.SunColor, Rgb(rs.SunColor) * MathF.Max(0f, rs.SunIntensity));
+        program.Set(program.Ambient, Rgb(rs.AmbientColor));
+        program.Set(program.SkyTop, Rgb(rs.SkyTop));
+        program.Set(program.SkyHorizon, Rgb(rs.SkyHorizon));
+        program.Set(program.FogOn, rs.FogEnabled ? 1 : 0);
+        program.Set(program.FogColor, Rgb(rs.FogColor));
+        var fogScale = QualitySettings.FogDistanceScale;
+        program.Set(program.FogRange, new Vector2(rs.FogStart * fogScale, rs.FogEnd * fogScale));
+
+        for (var i = 0; i < program.Capacity; i++)
+        {
+            var used = i < n;
+            lightPos[i] = used ? lights[i].Position : Vector3.Zero;
+            lightColor[i] = used ? lights[i].Color : Vector3.Zero;
+            lightRange[i] = used ? lights[i].Range : 1f;
+        }
+        program.SetArray(program.LightPos, lightPos.AsSpan(0, program.Capacity));
+        program.SetArray(program.LightColor, lightColor.AsSpan(0, program.Capacity));
+        program.SetArray(program.LightRange, lightRange.AsSpan(0, program.Capacity));
     }
 
     static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
@@ -262,7 +243,6 @@ sealed unsafe class SceneRenderer : IDisposable
         particles.Dispose();
         textures.Dispose();
         batch.Dispose();
-        Raylib.UnloadMesh(skyDome);
         // the material's shader is ours; hand raylib back its own before unloading the material
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         material.Maps[0].Texture = white;

@@ -12,7 +12,7 @@ namespace HarborStrike.Desktop.Rendering;
 /// </summary>
 sealed class TextRenderer : IDisposable
 {
-    static readonly int[] AtlasSizes = { 16, 22, 30, 42, 58, 80, 112 };
+    static readonly int[] AtlasSizes = { 16, 22, 30, 42, 58, 80, 112, 160 };
     const float LineSpacing = 1.12f;
 
     readonly string? regularPath, boldPath;
@@ -88,13 +88,6 @@ sealed class TextRenderer : IDisposable
             if (shadow) DrawRun(face, text, start, end, x + shadowOffset, y + shadowOffset, scale, shadowColor, fakeBold);
             DrawRun(face, text, start, end, x, y, scale, color, fakeBold);
         }
-    }
-
-    /// <summary>Width in window pixels of a single line of text.</summary>
-    public float MeasureLine(string text, float pixelSize, bool wantBold)
-    {
-        var face = Face(wantBold, pixelSize);
-        return Measure(face, text, 0, text.Length) * pixelSize / face.BaseSize;
     }
 
     static (int H, int V) Split(TextAlign a) => ((int)a % 3, (int)a / 3);

@@ -17,8 +17,6 @@ sealed class UiRenderer : IDisposable
     readonly TextRenderer text = new();
     readonly SpriteRenderer sprites = new();
 
-    public TextRenderer Text => text;
-
     /// <summary>Work that needs its own render target (rasterised sprites); before the frame's drawing starts.</summary>
     public void Prepare(World world, in Letterbox box)
     {
@@ -69,7 +67,7 @@ sealed class UiRenderer : IDisposable
 
     void DrawLabel(Label l, in Letterbox box, float scale)
     {
-        var color = SceneColors.ToRl(l.Color * new EngineColor(1, 1, 1, l.EffectiveAlpha));
+        var color = SceneColors.ToRl(l.Color * new EngineColor(1, 1, 1, AlphaOf(l)));
         text.Draw(l.Text, box.VirtualToWindow(l.ScreenRect), l.FontSize * scale, l.Align, l.Bold, l.Wrap, l.Shadow, color);
     }
 
@@ -77,7 +75,7 @@ sealed class UiRenderer : IDisposable
     {
         var tint = img is Button b ? b.CurrentTint : EngineColor.White;
         var c = img.Color * tint;
-        var color = SceneColors.ToRl(c.WithAlpha(Math.Clamp(c.A, 0f, 1f) * img.EffectiveAlpha));
+        var color = SceneColors.ToRl(c.WithAlpha(Math.Clamp(c.A, 0f, 1f) * AlphaOf(img)));
         if (color.A == 0 && img.Outline.A <= 0f) return;
         var rect = box.VirtualToWindow(img.ScreenRect);
         var radius = img.CornerRadius * scale;
@@ -98,14 +96,14 @@ sealed class UiRenderer : IDisposable
         if (img.Outline.A > 0f)
         {
             var o = img.Outline * tint;
-            var outline = SceneColors.ToRl(o.WithAlpha(Math.Clamp(o.A, 0f, 1f) * img.EffectiveAlpha));
+            var outline = SceneColors.ToRl(o.WithAlpha(Math.Clamp(o.A, 0f, 1f) * AlphaOf(img)));
             UiShapes.RoundedOutline(rect, radius, MathF.Max(1f, img.OutlineWidth * scale), outline);
         }
     }
 
     void DrawSlider(Slider s, in Letterbox box, float scale)
     {
-        var alpha = s.EffectiveAlpha * (s.Interactable ? 1f : 0.5f);
+        var alpha = AlphaOf(s) * (s.Interactable ? 1f : 0.5f);
         var r = box.VirtualToWindow(s.ScreenRect);
         if (r.Width <= 0 || r.Height <= 0) return;
         var trackH = MathF.Max(4f, MathF.Min(r.Height * 0.35f, 12f * scale));
@@ -117,6 +115,19 @@ sealed class UiRenderer : IDisposable
         var centre = new Vector2(r.X + r.Width * t, r.Center.Y);
         Raylib.DrawCircleSector(centre + new Vector2(0, MathF.Max(1f, scale)), handleR, 0, 360, 32, new RlColor((byte)0, (byte)0, (byte)0, (byte)(90 * alpha)));
         Raylib.DrawCircleSector(centre, handleR, 0, 360, 32, Faded(s.HandleColor, alpha));
+    }
+
+    /// <summary>The widget's alpha times every ancestor widget's (as Widget.EffectiveAlpha, without an enumerator per call).</summary>
+    static float AlphaOf(Widget w)
+    {
+        var a = w.Alpha;
+        for (var t = w.Transform.Parent; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is Widget pw) { a *= pw.Alpha; break; }
+        }
+        return a;
     }
 
     static RlColor Faded(EngineColor c, float alpha) => SceneColors.ToRl(c.WithAlpha(c.A * alpha));

@@ -78,9 +78,11 @@ static class UiShapes
         angles[n++] = sweep;
         Array.Sort(angles, 0, n);
 
-        Rlgl.CheckRenderBatchLimit(n * 3);
+        Rlgl.CheckRenderBatchLimit(n * 4);
+        // raylib batches everything as quads; a triangle is a quad with its last corner doubled.
+        // The texture goes after Begin, which would otherwise reset it on a change of mode.
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var prev = Edge(start + angles[0]);
         for (var i = 1; i < n; i++)
@@ -88,6 +90,7 @@ static class UiShapes
             var next = Edge(start + angles[i]);
             Vertex(centre);
             Vertex(prev);
+            Vertex(next);
             Vertex(next);
             prev = next;
         }

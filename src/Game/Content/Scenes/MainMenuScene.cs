@@ -1,18 +1,23 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
-using HarborStrike.Engine.UI;
-using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Content.Front;
+using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.State;
+using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Game.Content.Scenes;
 
-/// <summary>The front-end scene: the sound registry, a camera and the title screen.</summary>
+/// <summary>
+/// The front-end scene, build index 0: the sound registry, the ad controller, the start of the
+/// front end and the harbour at dusk circled slowly by the title camera.
+/// </summary>
 [ContentRegistrar]
 public static class MainMenuScene
 {
     public const string Name = "MainMenu";
+    public const int BuildIndex = 0;
 
-    public static void Register() => SceneCatalog.Register(Name, 0, Build);
+    public static void Register() => SceneCatalog.Register(Name, BuildIndex, Build);
 
     static void Build(SceneBuilder scene)
     {
@@ -24,47 +29,22 @@ public static class MainMenuScene
         ads.AddComponent(new Ads.InitializeAds());
         scene.Add(ads);
 
+        TitleHarbour.Light(World.Current.Render);
+        scene.Add(TitleHarbour.Build());
+
+        var pivot = new GameObject("Orbit Centre");
+        pivot.Transform.Position = TitleHarbour.Centre;
+        scene.Add(pivot);
+
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent(new Camera { FieldOfView = 55, ClearColor = Color.FromHex("#1A1F2B") });
-        camera.Transform.Position = new Vector3(0, 6, -18);
-        camera.Transform.LookAt(new Vector3(0, 3, 0));
+        camera.AddComponent(new Camera { FieldOfView = 60, FarClip = 600, ClearColor = Color.FromHex("#1A1F2B") });
+        camera.AddComponent(new RotateCamers { cameraRotateSpeed = 3f, GO = pivot.Transform });
+        camera.Transform.Position = new Vector3(-38, 15, -44);
+        camera.Transform.LookAt(TitleHarbour.Centre + new Vector3(0, 2, 0));
         scene.Add(camera);
 
-        scene.Add(BuildTitle());
-    }
-
-    static GameObject BuildTitle()
-    {
-        var root = UiKit.Root("TitleScreen", "MainMenu");
-        root.AddComponent(new Scenes.TitleScreen());
-        var shade = UiKit.Panel(root, "Shade", Anchor.Stretch, 0, 0, 0, 0, Color.FromHex("#0E1114B0"));
-        shade.CornerRadius = 0;
-        UiKit.Label(root, "Title", "HARBOR STRIKE", Anchor.Top, 0, 150, 1000, 110, 92, UiKit.Sand, bold: true);
-        UiKit.Label(root, "Tagline", "One commando. One night. The whole harbour.", Anchor.Top, 0, 265, 1000, 40, 28, UiKit.SandDim);
-        UiKit.Button(root, "Play", "PLAY", Anchor.Center, 0, 120, 300, 72, () => Scenes.TitleScreen.Instance?.Play(), accent: true, fontSize: 34);
-        UiKit.Label(root, "Status", "", Anchor.Bottom, 0, -60, 1000, 30, 20, UiKit.SandDim);
-        return root;
-    }
-}
-
-/// <summary>Starts the music and answers Play until the full front end takes over.</summary>
-public sealed class TitleScreen : Component
-{
-    public static TitleScreen? Instance;
-
-    public override void Awake() => Instance = this;
-
-    public override void Start()
-    {
-        AudioManager.Instance?.Play("mainmenu");
-        AudioManager.Instance?.SetBgMusicVolume("mainmenu", 1f);
-    }
-
-    public void Play()
-    {
-        AudioManager.Instance?.Play("buttonclick");
-        var status = Transform.Find("Status")?.GameObject.GetComponent<Label>();
-        if (SceneCatalog.Exists("Range")) World.Current.LoadScene("Range");
-        else if (status != null) status.Text = "The harbour is being readied. Come back soon.";
+        var start = new GameObject("StartGame");
+        start.AddComponent(new StartGame());
+        scene.Add(start);
     }
 }

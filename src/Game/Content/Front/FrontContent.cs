@@ -1,0 +1,25 @@
+
+namespace HarborStrike.Game.Content.Front;
+
+/// <summary>Registers the front end's templates.</summary>
+[ContentRegistrar]
+public static class FrontContent
+{
+    public static void Register()
+    {
+        MainMenuTemplate.Register();
+        ConsentPanelTemplate.Register();
+        QuitMenuTemplate.Register();
+        MoreGamesPanelTemplate.Register();
+        ModeSelectionMenuTemplate.Register();
+        InventoryTemplate.Register();
+        SettingsMenuTemplate.Register();
+        LoadingTemplate.Register();
+        VahicleSelectionSkyTemplate.Register();
+        LevelSelectionSkyTemplate.Register();
+        GameModeSelectionTemplate.Register();
+        StoreMenu1v1Template.Register();
+        StoreMenuTTTemplate.Register();
+        StoreMenuRRTemplate.Register();
+    }
+}

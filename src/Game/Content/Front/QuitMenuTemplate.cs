@@ -1,0 +1,27 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Menus.Front;
+
+namespace HarborStrike.Game.Content.Front;
+
+/// <summary>"Menus/QuitMenu": leave the game, yes or no.</summary>
+static class QuitMenuTemplate
+{
+    public const string Path = "Menus/QuitMenu";
+
+    public static void Register() => Templates.Register(Path, Build);
+
+    static GameObject Build()
+    {
+        var root = UiKit.Root("QuitMenu", MainMenuListener.QuitMenuTag, sortOrder: 60);
+        var quit = root.AddComponent(new QuitMenuListiner());
+        FrontLook.Dim(root);
+        var card = FrontLook.Card(root, "Card", Anchor.Center, 0, 0, 560, 260);
+        UiKit.Label(card.GameObject, "Title", "LEAVE THE HARBOUR?", Anchor.Top, 0, 34, 520, 46, 34, UiKit.Sand, bold: true);
+        UiKit.Label(card.GameObject, "Text", "Your progress is saved.", Anchor.Top, 0, 88, 520, 30, 22, UiKit.SandDim);
+        UiKit.Button(card.GameObject, nameof(QuitMenuListiner.No), "STAY", Anchor.Bottom, -120, -36, 210, 60, quit.No, fontSize: 26);
+        UiKit.Button(card.GameObject, nameof(QuitMenuListiner.Yes), "QUIT", Anchor.Bottom, 120, -36, 210, 60, quit.Yes, accent: true, fontSize: 26);
+        return root;
+    }
+}

@@ -1,0 +1,25 @@
+using HarborStrike.Engine;
+using HarborStrike.Game.Menus.Level;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Content.Menus;
+
+/// <summary>The medikit shop: packs of 1, 2 and 3 for 600, 1000 and 1500.</summary>
+public static class MedikitPanelTemplate
+{
+    public const string Path = "Menus/MedikitPanel";
+
+    public static GameObject Build()
+    {
+        var root = MenuLayout.Screen("MedikitPanel", MedikitMenuListener.MenuTag);
+        var shop = root.AddComponent(new MedikitMenuListener());
+        var packs = new ShopLayout.Pack[] { new(600, 1), new(1000, 2), new(1500, 3) };
+        var parts = ShopLayout.Build(root, "MEDIKITS", "STOCK", SaveKeys.TotalMedikits, HudIcons.Medikit,
+            nameof(MedikitMenuListener.BuyMedikits), packs, shop.BuyMedikits,
+            nameof(MedikitMenuListener.HideMedikitMenu), shop.HideMedikitMenu, shop.ShowStore);
+        shop.cashText = parts.Cash;
+        shop.medikitsTotal = parts.Stock;
+        shop._DialoguePanel = parts.Message;
+        return root;
+    }
+}

@@ -1,0 +1,90 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Engine.Rendering;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Level;
+using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Content.Scenes;
+
+/// <summary>
+/// The mission scene: the harbour around the level chosen by <c>selectedLevel</c>, the player rig,
+/// the HUD and the level manager that builds the level and runs the mission. A level file that
+/// cannot be used sends the player back to the front end with the reason.
+/// </summary>
+[ContentRegistrar]
+public static class ShipBayScene
+{
+    public const string Name = "ShipBay";
+    public const int BuildIndex = 2;
+    public const string HudPath = "Menus/Hud";
+
+    public static void Register() => SceneCatalog.Register(Name, BuildIndex, Build);
+
+    static void Build(SceneBuilder scene)
+    {
+        var mission = LevelCatalog.ClampSelectedLevel();
+        var load = LevelCatalog.Load(mission);
+        if (load.File == null)
+        {
+            Refused(scene, load.Error!);
+            return;
+        }
+        var level = load.File;
+        LevelLook.Environments[level.Environment].Apply(World.Current.Render);
+
+        var rig = Templates.Build(PlayerRigBuilder.TemplatePath)!;
+        var environment = HarbourBackdrop.Build(level);
+        environment.SetActive(false);
+
+        // the manager comes first, so the level and the spawn point are in place before the rig wakes
+        var managerObject = new GameObject("GameManager") { Tag = GameManager.ObjectTag };
+        managerObject.AddComponent(new GameManager
+        {
+            Levels = LevelCatalog.TemplatePaths.ToList(),
+            PlayerObj = rig,
+            Environment = environment,
+            Cam = rig.GetComponentInChildren<Camera>(true),
+            WeaponsEffectsRef = rig.GetComponentInChildren<FPSPlayer>(true)?.GetComponent<WeaponEffects>(),
+        });
+        managerObject.AddComponent(new SpawnGrace());
+        scene.Add(managerObject);
+        scene.Add(rig);
+        scene.Add(environment);
+        Hud(scene);
+    }
+
+    static void Hud(SceneBuilder scene)
+    {
+        if (Templates.Exists(HudPath))
+        {
+            scene.AddTemplate(HudPath);
+            return;
+        }
+        // until the full HUD is there, the kit's own read-outs stand in for it
+        var standIn = scene.AddTemplate(FpsContent.MiniHud);
+        if (standIn != null) standIn.Tag = "HudMenu";
+    }
+
+    static void Refused(SceneBuilder scene, string error)
+    {
+        Log.Error(error);
+        Constants.sceneToLoad = 1;
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent(new Camera { ClearColor = Color.FromHex("#12161A") });
+        scene.Add(camera);
+
+        var root = UiKit.Root("LevelRefused", sortOrder: 10);
+        var card = UiKit.Panel(root, "Card", Anchor.Center, 0, 0, 820, 250, UiKit.CharcoalPanel);
+        card.Outline = UiKit.Accent;
+        card.OutlineWidth = 2;
+        UiKit.Label(card.GameObject, "Title", "MISSION UNAVAILABLE", Anchor.Top, 0, 26, 760, 50, 38, UiKit.Sand, bold: true);
+        var reason = UiKit.Label(card.GameObject, "Reason", error, Anchor.Center, 0, 6, 760, 80, 20, Color.FromHex("#FFD9B0"));
+        reason.Wrap = true;
+        UiKit.Label(card.GameObject, "Back", "Returning to the main menu…", Anchor.Bottom, 0, -24, 760, 30, 20, UiKit.SandDim);
+        root.AddComponent(new LevelRefusal { message = error });
+        scene.Add(root);
+    }
+}

@@ -1,0 +1,51 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Level;
+
+// Survival and both story scenes arm the player the same way and keep the same HUD weapon
+// picture; the story managers borrow these.
+public sealed partial class GameManagerSurvival
+{
+    /// <summary>
+    /// Grenades from the stock, the saved primary and secondary weapons owned, the primary in
+    /// hand first. An index outside the weapon order is skipped.
+    /// </summary>
+    internal static void ArmPlayerFromSave()
+    {
+        var weapons = GameObject.Find("FPS Weapons")?.GetComponent<PlayerWeapons>();
+        var primary = Prefs.GetInt(SaveKeys.PrimaryWeaponIndex);
+        var secondary = Prefs.GetInt(SaveKeys.SecondaryWeaponIndex);
+        if (weapons?.Behavior(WeaponTable.GrenadeIndex) is { } grenade) grenade.ammo = Prefs.GetInt(SaveKeys.TotalGranades);
+        Constants.currentWeapon = primary;
+        if (weapons == null) return;
+        if (weapons.Behavior(primary) is { } first)
+        {
+            first.haveWeapon = true;
+            weapons.firstWeapon = primary;
+        }
+        if (weapons.Behavior(secondary) is { } second) second.haveWeapon = true;
+    }
+
+    /// <summary>The HUD weapon picture: slot currentWeapon − 1, slot 10 for weapon 0; other slots leave it alone.</summary>
+    internal static void ShowGunPicture(Image? picture)
+    {
+        if (picture == null) return;
+        var slot = Constants.currentWeapon == 0 ? 10 : Constants.currentWeapon - 1;
+        var images = Constants.gunsImagesArray;
+        if (slot < 0 || slot >= 11 || slot >= images.Length) return;
+        picture.Sprite = images[slot];
+    }
+
+    internal static Image? FindWeaponImage() => GameObject.FindWithTag("WeaponImage")?.GetComponent<Image>();
+
+    /// <summary>The held weapon and the body models go when a run ends.</summary>
+    internal static void RemovePlayerModels()
+    {
+        Destroy(GameObject.FindWithTag("gun"));
+        Destroy(GameObject.Find("Player Character Model"));
+        Destroy(GameObject.Find("Player Character Model(Clone)"));
+    }
+}

@@ -1,0 +1,150 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Game.Content;
+using HarborStrike.Game.Menus.Level;
+using HarborStrike.Game.Platform;
+using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.Platform.Minimap;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Level;
+
+/// <summary>
+/// The game's side of the kits' hooks: what an enemy's death, a rescue, a document, the player's
+/// death, a contact and a weapon switch mean for the registry and the level managers. Installed
+/// at start and again after every reset of the process-wide state.
+/// </summary>
+[ContentRegistrar]
+public static class KitHookBindings
+{
+    static readonly object gate = new();
+    static bool resetRegistered;
+
+    public static void Register()
+    {
+        Install();
+        lock (gate)
+        {
+            if (resetRegistered) return;
+            resetRegistered = true;
+        }
+        GameApp.ExtraResets.Add(Install);
+    }
+
+    public static void Install()
+    {
+        KitHooks.EnemyDeath = EnemyDeath;
+        KitHooks.HostageRescued = HostageRescued;
+        KitHooks.DocumentPickup = DocumentPickup;
+        KitHooks.PlayerDeath = PlayerDeath;
+        KitHooks.PlayerContact = PlayerContact;
+        KitHooks.WeaponSwitch = WeaponSwitch;
+        KitHooks.LandmineEffects = LandmineEffects;
+        KitHooks.HostageKilled = HostageKilled;
+        // the water zone, hit direction and damage indicator keep the kit's own registry behaviour
+    }
+
+    /// <summary>The <see cref="GameManager"/> on the object tagged "GameManager", if there is one.</summary>
+    static GameManager? LevelManager() => GameObject.FindWithTag(GameManager.ObjectTag)?.GetComponent<GameManager>();
+
+    /// <summary>A shared instance that still lives in this scene, or the one found by its tag.</summary>
+    static T? Live<T>(T? instance, string tag) where T : Component =>
+        instance != null && !instance.IsDestroyed && instance.GameObject.IsAlive
+            ? instance
+            : GameObject.FindWithTag(tag)?.GetComponent<T>();
+
+    static T? Live<T>(T? instance) where T : Component =>
+        instance != null && !instance.IsDestroyed && instance.GameObject.IsAlive ? instance : null;
+
+    public static void EnemyDeath(GameObject enemy)
+    {
+        Constants.enemiesLeft -= 1;
+        if (Constants.enemiesLeft == 0)
+        {
+            Constants.allEnemiesDead = true;
+            LevelManager()?.UpdateStatus();
+        }
+        enemy.GetComponent<EnemyCharacterController>()?.DropGun();
+        MiniMap.RemoveMarker(enemy);
+    }
+
+    public static void HostageRescued(GameObject hostage)
+    {
+        // a rescue leaves the enemy count alone: the level must still clear by its kills
+        Constants.hostagesLeft -= 1;
+        if (Constants.hostagesLeft == 0)
+        {
+            Log.Info("OBjective Hostages Complete");
+            Constants.allHostagesSaved = true;
+            LevelManager()?.UpdateStatus();
+        }
+        if (Constants.enemiesLeft == 0)
+        {
+            Log.Info("OBjective Enemies Complete");
+            Constants.allEnemiesDead = true;
+            LevelManager()?.UpdateStatus();
+        }
+    }
+
+    public static void DocumentPickup(GameObject item)
+    {
+        switch (Constants.sceneToLoad)
+        {
+            case 1:
+                var index = Constants.selectedLevel - 1;
+                if (index < 0 || index >= Constants.pickableItems.Length) return;
+                Constants.pickableItems[index] -= 1;
+                if (Constants.pickableItems[index] != 0) return;
+                Log.Info("OBjective Pickups Complete");
+                Constants.allPickupsCollected = true;
+                LevelManager()?.UpdateStatus();
+                break;
+            case 3:
+                if (Constants.storyPhase != 0) return;
+                Log.Info("Document Collected");
+                var story = Live(GameManagerStoryStart.Instance);
+                if (story == null) return;
+                if (story.GameObject.ActiveInHierarchy) story.StartRoutine(story.WaitForDialog(2, 1));
+                story.heliParticleSystem?.SetActive(true);
+                break;
+        }
+    }
+
+    public static void PlayerDeath() => LevelManager()?.FailMenu();
+
+    public static void PlayerContact(GameObject other)
+    {
+        if (other.CompareTag("HeliTrigger")) Live(GameManagerStoryStart.Instance)?.PlayHeliFlyingScene();
+        if (other.CompareTag("StoryTrigger1")) Live(GameManagerStoryMain.Instance)?.Particle1Trigger();
+        if (other.CompareTag("StoryTrigger2")) Live(GameManagerStoryMain.Instance)?.Particle2Trigger();
+        if (other.CompareTag("StoryTriggerFinal") && Live(GameManagerStoryMain.Instance) is { } main && main.GameObject.ActiveInHierarchy)
+            main.StartRoutine(main.FinalParticalTrigger());
+        if (other.CompareTag(PlayerContacts.WaterFailTag) && !Constants.isGameOver) Live(GameManager.Instance)?.FailMenu();
+    }
+
+    public static void WeaponSwitch(int index)
+    {
+        Constants.currentWeapon = index;
+        switch (Constants.sceneToLoad)
+        {
+            case 1: LevelManager()?.UpdateGunStatus(); break;
+            case 2: GameObject.FindWithTag("GameManagerSurvival")?.GetComponent<GameManagerSurvival>()?.UpdateGunStatus(); break;
+            case 3: GameObject.FindWithTag("GameManagerStoryMain")?.GetComponent<GameManagerStoryMain>()?.UpdateGunStatus(); break;
+        }
+    }
+
+    public static WeaponEffects? LandmineEffects() => Constants.sceneToLoad switch
+    {
+        1 => Live(GameManager.Instance, GameManager.ObjectTag)?.WeaponsEffectsRef,
+        2 => Live(GameManagerSurvival.Instance, "GameManagerSurvival")?.WeaponsEffectsRef,
+        3 => Live(GameManagerStoryMain.Instance, "GameManagerStoryMain")?.WeaponsEffectsRef,
+        _ => null,
+    };
+
+    public static void HostageKilled(GameObject hostage)
+    {
+        var hud = Live(HudMenuListener.Instance);
+        if (hud != null && hud.GameObject.ActiveInHierarchy) hud.ShowDialogAndFail();
+        else LevelManager()?.FailMenu();
+    }
+}

@@ -1,0 +1,72 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Game.Content;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Level;
+
+/// <summary>
+/// The 20 mission levels: their templates ("Levels/Level01" …) built from the level files shipped
+/// with the game. Each file is read and checked once per run and kept, so a level builds fast
+/// however often it is played.
+/// </summary>
+[ContentRegistrar]
+public static class LevelCatalog
+{
+    public const int Count = 20;
+
+    static readonly object gate = new();
+    static readonly Dictionary<int, LevelLoad> loaded = new();
+
+    public static string TemplatePath(int mission) => $"Levels/Level{mission:00}";
+
+    /// <summary>Template paths of missions 1 to 20, in order.</summary>
+    public static IReadOnlyList<string> TemplatePaths { get; } = Enumerable.Range(1, Count).Select(TemplatePath).ToArray();
+
+    public static void Register()
+    {
+        for (var mission = 1; mission <= Count; mission++)
+        {
+            var n = mission;
+            Templates.Register(TemplatePath(n), () => Build(n));
+        }
+    }
+
+    /// <summary>The checked level file of a mission (read once, then kept).</summary>
+    public static LevelLoad Load(int mission)
+    {
+        lock (gate)
+        {
+            if (loaded.TryGetValue(mission, out var cached)) return cached;
+        }
+        var load = mission is >= 1 and <= Count
+            ? LevelFile.LoadEmbedded(LevelFile.FileNameFor(mission))
+            : new LevelLoad(null, $"mission {mission}: there are only missions 1–{Count}");
+        lock (gate) loaded[mission] = load;
+        return load;
+    }
+
+    /// <summary>Forgets what was read, so the next load reads the files again.</summary>
+    public static void Forget()
+    {
+        lock (gate) loaded.Clear();
+    }
+
+    /// <summary>Brings an out-of-range <c>selectedLevel</c> back to 1–20, with an error line; returns the level to play.</summary>
+    public static int ClampSelectedLevel()
+    {
+        var level = Constants.selectedLevel;
+        if (level is >= 1 and <= Count) return level;
+        Constants.selectedLevel = Math.Clamp(level, 1, Count);
+        Log.Error($"selectedLevel {level} is outside 1–{Count}; playing mission {Constants.selectedLevel}");
+        return Constants.selectedLevel;
+    }
+
+    static GameObject Build(int mission)
+    {
+        var load = Load(mission);
+        if (load.File != null) return LevelBuilder.Build(load.File);
+        Log.Error(load.Error!);
+        return new GameObject($"Level{mission:00} (refused)");
+    }
+}

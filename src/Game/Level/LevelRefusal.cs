@@ -1,0 +1,52 @@
+using System.Collections;
+using HarborStrike.Engine;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Platform.SceneLoading;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Level;
+
+/// <summary>
+/// A mission whose level file was refused: the reason stays on screen a moment, then the player
+/// goes back to the front end, where the same message shows across the top for a while.
+/// </summary>
+public sealed class LevelRefusal : Component
+{
+    public const string NoticeName = "LevelNotice";
+
+    public string message = "";
+    /// <summary>Real seconds before going back to the front end.</summary>
+    public float returnAfter = 3f;
+    /// <summary>Seconds the notice stays up in the front end.</summary>
+    public float noticeSeconds = 10f;
+
+    public override void Start() => StartRoutine(ReturnToFrontEnd());
+
+    IEnumerator ReturnToFrontEnd()
+    {
+        yield return Wait.Realtime(returnAfter);
+        ShowNotice(message, noticeSeconds);
+        Constants.sceneToLoad = 0;
+        Time.TimeScale = 1f;
+        if (!SceneLoader.LoadScene("MainMenu")) World.Current.LoadScene("MainMenu");
+    }
+
+    /// <summary>A banner across the top of the screen that outlives the scene change.</summary>
+    public static GameObject ShowNotice(string text, float seconds)
+    {
+        var root = new GameObject(NoticeName);
+        root.AddComponent(new Canvas { SortOrder = 950 });
+        var bar = UiKit.Panel(root, "Bar", Anchor.Top, 0, 14, 1100, 64, Color.FromHex("#3A1A12EE"));
+        bar.Outline = UiKit.Accent;
+        bar.OutlineWidth = 2;
+        bar.RaycastTarget = false;
+        UiKit.Label(bar.GameObject, "Title", "Mission unavailable", Anchor.Top, 0, 6, 1060, 24, 18, UiKit.Accent, bold: true);
+        var line = UiKit.Label(bar.GameObject, "Text", text, Anchor.Bottom, 0, -6, 1060, 28, 17, Color.FromHex("#FFE3C8"));
+        line.Wrap = true;
+        GameObject.DontDestroyOnLoad(root);
+        GameObject.Spawn(root);
+        GameObject.Destroy(root, seconds);
+        return root;
+    }
+}

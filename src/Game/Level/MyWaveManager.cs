@@ -1,0 +1,125 @@
+using System.Collections;
+using System.Globalization;
+using HarborStrike.Engine;
+using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Game.Ads;
+using HarborStrike.Game.Menus.Level;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Level;
+
+/// <summary>
+/// Runs the survival waves: wave 1 five seconds into the run, each wave one enemy larger, the
+/// player's health restored as a wave starts, cash for every wave survived, and a loading pause
+/// (with an advert after every second wave) before the next wave 12 s after the last kill.
+/// </summary>
+public sealed class MyWaveManager : Component
+{
+    public const float FirstWaveDelay = 5f;
+    public const float WaveGap = 12f;
+    public const int HealthAtWaveStart = 100;
+
+    public static MyWaveManager? Instance;
+
+    /// <summary>The panel shown between waves.</summary>
+    public GameObject? FakeLoading;
+    public GameObject[] SpawnerNodes = Array.Empty<GameObject>();
+    /// <summary>Template of one enemy; its death must call <see cref="CheckEnemiesStatus"/> once.</summary>
+    public string enemyTemplate = "";
+    /// <summary>Enemies of the current wave still alive; before the first wave, the size of wave 1.</summary>
+    public int enemies = 3;
+    /// <summary>Size of the next wave.</summary>
+    public int totalEnemies;
+    public int waveNumber;
+
+    bool waveRunning;
+
+    /// <summary>A wave has started and its last enemy is not yet reported dead.</summary>
+    public bool WaveRunning => waveRunning;
+
+    /// <summary>Waves whose last enemy died.</summary>
+    public int WavesSurvived { get; private set; }
+
+    /// <summary>Game time at which the next wave is due (NaN while a wave runs).</summary>
+    public double NextWaveAt { get; private set; } = double.NaN;
+
+    public override void Awake() => FakeLoading?.SetActive(false);
+
+    public override void Start()
+    {
+        Constants.sceneToLoad = 2;
+        Instance = this;
+        SpawnerNodes = GameObject.FindGameObjectsWithTag("EnemySpawner");
+        Invoke(StartWave, FirstWaveDelay);
+        NextWaveAt = Time.GameTime + FirstWaveDelay;
+        totalEnemies = enemies;
+    }
+
+    public void StartWave()
+    {
+        // a wave falling due behind the fail screen would only spawn and shout at nobody
+        if (Constants.isGameOver) return;
+        waveNumber += 1;
+        ShowMessage("Wave Number " + waveNumber.ToString(CultureInfo.InvariantCulture));
+        AudioManager.Instance?.Play("wavestarted");
+        RestorePlayer();
+        enemies = totalEnemies;
+        waveRunning = true;
+        NextWaveAt = double.NaN;
+        if (totalEnemies <= 0 || SpawnerNodes.Length == 0) return;
+        for (var i = 0; i < enemies; i++)
+        {
+            var node = SpawnerNodes[Rand.Range(0, SpawnerNodes.Length)];
+            Instantiate(enemyTemplate, node.Transform.Position, Transform.Rotation);
+        }
+    }
+
+    static void RestorePlayer()
+    {
+        var manager = GameManagerSurvival.Instance;
+        if (manager == null) return;
+        if (manager.playerRef != null) manager.playerRef.hitPoints = HealthAtWaveStart;
+        if (manager.playerHealthBar != null) manager.playerHealthBar.FillAmount = 1f;
+        if (manager.playerRef != null) manager.playerRef.healthReadout = HealthAtWaveStart;
+    }
+
+    /// <summary>One enemy of the wave died. Each enemy reports once; a report with no wave running changes nothing.</summary>
+    public void CheckEnemiesStatus()
+    {
+        if (!waveRunning)
+        {
+            Log.Info("Enemy death reported with no wave running, ignored " + waveNumber.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        enemies -= 1;
+        if (enemies >= 1) return;
+
+        waveRunning = false;
+        WavesSurvived = waveNumber;
+        totalEnemies += 1;
+        ShowMessage("Wave " + waveNumber.ToString(CultureInfo.InvariantCulture) + " Ended");
+        AudioManager.Instance?.Play("waveended");
+        Prefs.SetInt(SaveKeys.TotalCash, Prefs.GetInt(SaveKeys.TotalCash) + WaveCash(waveNumber));
+        StartRoutine(WaveLoading());
+        Invoke(StartWave, WaveGap);
+        NextWaveAt = Time.GameTime + WaveGap;
+    }
+
+    /// <summary>Cash paid when wave <paramref name="wave"/> ends.</summary>
+    public static int WaveCash(int wave) => 100 * wave + 500;
+
+    IEnumerator WaveLoading()
+    {
+        yield return Wait.Seconds(3f);
+        FakeLoading?.SetActive(true);
+        if (waveNumber % 2 == 0) AdsController.Instance.ShowSekon();
+        yield return Wait.Seconds(5f);
+        FakeLoading?.SetActive(false);
+    }
+
+    void ShowMessage(string message)
+    {
+        var hud = HudMenuListener.Instance;
+        if (hud != null && hud.GameObject.IsAlive) StartRoutine(hud.ShowDialogue(message, null));
+    }
+}

@@ -1,0 +1,316 @@
+using System.Collections;
+using System.Globalization;
+using HarborStrike.Engine;
+using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Menus.Front;
+
+/// <summary>
+/// The weapon shop: browse the weapons, buy locked ones, pick the one to play with, see the
+/// grenade and medikit stock and open their shops and the store.
+/// </summary>
+public sealed class InventoryManager : Component
+{
+    public const string TemplatePath = "Menus/Inventory";
+    public const string MenuTag = "InventoryMenu";
+    public const string NotEnoughMoney = "Not Enough Money!";
+    public const string Purchased = "Purchased!";
+    public const string WatchToGetCash = "Watch to Get Cash";
+    public const float MessageSeconds = 3f;
+    public const int VideoReward = 100;
+
+    public static InventoryManager? Instance;
+
+    public _StoreElementProperties[] StoreElements = Array.Empty<_StoreElementProperties>();
+    public int Index;
+    public int OldIndex;
+    public bool isBuy;
+    public float _TotalCash;
+    public float fillRatio;
+    public Label? TotalCash;
+    public Label? _NameText;
+    public Label? _PriceText;
+    public Label? totalGranadesText;
+    public Label? totalMedikitsText;
+    public Button? btnBuy;
+    public GameObject? LockImage;
+    public Button? PrimaryButton;
+    public Button? SecondaryButton;
+    public Sprite? primaryDefaultSprite;
+    public Sprite? secondaryDefaultSprite;
+    public Sprite? primarySprite;
+    public Sprite? secondarySprite;
+    public Image? damageBar;
+    public Image? fireRateBar;
+    public Image? clipSizeBar;
+    public Image? reloadTimeBar;
+    public Widget? Highlighter;
+    public GameObject? _DialoguePanel;
+
+    int Count => StoreElements.Length;
+
+    public override void Start()
+    {
+        Instance = this;
+        Time.TimeScale = 1f;
+
+        if (!Prefs.HasKey(SaveKeys.TotalCash)) Prefs.SetInt(SaveKeys.TotalCash, 4000);
+        if (!Prefs.HasKey(SaveKeys.PlayerLock(0)))
+        {
+            for (var i = 0; i <= Count - 2; i++) Prefs.SetInt(SaveKeys.PlayerLock(i), 0);
+            Prefs.SetInt(SaveKeys.PlayerLock(0), 1);
+        }
+        if (!Prefs.HasKey(SaveKeys.SelectedPlayer)) Prefs.SetInt(SaveKeys.SelectedPlayer, 0);
+
+        Prefs.SetInt(SaveKeys.SecondaryWeaponIndex, -1);
+
+        if (Prefs.GetInt(SaveKeys.FirstGranade) == 0)
+        {
+            Prefs.SetInt(SaveKeys.TotalGranades, 1);
+            Prefs.SetInt(SaveKeys.FirstGranade, 1);
+        }
+
+        _TotalCash = Prefs.GetInt(SaveKeys.TotalCash);
+        SetText(totalGranadesText, Prefs.GetInt(SaveKeys.TotalGranades).ToString(CultureInfo.InvariantCulture));
+        SetText(totalMedikitsText, Prefs.GetInt(SaveKeys.TotalMedikits).ToString(CultureInfo.InvariantCulture));
+        ShowCash();
+
+        ShowStoreElement();
+    }
+
+    public override void LateUpdate()
+    {
+        fillRatio += Time.DeltaTime;
+        if (Index < 0 || Index >= Count) return;
+        var e = StoreElements[Index];
+        var k = MathF.Min(fillRatio, 1f);
+        Fill(damageBar, e.Damage * k);
+        Fill(fireRateBar, e.FireRate * k);
+        Fill(clipSizeBar, e.ClipSize * k);
+        Fill(reloadTimeBar, e.ReloadTime * k);
+    }
+
+    static void Fill(Image? bar, float amount)
+    {
+        if (bar != null) bar.FillAmount = amount;
+    }
+
+    // ---- browsing ----
+
+    public void Next()
+    {
+        FrontMenu.Sound("buttonclick");
+        OldIndex = Index;
+        Index = Index == Count - 1 ? 0 : Index + 1;
+        ShowStoreElement();
+    }
+
+    public void Previous()
+    {
+        FrontMenu.Sound("buttonclick");
+        OldIndex = Index;
+        Index = Index > 0 ? Index - 1 : Count - 1;
+        ShowStoreElement();
+    }
+
+    public void ShowGun(int gunNumber)
+    {
+        FrontMenu.Sound("buttonclick");
+        // the thumbnails pass their own numbers; anything else would index past the list
+        if (gunNumber < 0 || gunNumber >= Count)
+        {
+            Log.Error($"ShowGun: no weapon {gunNumber} in the shop (0 to {Count - 1})");
+            return;
+        }
+        OldIndex = Index;
+        Index = gunNumber;
+        ShowStoreElement();
+    }
+
+    void ShowStoreElement()
+    {
+        if (Count == 0) return;
+        HideStoreElement();
+        var e = StoreElements[Index];
+        SetText(_NameText, e._Name);
+        FrontMenu.Show(e._Element, true);
+        CheckBuyStatus();
+    }
+
+    void HideStoreElement()
+    {
+        if (OldIndex >= 0 && OldIndex < Count) FrontMenu.Show(StoreElements[OldIndex]._Element, false);
+    }
+
+    void CheckBuyStatus()
+    {
+        fillRatio = 0f;
+        StartRoutine(SetHighlighter());
+        if (Prefs.GetInt(SaveKeys.PlayerLock(Index)) == 1)
+        {
+            SetText(_PriceText, "");
+            FrontMenu.Show(btnBuy?.GameObject, false);
+            FrontMenu.Show(LockImage, false);
+            isBuy = false;
+            Prefs.SetInt(SaveKeys.CurrentWeapon, Index + 1);
+            ShowOwnedButtons();
+        }
+        else
+        {
+            SetText(_PriceText, StoreElements[Index]._Price.ToString(CultureInfo.InvariantCulture));
+            FrontMenu.Show(btnBuy?.GameObject, true);
+            FrontMenu.Show(LockImage, true);
+            isBuy = true;
+            SetButton(PrimaryButton, primaryDefaultSprite, false);
+            SetButton(SecondaryButton, secondaryDefaultSprite, false);
+        }
+    }
+
+    // an owned weapon can be made primary; the button shows whether it already is
+    void ShowOwnedButtons()
+    {
+        var primary = Prefs.GetInt(SaveKeys.PrimaryWeapon(Index)) == 1;
+        SetButton(PrimaryButton, primary ? primarySprite : primaryDefaultSprite, true);
+        SetButton(SecondaryButton, secondaryDefaultSprite, true);
+    }
+
+    static void SetButton(Button? button, Sprite? sprite, bool interactable)
+    {
+        if (button == null) return;
+        button.OverrideSprite = sprite;
+        button.Interactable = interactable;
+    }
+
+    IEnumerator SetHighlighter()
+    {
+        yield return Wait.Seconds(0.2f);
+        var thumb = StoreElements[Index].GunImage?.GetComponent<Widget>();
+        if (thumb == null) yield break;
+        ScrollViewAutoScroll.Instance?.SnapTo(thumb);
+        if (Highlighter != null)
+            Highlighter.Offset += ScrollViewAutoScroll.Pivot(thumb) - ScrollViewAutoScroll.Pivot(Highlighter);
+    }
+
+    // ---- buying ----
+
+    public void Buy()
+    {
+        if (!isBuy)
+        {
+            Prefs.SetInt(SaveKeys.SelectedPlayer, Index);
+            return;
+        }
+        _TotalCash = Prefs.GetInt(SaveKeys.TotalCash);
+        var price = StoreElements[Index]._Price;
+        if (_TotalCash < price)
+        {
+            StopAllRoutines();
+            StartRoutine(ShowDialogue(NotEnoughMoney));
+            return;
+        }
+        _TotalCash -= price;
+        ShowCash();
+        Prefs.SetInt(SaveKeys.TotalCash, (int)MathF.Round(_TotalCash, MidpointRounding.ToEven));
+        Prefs.SetInt(SaveKeys.PlayerLock(Index), 1);
+        ShowStoreElement();
+        StopAllRoutines();
+        StartRoutine(ShowDialogue(Purchased));
+    }
+
+    public void SetPrimaryWeapon()
+    {
+        FrontMenu.Sound("extrabutton");
+        for (var i = 0; i < Count; i++) Prefs.SetInt(SaveKeys.PrimaryWeapon(i), 0);
+        Prefs.SetInt(SaveKeys.PrimaryWeapon(Index), 1);
+        CheckBuyStatus();
+    }
+
+    // ---- leaving ----
+
+    public void Play()
+    {
+        FrontMenu.Event("GunSelectedButton");
+        FrontMenu.DestroyTagged(MenuTag);
+        FrontMenu.Open(StartGame.ModeSelectionPath);
+    }
+
+    public void BackToMenu()
+    {
+        FrontMenu.Sound("back");
+        Invoke(BackToMenuAfterWait, 0.3f);
+    }
+
+    public void BackToMenuAfterWait()
+    {
+        FrontMenu.DestroyTagged(MenuTag);
+        FrontMenu.Open(StartGame.MainMenuPath);
+    }
+
+    // ---- the other shops ----
+
+    public void ShowGrandesPanel()
+    {
+        FrontMenu.Sound("buttonclick");
+        FrontMenu.Open("Menus/GranadePanel");
+    }
+
+    public void ShowMedikitPanel()
+    {
+        FrontMenu.Sound("buttonclick");
+        FrontMenu.Open("Menus/MedikitPanel");
+    }
+
+    // kept for menu data that wants them; the panels' own close also restores the time scale
+    public void HideGrandesPanel() => FrontMenu.DestroyTagged("GranadeMenu");
+
+    public void HideMedikitPanel() => FrontMenu.DestroyTagged("MedikitMenu");
+
+    public void ShowStore()
+    {
+        FrontMenu.Sound("buttonclick");
+        FrontMenu.Open("Menus/StoreMenu");
+    }
+
+    // ---- cash ----
+
+    public void AddCashWatchVideo()
+    {
+        StopAllRoutines();
+        StartRoutine(ShowDialogue(WatchToGetCash));
+    }
+
+    public void RewardForWatchVideo()
+    {
+        _TotalCash = Prefs.GetInt(SaveKeys.TotalCash);
+        _TotalCash += VideoReward;
+        Prefs.SetInt(SaveKeys.TotalCash, (int)_TotalCash);
+        ShowCash();
+    }
+
+    public void UpdateCashStatus()
+    {
+        _TotalCash = Prefs.GetInt(SaveKeys.TotalCash);
+        ShowCash();
+    }
+
+    void ShowCash() => SetText(TotalCash, _TotalCash.ToString(CultureInfo.InvariantCulture));
+
+    IEnumerator ShowDialogue(string message)
+    {
+        if (_DialoguePanel != null)
+        {
+            _DialoguePanel.SetActive(true);
+            var label = _DialoguePanel.GetComponentInChildren<Label>(true);
+            if (label != null) label.Text = message;
+        }
+        yield return Wait.Seconds(MessageSeconds);
+        FrontMenu.Show(_DialoguePanel, false);
+    }
+
+    static void SetText(Label? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+}

@@ -1,0 +1,24 @@
+using HarborStrike.Engine;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Menus.Front;
+
+/// <summary>The sky-level dial: turns to the level chosen last and opens the locks of the levels flown.</summary>
+public sealed class LevelManagerSky : Component
+{
+    public const int Levels = 12;
+
+    public GameObject?[] lockArray = Array.Empty<GameObject?>();
+
+    /// <summary>The dial's turn about its vertical axis for a sky level: level 1 at −16°, 15° per level.</summary>
+    public static float DialAngle(int level) => 15f * level - 31f;
+
+    public override void Start()
+    {
+        if (Prefs.GetInt(SaveKeys.CurrentLevelSky) == 0) Prefs.SetInt(SaveKeys.CurrentLevelSky, 1);
+        Transform.LocalRotation = VectorMath.Euler(0f, DialAngle(Prefs.GetInt(SaveKeys.CurrentLevelSky)), 0f);
+        if (Prefs.GetInt(SaveKeys.UnlockedLevelsSky) >= Levels) Prefs.SetInt(SaveKeys.UnlockedLevelsSky, Levels - 1);
+        var unlocked = Prefs.GetInt(SaveKeys.UnlockedLevelsSky);
+        for (var i = 0; i <= unlocked && i < lockArray.Length; i++) LevelSelectionListener.HideLock(lockArray[i]);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Collections;
+using HarborStrike.Engine;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.Ads;
+using HarborStrike.Game.Platform.Device;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Menus.Front;
+
+/// <summary>The main menu: the cash, Play, the weapon shop, the overlays, rating, privacy and quit.</summary>
+public sealed class MainMenuListener : Component
+{
+    public const string MenuTag = "MainMenu";
+    public const string QuitMenuTag = "QuitMenu";
+
+    public static MainMenuListener? Instance;
+
+    public Label? totalCash;
+    public GameObject? loading;
+
+    public override void Start()
+    {
+        Instance = this;
+        if (!Prefs.HasKey(SaveKeys.TotalCash)) Prefs.SetInt(SaveKeys.TotalCash, 1000);
+        AudioManager.Instance?.SetBgMusicVolume("mainmenu", 1f);
+        UpdateCashStatus();
+    }
+
+    public override void Update()
+    {
+        if (Input.BackPressed && !FrontMenu.Exists(QuitMenuTag)) FrontMenu.Open("Menus/QuitMenu");
+    }
+
+    public void Play()
+    {
+        FrontMenu.Event("StartButton");
+        FrontMenu.Sound("buttonclick");
+        StartRoutine(showad());
+    }
+
+    IEnumerator showad()
+    {
+        FrontMenu.Show(loading, true);
+        yield return Wait.Seconds(0.25f);
+        AdsController.Instance.ShowInterstitial();
+        yield return Wait.Seconds(1.5f);
+        FrontMenu.DestroyTagged(MenuTag);
+        if (Prefs.GetInt(SaveKeys.FirstTimeMenu) == 1)
+        {
+            FrontMenu.Open(StartGame.ModeSelectionPath);
+        }
+        else
+        {
+            FrontMenu.Open(InventoryManager.TemplatePath);
+            Prefs.SetInt(SaveKeys.FirstTimeMenu, 1);
+        }
+        FrontMenu.Show(loading, false);
+    }
+
+    public void Inventory()
+    {
+        FrontMenu.Event("GunButton");
+        FrontMenu.Sound("buttonclick");
+        FrontMenu.DestroyTagged(MenuTag);
+        FrontMenu.Open(InventoryManager.TemplatePath);
+    }
+
+    public void Store()
+    {
+        FrontMenu.Event("ShopButton");
+        FrontMenu.Sound("buttonclick");
+        FrontMenu.Open("Menus/StoreMenu");
+    }
+
+    public void Settings()
+    {
+        FrontMenu.Event("SettingButton");
+        FrontMenu.Sound("buttonclick");
+        FrontMenu.Open("Menus/SettingsMenu");
+    }
+
+    public void Quit()
+    {
+        FrontMenu.Event("ExitButton");
+        FrontMenu.Sound("buttonclick");
+        FrontMenu.Open("Menus/QuitMenu");
+    }
+
+    public void MoreGamesPanel()
+    {
+        FrontMenu.Event("MoreGameButton");
+        FrontMenu.Sound("buttonclick");
+        FrontMenu.Open("Menus/MoreGamesPanel");
+    }
+
+    public void RateUs()
+    {
+        OpenUrl(GameApp.Current?.Settings.Urls.StoreListing);
+        FrontMenu.Event("RateUsButton");
+    }
+
+    public void PrivacyPolicy() => OpenUrl(GameApp.Current?.Settings.Urls.PrivacyPolicy);
+
+    public void UpdateCashStatus()
+    {
+        if (totalCash != null) totalCash.Text = FrontMenu.Cash();
+    }
+
+    internal static void OpenUrl(string? url)
+    {
+        if (url != null) UrlOpener.Open(url);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+using HarborStrike.Engine;
+using HarborStrike.Engine.Rendering;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.Platform.Settings;
+
+namespace HarborStrike.Game.Menus.Front;
+
+/// <summary>
+/// The desktop options of the settings menu — mouse sensitivity, invert Y, field of view, full
+/// screen — and the quality choice's highlight. Unlike the volumes they are the player's own
+/// settings and are kept in settings.json.
+/// </summary>
+public sealed class PlayerOptions : Component
+{
+    public Slider? sensitivitySlider;
+    public Label? sensitivityValue;
+    public Slider? fieldOfViewSlider;
+    public Label? fieldOfViewValue;
+    public Label? invertYValue;
+    public Label? fullScreenValue;
+    public Button?[] qualityButtons = Array.Empty<Button?>();
+
+    static GameSettings? Settings => GameApp.Current?.Settings;
+
+    public override void Awake()
+    {
+        var s = Settings;
+        if (s != null)
+        {
+            sensitivitySlider?.SetValueWithoutNotify((float)s.Input.MouseSensitivity);
+            fieldOfViewSlider?.SetValueWithoutNotify((float)s.Video.FieldOfView);
+        }
+        if (sensitivitySlider != null) sensitivitySlider.OnValueChanged += SetMouseSensitivity;
+        if (fieldOfViewSlider != null) fieldOfViewSlider.OnValueChanged += SetFieldOfView;
+        ShowValues();
+    }
+
+    public override void Update() => ShowValues();
+
+    public void SetMouseSensitivity(float value) => Change(s => s.Input.MouseSensitivity = Math.Round(value, 2));
+
+    public void SetFieldOfView(float value) => Change(s => s.Video.FieldOfView = Math.Round(value));
+
+    public void ToggleInvertY()
+    {
+        FrontMenu.Sound("buttonclick");
+        Change(s => s.Input.InvertY = !s.Input.InvertY);
+    }
+
+    public void ToggleFullScreen()
+    {
+        FrontMenu.Sound("buttonclick");
+        Change(s => s.Video.FullScreen = !s.Video.FullScreen);
+    }
+
+    /// <summary>The quality the menu set, kept for the next run.</summary>
+    public static void KeepQuality(int level) => Change(s => s.Video.Quality = Math.Clamp(level, 0, QualitySettings.Names.Length - 1));
+
+    static void Change(Action<GameSettings> change)
+    {
+        var s = Settings;
+        if (s == null) return;
+        change(s);
+        s.Save();
+    }
+
+    void ShowValues()
+    {
+        var s = Settings;
+        if (s == null) return;
+        if (sensitivityValue != null) sensitivityValue.Text = s.Input.MouseSensitivity.ToString("0.0#", CultureInfo.InvariantCulture);
+        if (fieldOfViewValue != null) fieldOfViewValue.Text = s.Video.FieldOfView.ToString("0", CultureInfo.InvariantCulture) + "°";
+        if (invertYValue != null) invertYValue.Text = s.Input.InvertY ? "ON" : "OFF";
+        if (fullScreenValue != null) fullScreenValue.Text = s.Video.FullScreen ? "ON" : "OFF";
+        var level = QualitySettings.Level;
+        for (var i = 0; i < qualityButtons.Length; i++)
+        {
+            var b = qualityButtons[i];
+            if (b == null) continue;
+            b.Color = i == level ? Content.Ui.UiKit.Accent : Content.Ui.UiKit.Olive;
+            var label = b.GameObject.GetComponentInChildren<Label>();
+            if (label != null) label.Color = i == level ? Content.Ui.UiKit.Charcoal : Content.Ui.UiKit.Sand;
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.Content.Ui;
+
+namespace HarborStrike.Game.Menus.Front;
+
+/// <summary>
+/// A small "back to menu" control that rides along into the training range, which has no menu
+/// of its own. It shows only while that scene runs and goes away with the first scene after it.
+/// </summary>
+public sealed class RangeReturn : Component
+{
+    public const string ObjectName = "RangeReturn";
+    public const string MenuScene = "MainMenu";
+
+    public string sceneName = "";
+    bool seenScene;
+
+    public static void Arm(string scene)
+    {
+        var root = UiKit.Root(ObjectName, sortOrder: 800);
+        var component = root.AddComponent(new RangeReturn { sceneName = scene });
+        var button = UiKit.Button(root, nameof(BackToMenu), "MENU", Anchor.TopLeft, 24, 20, 150, 48, component.BackToMenu, fontSize: 22);
+        button.GameObject.SetActive(false);
+        DontDestroyOnLoad(root);
+        GameObject.Spawn(root);
+    }
+
+    Button? Control => GameObject.GetComponentInChildren<Button>(true);
+
+    public override void Update()
+    {
+        var inRange = World.Current.SceneName == sceneName;
+        if (inRange) seenScene = true;
+        else if (seenScene) { Destroy(GameObject); return; }
+        var button = Control;
+        if (button != null && button.GameObject.ActiveSelf != inRange) button.GameObject.SetActive(inRange);
+        if (inRange && Input.BackPressed) BackToMenu();
+    }
+
+    public void BackToMenu()
+    {
+        FrontMenu.Sound("back");
+        FrontMenu.LoadScene(MenuScene);
+    }
+}

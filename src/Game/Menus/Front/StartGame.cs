@@ -1,0 +1,23 @@
+using HarborStrike.Engine;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Menus.Front;
+
+/// <summary>Entry of the front-end scene: readies the device and the shared state, starts the music, opens the first menu.</summary>
+public sealed class StartGame : Component
+{
+    public const string MainMenuPath = "Menus/MainMenu";
+    public const string ModeSelectionPath = "Menus/ModeSelectionMenu";
+
+    public override void Start()
+    {
+        FrontMenu.Event("GameStart");
+        Screen.SleepTimeout = Screen.NeverSleep;
+        Cursor.LockState = CursorLockMode.None;
+        Cursor.Visible = true;
+        Constants.sceneToLoad = 0;
+        FrontMenu.Sound("mainmenu");
+        Time.TimeScale = 1f;
+        FrontMenu.Open(Constants.firstTime ? ModeSelectionPath : MainMenuPath);
+    }
+}

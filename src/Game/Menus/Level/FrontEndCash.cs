@@ -1,0 +1,52 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Menus.Level;
+
+/// <summary>
+/// Refreshes the cash and stock labels of the front-end menus open under a store or a shop. Each
+/// menu is reached through its shared instance, after testing that its tagged root is open.
+/// </summary>
+public static class FrontEndCash
+{
+    public const string MainMenuTag = "MainMenu";
+    public const string ModeMenuTag = "ModeMenu";
+    public const string InventoryMenuTag = "InventoryMenu";
+
+    /// <summary>After cash was paid: the main menu, the mode selection and the weapon shop, in that order, when open.</summary>
+    public static void RefreshOpenMenus()
+    {
+        if (LevelFlow.IsOpen(MainMenuTag)) Live(MainMenuListener.Instance)?.UpdateCashStatus();
+        if (LevelFlow.IsOpen(ModeMenuTag)) Live(LevelSelectionListener.Instance)?.UpdateCashStatus();
+        if (LevelFlow.IsOpen(InventoryMenuTag)) Live(InventoryManager.Instance)?.UpdateCashStatus();
+    }
+
+    /// <summary>After a grenade purchase in the front end: the weapon shop's grenade and cash labels.</summary>
+    public static void RefreshWeaponShopGrenades()
+    {
+        var shop = OpenWeaponShop();
+        if (shop == null) return;
+        Set(shop.totalGranadesText, SaveKeys.TotalGranades);
+        Set(shop.TotalCash, SaveKeys.TotalCash);
+    }
+
+    /// <summary>After a medikit purchase in the front end: the weapon shop's medikit and cash labels.</summary>
+    public static void RefreshWeaponShopMedikits()
+    {
+        var shop = OpenWeaponShop();
+        if (shop == null) return;
+        Set(shop.totalMedikitsText, SaveKeys.TotalMedikits);
+        Set(shop.TotalCash, SaveKeys.TotalCash);
+    }
+
+    static InventoryManager? OpenWeaponShop() => LevelFlow.IsOpen(InventoryMenuTag) ? Live(InventoryManager.Instance) : null;
+
+    static void Set(Label? label, string key)
+    {
+        if (label != null) label.Text = LevelFlow.Decimal(Prefs.GetInt(key));
+    }
+
+    static T? Live<T>(T? menu) where T : Component => menu != null && !menu.IsDestroyed && menu.GameObject.IsAlive ? menu : null;
+}

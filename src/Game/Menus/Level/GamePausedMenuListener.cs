@@ -1,0 +1,98 @@
+using System.Collections;
+using HarborStrike.Engine;
+using HarborStrike.Game.Ads;
+using HarborStrike.Game.Platform;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Menus.Level;
+
+/// <summary>
+/// The pause menu, opened with the game frozen: resume, restart the level, leave for the front
+/// end, or open the settings and the two shops on top. Once Restart or Menu has started, every
+/// further press (Resume included) is ignored until the scene changes.
+/// </summary>
+public sealed class GamePausedMenuListener : Component
+{
+    public const string MenuTag = "PausedMenu";
+
+    public static GamePausedMenuListener? Instance;
+
+    public GameObject? LoadingScreen;
+
+    bool exiting;
+
+    public bool IsExiting => exiting;
+
+    public override void Start() => Instance = this;
+
+    public override void Update()
+    {
+        CursorLock.SetCursor(unlocked: true, visible: true);
+        if (LevelEscape.Take(EscapeLayer.PauseMenu)) Resume();
+    }
+
+    public void Resume()
+    {
+        if (exiting) return;
+        exiting = true;
+        LevelFlow.RecordLevelEvent("LevelResumed");
+        LevelFlow.ShowHud();
+        Destroy(GameObject.FindWithTag(MenuTag));
+        Time.TimeScale = 1f;
+    }
+
+    public void Restart()
+    {
+        if (exiting) return;
+        exiting = true;
+        StartRoutine(Restartads());
+    }
+
+    public void Menu()
+    {
+        if (exiting) return;
+        exiting = true;
+        Time.TimeScale = 1f;
+        StartRoutine(showad());
+    }
+
+    public void ShowSettings()
+    {
+        AudioManager.Instance?.Play("buttonclick");
+        if (Templates.Exists("Menus/SettingsMenu")) Instantiate("Menus/SettingsMenu");
+    }
+
+    public void ShowMedikitPanel()
+    {
+        AudioManager.Instance?.Play("buttonclick");
+        Instantiate("Menus/MedikitPanel");
+    }
+
+    public void ShowGrandesPanel()
+    {
+        AudioManager.Instance?.Play("buttonclick");
+        Instantiate("Menus/GranadePanel");
+    }
+
+    IEnumerator Restartads()
+    {
+        var scene = LevelFlow.RestartScene();
+        Time.TimeScale = 1f;
+        LoadingScreen?.SetActive(true);
+        yield return Wait.Seconds(0.25f);
+        AdsController.Instance.inter();
+        yield return Wait.Seconds(1.25f);
+        LevelFlow.LoadScene(scene);
+    }
+
+    IEnumerator showad()
+    {
+        Time.TimeScale = 1f;
+        LoadingScreen?.SetActive(true);
+        yield return Wait.Seconds(0.25f);
+        AdsController.Instance.inter();
+        yield return Wait.Seconds(1.25f);
+        Constants.sceneToLoad = 0;
+        LevelFlow.LoadScene(LevelFlow.MainMenu);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Collections;
+using HarborStrike.Engine;
+using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Menus.Level;
+
+/// <summary>
+/// The grenade shop: three packs for cash, opened with the game frozen. A purchase adds the
+/// grenades to the stock and to the kit's grenade weapon and refreshes the screen beneath; too
+/// little cash says so and gives way to the store.
+/// </summary>
+public sealed class GranadeMenuListener : Component
+{
+    public const string MenuTag = "GranadeMenu";
+    public const string NotEnoughCash = "Not Enough Cash";
+    public const string PaymentDone = "Payment Successfull";
+
+    public Label? cashText, granadesTotal;
+    public GameObject? _DialoguePanel;
+    /// <summary>In the front end: the player object whose kit holds the grenade weapon.</summary>
+    public GameObject? playerObjRef;
+
+    GameObject? weaponHolder;
+    PlayerWeapons? weapons;
+    WeaponBehavior? grenadeWeapon;
+
+    /// <summary>Pack price → grenades in it.</summary>
+    public static int PackSize(int price) => price switch { 800 => 1, 1400 => 2, 2000 => 3, _ => 0 };
+
+    public override void Start()
+    {
+        Time.TimeScale = 0f;
+        if (cashText != null) cashText.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalCash));
+        if (granadesTotal != null) granadesTotal.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalGranades));
+
+        weaponHolder = Constants.sceneToLoad != 0
+            ? GameObject.FindWithTag("MainCamera")?.GetComponent<CameraControl>()?.weaponObj
+            : playerObjRef?.GetComponent<FPSPlayer>()?.weaponObj;
+        if (weaponHolder == null) return;
+        weapons = weaponHolder.GetComponentInChildren<PlayerWeapons>(true);
+        grenadeWeapon = weapons?.Behavior(WeaponTable.GrenadeIndex);
+    }
+
+    public override void Update()
+    {
+        if (Constants.sceneToLoad != 0 && LevelEscape.Take(EscapeLayer.Shop)) HideGranadeMenu();
+    }
+
+    public void BuyGranades(int money)
+    {
+        var quantity = PackSize(money);
+        if (quantity == 0)
+        {
+            Log.Warning($"No grenade pack costs {money}");
+            return;
+        }
+        if (Prefs.GetInt(SaveKeys.TotalCash) < money)
+        {
+            StopAllRoutines();
+            StartRoutine(ShowDialogue(NotEnoughCash, 2f, DestroyAndShowStore));
+            return;
+        }
+        AudioManager.Instance?.Play("buttonclick");
+
+        if (grenadeWeapon != null) grenadeWeapon.ammo += quantity;
+        Prefs.SetInt(SaveKeys.TotalCash, Prefs.GetInt(SaveKeys.TotalCash) - money);
+        if (cashText != null) cashText.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalCash));
+        Prefs.SetInt(SaveKeys.TotalGranades, Prefs.GetInt(SaveKeys.TotalGranades) + quantity);
+        if (granadesTotal != null) granadesTotal.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalGranades));
+
+        if (Constants.sceneToLoad != 0) HudMenuListener.Instance?.BuyAndUpdateGranadesStatus();
+        else
+        {
+            if (granadesTotal != null) granadesTotal.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalGranades));
+            FrontEndCash.RefreshWeaponShopGrenades();
+        }
+
+        StopAllRoutines();
+        StartRoutine(ShowDialogue(PaymentDone, 1.5f, null));
+    }
+
+    public void HideGranadeMenu()
+    {
+        Time.TimeScale = LevelFlow.IsOpen(GamePausedMenuListener.MenuTag) ? 0f : 1f;
+        AudioManager.Instance?.Play("back");
+        Destroy(GameObject.FindWithTag(MenuTag));
+    }
+
+    public void ShowStore() => Instantiate("Menus/StoreMenu");
+
+    void DestroyAndShowStore()
+    {
+        Instantiate("Menus/StoreMenu");
+        Destroy(GameObject.FindWithTag(MenuTag));
+    }
+
+    /// <summary>The panel's message, timed in real time because the shop runs with the game frozen.</summary>
+    public IEnumerator ShowDialogue(string msg, float duration, Action? callMethord)
+    {
+        _DialoguePanel?.SetActive(true);
+        LevelFlow.SetPanelText(_DialoguePanel, msg);
+        yield return Wait.Realtime(duration);
+        _DialoguePanel?.SetActive(false);
+        callMethord?.Invoke();
+    }
+}

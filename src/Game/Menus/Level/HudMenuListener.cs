@@ -1,0 +1,238 @@
+using System.Collections;
+using HarborStrike.Engine;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.Level;
+using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Menus.Level;
+
+/// <summary>
+/// The in-level control layer: the grenade and medikit controls kept in step with the stock,
+/// the medikit heal and its flash, the pause control, the shops and the other-options panel,
+/// and short timed messages (one of which fails the level when a hostage is killed).
+/// </summary>
+public sealed class HudMenuListener : Component
+{
+    public const string HostageKilledMessage = "A Hostage has been Killed";
+    const float HealAmount = 30f;
+    /// <summary>A second throw key press this soon after the last is one press held too long, not a second grenade.</summary>
+    const float ThrowRepeatSeconds = 0.6f;
+
+    public static HudMenuListener? Instance;
+
+    GameObject? player;
+
+    public Label? granadesLeftText, medikitsLeftText;
+    public GameObject? dialogPanel;
+    public GameObject? buyGrenadeBtn, useGrenadeBtn;
+    public GameObject? buyMedikitBtn, useMedikitBtn;
+    public GameObject? healEffect;
+
+    ScreenFade? healEffectComponent;
+    double lastThrowPress = double.NegativeInfinity;
+
+    public override void Start()
+    {
+        Instance = this;
+        if (healEffect != null)
+        {
+            healEffect.SetActive(false);
+            healEffectComponent = healEffect.GetComponent<ScreenFade>();
+            if (healEffectComponent != null) healEffectComponent.image = healEffect.GetComponent<Image>();
+        }
+        player = GameObject.FindWithTag("Player");
+        BuyAndUpdateGranadesStatus();
+        BuyAndUpdateMedikitStatus();
+    }
+
+    public override void Update()
+    {
+        if (LevelEscape.Take(EscapeLayer.Play) || (Input.GetKeyDown(Key.P) && !LevelEscape.AnythingOverPlay() && !LevelEscape.Blocked()))
+        {
+            if (InPlay()) PauseGame();
+            return;
+        }
+        if (!InPlay() || LevelEscape.AnythingOverPlay()) return;
+        if (Input.GetKeyDown(Key.G)) PressGrenadeControl();
+        if (Input.GetKeyDown(Key.H)) PressMedikitControl();
+    }
+
+    /// <summary>The fight is on: time runs, the player is alive, the level has not ended.</summary>
+    static bool InPlay()
+    {
+        if (Time.TimeScale <= 0f || Constants.isGameOver || Constants.isLevelClear) return false;
+        var fps = FPSPlayer.Instance;
+        return fps == null || (!fps.IsDead && fps.GameObject.ActiveInHierarchy);
+    }
+
+    // ---- the stock rule ----
+
+    static void ApplyStock(string key, GameObject? use, GameObject? buy, Label? label)
+    {
+        var stock = Prefs.GetInt(key);
+        if (stock <= 0)
+        {
+            use?.SetActive(false);
+            buy?.SetActive(true);
+            return;
+        }
+        buy?.SetActive(false);
+        use?.SetActive(true);
+        if (label != null) label.Text = LevelFlow.Decimal(stock);
+    }
+
+    public void BuyAndUpdateGranadesStatus() =>
+        ApplyStock(SaveKeys.TotalGranades, useGrenadeBtn, buyGrenadeBtn, granadesLeftText);
+
+    public void BuyAndUpdateMedikitStatus() =>
+        ApplyStock(SaveKeys.TotalMedikits, useMedikitBtn, buyMedikitBtn, medikitsLeftText);
+
+    public void ConsumeAndUpdateGranadesStatus()
+    {
+        var stock = Prefs.GetInt(SaveKeys.TotalGranades);
+        if (stock <= 0) return;
+        ThrowOne();
+        Prefs.SetInt(SaveKeys.TotalGranades, stock - 1);
+        BuyAndUpdateGranadesStatus();
+    }
+
+    /// <summary>The kit throws the grenade; its own count follows the stock when a manager has not set it.</summary>
+    void ThrowOne()
+    {
+        var weapons = FPSPlayer.Instance?.Weapons ?? player?.GetComponent<FPSPlayer>()?.Weapons;
+        var grenade = weapons?.GrenadeWeapon;
+        if (weapons == null || grenade == null) return;
+        if (grenade.ammo <= 0) grenade.ammo = 1;
+        weapons.ThrowGrenade();
+    }
+
+    public void ConsumeAndUpdateMedikitStatus()
+    {
+        var stock = Prefs.GetInt(SaveKeys.TotalMedikits);
+        if (stock <= 0) return;
+        StartRoutine(WaitAndHeal());
+        Prefs.SetInt(SaveKeys.TotalMedikits, stock - 1);
+        BuyAndUpdateMedikitStatus();
+    }
+
+    IEnumerator WaitAndHeal()
+    {
+        yield return Wait.Seconds(0.5f);
+        AudioManager.Instance?.Play("healthup");
+        yield return Wait.Seconds(0.75f);
+        if (healEffect != null)
+        {
+            healEffect.SetActive(true);
+            if (healEffectComponent != null && healEffect.ActiveInHierarchy)
+                healEffectComponent.StartRoutine(healEffectComponent.FadeIn(Color.White, 2f));
+        }
+        var fps = player?.GetComponent<FPSPlayer>() ?? FPSPlayer.Instance;
+        fps?.HealPlayer(HealAmount, false);
+        yield return Wait.Seconds(1f);
+        healEffect?.SetActive(false);
+    }
+
+    /// <summary>G: the grenade control that is shown (use, or buy when the stock is empty).</summary>
+    public void PressGrenadeControl()
+    {
+        if (useGrenadeBtn is { ActiveSelf: true }) UseGrenadeControl();
+        else if (buyGrenadeBtn is { ActiveSelf: true }) ShowGranadesMenu();
+    }
+
+    /// <summary>H: the medikit control that is shown.</summary>
+    public void PressMedikitControl()
+    {
+        if (useMedikitBtn is { ActiveSelf: true }) ConsumeAndUpdateMedikitStatus();
+        else if (buyMedikitBtn is { ActiveSelf: true }) ShowMedikitMenu();
+    }
+
+    /// <summary>The use-grenade control's click: one grenade per throw, however fast the presses come.</summary>
+    internal void UseGrenadeControl()
+    {
+        if (Time.GameTime - lastThrowPress < ThrowRepeatSeconds) return;
+        lastThrowPress = Time.GameTime;
+        ConsumeAndUpdateGranadesStatus();
+    }
+
+    // ---- pause, shops, options ----
+
+    public void PauseGame()
+    {
+        LevelFlow.HideHud();
+        Constants.isGamePaused = true;
+        Time.TimeScale = 1f;
+        Invoke(waitpause, 0.1f);
+    }
+
+    public void waitpause()
+    {
+        Instantiate("Menus/GamePauseMenu");
+        Time.TimeScale = 0f;
+    }
+
+    public void ShowGranadesMenu()
+    {
+        Time.TimeScale = 0f;
+        Instantiate("Menus/GranadePanel");
+    }
+
+    public void ShowMedikitMenu()
+    {
+        Time.TimeScale = 0f;
+        Instantiate("Menus/MedikitPanel");
+    }
+
+    public void MoreOptions()
+    {
+        AudioManager.Instance?.Play("buttonclick");
+        Time.TimeScale = 0f;
+        Instantiate("Menus/OtherOptions");
+    }
+
+    // ---- messages ----
+
+    /// <summary>The timed message: shown for 2 s of game time, then <paramref name="func"/> runs. Start it on this HUD.</summary>
+    public IEnumerator ShowDialogue(string msg, Action? func)
+    {
+        dialogPanel?.SetActive(true);
+        LevelFlow.SetPanelText(dialogPanel, msg);
+        yield return Wait.Seconds(2f);
+        dialogPanel?.SetActive(false);
+        func?.Invoke();
+    }
+
+    /// <summary>Shows a timed message on this HUD.</summary>
+    public void ShowMessage(string msg) => StartRoutine(ShowDialogue(msg, null));
+
+    public void ShowDialogAndFail()
+    {
+        // the failure is a delayed call, not the message routine's callback: hiding the HUD
+        // (a pause) ends its routines, and a killed hostage must still fail the level
+        StartRoutine(ShowDialogue(HostageKilledMessage, null));
+        Invoke(Fail, 2f);
+    }
+
+    void Fail()
+    {
+        var manager = GameObject.FindWithTag("GameManager")?.GetComponent<GameManager>();
+        manager?.FailMenu();
+    }
+
+    public void CloseDialogPanel(GameObject storyPaneltoclose)
+    {
+        storyPaneltoclose?.SetActive(false);
+        var story = GameManagerStoryMain.Instance;
+        story?.UICanvas?.SetActive(true);
+        var fade = story?.fadeObject;
+        if (fade != null)
+        {
+            var levelFade = fade.GetComponent<LevelFade>();
+            if (levelFade != null) levelFade.CrossFadeAlpha(0f, 0f, true);
+            else if (fade.GetComponent<Image>() is { } image) image.Alpha = 0f;
+        }
+        Time.TimeScale = 1f;
+    }
+
+    public void WatchVideoButton() { }
+}

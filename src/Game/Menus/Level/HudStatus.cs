@@ -1,0 +1,110 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.Content.Menus;
+using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Menus.Level;
+
+/// <summary>
+/// The HUD's read-outs: health, the held weapon's rounds, the weapon picture and the objective
+/// counts of the level. It reads the player and the registry every frame and changes nothing.
+/// </summary>
+public sealed class HudStatus : Component
+{
+    static readonly Color Bright = new(0.95f, 0.92f, 0.85f);
+    static readonly Color Low = new(0.92f, 0.3f, 0.18f);
+    static readonly Color Warn = new(0.95f, 0.62f, 0.2f);
+    static readonly Color Done = Color.FromHex("#9DB35A");
+
+    public Label? healthText;
+    public Image? healthBar;
+    public Label? ammoText, reserveText, weaponName;
+    /// <summary>The picture tagged "WeaponImage"; the level managers set its sprite.</summary>
+    public Image? weaponImage;
+    public GameObject? objectivesPanel;
+    public HudObjective enemies = new(), targets = new(), documents = new(), hostages = new();
+
+    public const float RowTop = 34f;
+    public const float RowStep = 28f;
+
+    HudObjective[]? rows;
+
+    public override void Update()
+    {
+        var fps = FPSPlayer.Instance is { } p && p.GameObject.IsAlive ? p : null;
+        ShowHealth(fps);
+        ShowWeapon(fps);
+        ShowObjectives();
+    }
+
+    void ShowHealth(FPSPlayer? fps)
+    {
+        if (fps == null) return;
+        var k = Mathf.Clamp01(fps.healthReadout / MathF.Max(1f, fps.maximumHitPoints));
+        if (healthText != null) healthText.Text = fps.HealthText;
+        if (healthBar != null)
+        {
+            healthBar.FillAmount = k;
+            healthBar.Color = k > 0.35f ? UiKit.Sand : Low;
+        }
+    }
+
+    void ShowWeapon(FPSPlayer? fps)
+    {
+        var weapons = fps?.Weapons;
+        var w = fps == null || fps.IsDead || weapons is null or { IsHolstered: true } ? null : weapons.Current;
+        if (ammoText != null)
+        {
+            ammoText.Text = w == null ? "" : LevelFlow.Decimal(w.ammo);
+            ammoText.Color = w == null || w.IsGrenade ? Bright : w.ammo == 0 ? Low : w.ammo <= Math.Max(1, w.clipSize / 4) ? Warn : Bright;
+        }
+        if (reserveText != null) reserveText.Text = w == null || w.IsGrenade ? "" : "/ " + LevelFlow.Decimal(w.bulletsLeft);
+        if (weaponName != null) weaponName.Text = w == null ? "" : w.IsReloading ? "RELOADING" : w.weaponName.ToUpperInvariant();
+
+        if (weaponImage == null) return;
+        // the managers own the picture; while none has set one it shows the weapon in hand
+        if (weaponImage.Sprite == null && w != null) weaponImage.Sprite = WeaponSprites.For(w.weaponIndex);
+        weaponImage.Alpha = weaponImage.Sprite == null ? 0f : 1f;
+    }
+
+    void ShowObjectives()
+    {
+        // the lines the level has stack from the top of the panel, in a fixed order
+        var y = RowTop;
+        foreach (var o in rows ??= new[] { enemies, targets, documents, hostages })
+        {
+            if (!Show(o, Left(o))) continue;
+            if (o.row?.GetComponent<Widget>() is { } row) row.Offset = row.Offset with { Y = y };
+            y += RowStep;
+        }
+        var any = y > RowTop;
+        if (objectivesPanel == null) return;
+        if (objectivesPanel.ActiveSelf != any) objectivesPanel.SetActive(any);
+        if (objectivesPanel.GetComponent<Widget>() is { } panel) panel.Size = panel.Size with { Y = y + 6 };
+    }
+
+    int Left(HudObjective o) =>
+        o == enemies ? Constants.enemiesLeft
+        : o == targets ? Constants.targetsToDestroy
+        : o == documents ? DocumentsLeft()
+        : Constants.hostagesLeft;
+
+    static int DocumentsLeft()
+    {
+        var level = Constants.selectedLevel;
+        var items = Constants.pickableItems;
+        return Constants.sceneToLoad == 1 && level >= 1 && level <= items.Length ? items[level - 1] : 0;
+    }
+
+    static bool Show(HudObjective o, int left)
+    {
+        if (left > 0) o.seen = true;
+        if (o.row != null && o.row.ActiveSelf != o.seen) o.row.SetActive(o.seen);
+        if (!o.seen || o.count == null) return o.seen;
+        o.count.Text = left > 0 ? LevelFlow.Decimal(left) : "DONE";
+        o.count.Color = left > 0 ? Bright : Done;
+        return true;
+    }
+}

@@ -1,0 +1,154 @@
+using System.Collections;
+using HarborStrike.Engine;
+using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.Ads;
+using HarborStrike.Game.Level;
+using HarborStrike.Game.Platform;
+using HarborStrike.Game.Platform.Analytics;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Menus.Level;
+
+/// <summary>
+/// The level-clear screen: settles progress (the next mission unlocks when the frontier mission
+/// was cleared, the mission bonus is paid in mission play), offers Next, Restart and Menu, and
+/// after missions 3, 6 and 9 the rate-us panel. Every exit runs once: overlay, advert 0.25 s
+/// later, scene load 1.25 s after that.
+/// </summary>
+public sealed class LevelClearMenuScript : Component
+{
+    public const int LastMission = 20;
+
+    public Label? bonusCashText;
+    public GameObject? RateUs;
+    public GameObject? LoadingScreen;
+
+    /// <summary>The cash after the reward.</summary>
+    public Label? totalCashText;
+    /// <summary>Hidden where Next would lead nowhere: after the last mission, and in survival.</summary>
+    public GameObject? nextButton;
+    /// <summary>Shown instead of Next once the campaign is over.</summary>
+    public GameObject? campaignComplete;
+
+    bool exiting;
+
+    public bool IsExiting => exiting;
+
+    public override void Start()
+    {
+        AudioManager.Instance?.Stop("mainmenu");
+        Unlock();
+        Reward();
+        OfferNext();
+        StartRoutine(ShowRateUs());
+    }
+
+    /// <summary>The mission just cleared opens the next one when it was the frontier mission.</summary>
+    void Unlock()
+    {
+        if (Constants.sceneToLoad != 1) return;
+        var cleared = Constants.selectedLevel;
+        var unlocked = Prefs.GetInt(SaveKeys.UnlockedLevels);
+        if (unlocked >= cleared) return;
+        Analytics.CustomEvent("LevelCompleted" + LevelFlow.Decimal(cleared));
+        Prefs.SetInt(SaveKeys.UnlockedLevels, unlocked + 1);
+        Prefs.SetInt(SaveKeys.CurrentLevel, cleared + 1);
+    }
+
+    void Reward()
+    {
+        if (Constants.sceneToLoad == 1)
+        {
+            var bonus = MissionBonus.ForLevel(Constants.selectedLevel);
+            Prefs.SetInt(SaveKeys.TotalCash, Prefs.GetInt(SaveKeys.TotalCash) + bonus);
+            if (bonusCashText != null) bonusCashText.Text = LevelFlow.Decimal(bonus);
+        }
+        if (totalCashText != null) totalCashText.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalCash));
+    }
+
+    void OfferNext()
+    {
+        var kind = Constants.sceneToLoad;
+        var campaignOver = kind == 1 && Constants.selectedLevel >= LastMission;
+        var leadsSomewhere = (kind == 1 && !campaignOver) || kind == 3;
+        nextButton?.SetActive(leadsSomewhere);
+        campaignComplete?.SetActive(campaignOver);
+    }
+
+    IEnumerator ShowRateUs()
+    {
+        Log.Error("Level Clearr");
+        yield return Wait.Seconds(0.5f);
+        if (Prefs.GetInt(SaveKeys.RateUs) == 0 && Constants.selectedLevel is 3 or 6 or 9) RateUs?.SetActive(true);
+    }
+
+    public override void Update() => CursorLock.SetCursor(unlocked: true, visible: true);
+
+    public void Next()
+    {
+        if (!BeginExit()) return;
+        StartRoutine(Next_ADS());
+    }
+
+    public void Restart()
+    {
+        if (!BeginExit()) return;
+        StartRoutine(Restartads());
+    }
+
+    public void Menu()
+    {
+        if (!BeginExit()) return;
+        StartRoutine(showad());
+    }
+
+    bool BeginExit()
+    {
+        if (exiting) return false;
+        exiting = true;
+        return true;
+    }
+
+    IEnumerator Next_ADS()
+    {
+        LevelFlow.RecordLevelEvent("LevelStarted");
+        Time.TimeScale = 1f;
+        Constants.firstTime = true;
+        Constants.selectedLevel += 1;
+        LoadingScreen?.SetActive(true);
+        yield return Wait.Seconds(0.25f);
+        AdsController.Instance.inter();
+        yield return Wait.Seconds(1.25f);
+        switch (Constants.sceneToLoad)
+        {
+            case 1: LevelFlow.LoadScene(Constants.selectedLevel == 16 ? LevelFlow.MainMenu : LevelFlow.ShipBay); break;
+            case 3: LevelFlow.LoadScene(LevelFlow.MainMenu); break;
+        }
+    }
+
+    IEnumerator Restartads()
+    {
+        var scene = LevelFlow.RestartScene();
+        Time.TimeScale = 1f;
+        LoadingScreen?.SetActive(true);
+        LevelFlow.RecordLevelEvent("LevelRetry");
+        yield return Wait.Seconds(0.25f);
+        AdsController.Instance.inter();
+        yield return Wait.Seconds(1.25f);
+        LevelFlow.LoadScene(scene);
+    }
+
+    IEnumerator showad()
+    {
+        LevelFlow.RecordLevelEvent("LevelMainMenu");
+        Time.TimeScale = 1f;
+        LoadingScreen?.SetActive(true);
+        Constants.firstTime = false;
+        Constants.sceneToLoad = 0;
+        yield return Wait.Seconds(0.25f);
+        AdsController.Instance.inter();
+        yield return Wait.Seconds(1.25f);
+        LevelFlow.LoadScene(LevelFlow.MainMenu);
+    }
+}

@@ -1,0 +1,71 @@
+using HarborStrike.Engine;
+using HarborStrike.Game.Level;
+using HarborStrike.Game.Platform.AdNetworks;
+
+namespace HarborStrike.Game.Menus.Level;
+
+/// <summary>Who answers Escape in a level, from the top of the stack down.</summary>
+public enum EscapeLayer
+{
+    Store,
+    Shop,
+    OtherOptions,
+    PauseMenu,
+    Play,
+}
+
+/// <summary>
+/// Escape in a level goes to the topmost screen only: the store, then a grenade or medikit shop,
+/// then the other-options panel, then the pause menu, and with nothing open over play it pauses.
+/// Over an advert or a story dialogue it does nothing. One screen takes it per frame.
+/// </summary>
+public static class LevelEscape
+{
+    public const string StoreTag = "StoreMenu";
+    public const string GranadeTag = "GranadeMenu";
+    public const string MedikitTag = "MedikitMenu";
+    public const string OtherOptionsTag = "OtherOptionsPanel";
+    public const string PausedTag = "PausedMenu";
+    /// <summary>The front end's settings menu, opened over the pause menu; it answers its own keys.</summary>
+    public const string SettingsTag = "SettingsMenu";
+    public const string AdsLoadingTag = "AdsLoading";
+
+    static long takenFrame = -1;
+
+    /// <summary>True once per Escape press, for the layer that is on top.</summary>
+    public static bool Take(EscapeLayer layer)
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return false;
+        if (takenFrame == Time.FrameCount || Blocked() || AnyOpenAbove(layer)) return false;
+        takenFrame = Time.FrameCount;
+        return true;
+    }
+
+    /// <summary>An advert or a story dialogue has the screen.</summary>
+    public static bool Blocked() => AdNetworks.Showing || StoryDialogueOpen();
+
+    /// <summary>The story's main scene hides its interface canvas while a dialogue panel is up.</summary>
+    public static bool StoryDialogueOpen()
+    {
+        var story = GameManagerStoryMain.Instance;
+        return story != null && !story.IsDestroyed && story.GameObject.IsAlive
+            && story.UICanvas != null && story.UICanvas.IsAlive && !story.UICanvas.ActiveSelf;
+    }
+
+    /// <summary>Something is open over play: a menu, a shop, a panel, the advert overlay.</summary>
+    public static bool AnythingOverPlay() =>
+        AnyOpenAbove(EscapeLayer.Play) || LevelFlow.IsOpen(AdsLoadingTag) || MenuPointer.OpenCount > 0;
+
+    static bool AnyOpenAbove(EscapeLayer layer)
+    {
+        if (layer > EscapeLayer.Store && LevelFlow.IsOpen(StoreTag)) return true;
+        if (layer > EscapeLayer.Shop && (LevelFlow.IsOpen(GranadeTag) || LevelFlow.IsOpen(MedikitTag))) return true;
+        if (layer > EscapeLayer.OtherOptions && LevelFlow.IsOpen(OtherOptionsTag)) return true;
+        if (layer > EscapeLayer.PauseMenu && LevelFlow.IsOpen(PausedTag)) return true;
+        // the settings menu sits over the pause menu; the pause menu waits for it to close
+        if (layer >= EscapeLayer.PauseMenu && LevelFlow.IsOpen(SettingsTag)) return true;
+        return false;
+    }
+
+    internal static void Reset() => takenFrame = -1;
+}

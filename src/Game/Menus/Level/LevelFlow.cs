@@ -1,0 +1,75 @@
+using System.Globalization;
+using HarborStrike.Engine;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.Level;
+using HarborStrike.Game.Platform.Analytics;
+using HarborStrike.Game.Platform.SceneLoading;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Menus.Level;
+
+/// <summary>What the in-level menus share: the kind of play in progress, its manager, level events and scene changes.</summary>
+public static class LevelFlow
+{
+    public const string ShipBay = "ShipBay";
+    public const string MainMenu = "MainMenu";
+    public const string Chapters = "Chapters";
+    public const string StoryMain = "StoryMain";
+
+    /// <summary>A level event: the fixed word followed by the "CurrentLevel" number read now (LevelFailed7).</summary>
+    public static void RecordLevelEvent(string word) =>
+        Analytics.CustomEvent(word + Prefs.GetInt(SaveKeys.CurrentLevel).ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// The scene that starts the current kind of play again: the mission scene for missions, the
+    /// survival and story entry otherwise (the story's main scene restarts itself).
+    /// </summary>
+    public static string RestartScene() => Constants.sceneToLoad switch
+    {
+        2 => Chapters,
+        3 or 4 => World.Current.SceneName == StoryMain ? StoryMain : Chapters,
+        _ => ShipBay,
+    };
+
+    /// <summary>Hides the HUD through the manager that runs this kind of play; other kinds hide nothing.</summary>
+    public static void HideHud()
+    {
+        switch (Constants.sceneToLoad)
+        {
+            case 1: if (Alive(GameManager.Instance)) GameManager.Instance!.HideEveryThing(); break;
+            case 2: if (Alive(GameManagerSurvival.Instance)) GameManagerSurvival.Instance!.HideEveryThing(); break;
+            case 3: if (Alive(GameManagerStoryMain.Instance)) GameManagerStoryMain.Instance!.HideEveryThing(); break;
+        }
+    }
+
+    /// <summary>Shows the HUD through the manager that runs this kind of play (the mission manager by default).</summary>
+    public static void ShowHud()
+    {
+        switch (Constants.sceneToLoad)
+        {
+            case 2 when Alive(GameManagerSurvival.Instance): GameManagerSurvival.Instance!.ShowEveryThing(); break;
+            case 3 when Alive(GameManagerStoryMain.Instance): GameManagerStoryMain.Instance!.ShowEveryThing(); break;
+            default: if (Alive(GameManager.Instance)) GameManager.Instance!.ShowEveryThing(); break;
+        }
+    }
+
+    static bool Alive(Component? c) => c != null && !c.IsDestroyed && c.GameObject.IsAlive;
+
+    /// <summary>Changes scene behind the loading screen.</summary>
+    public static void LoadScene(string name) => SceneLoader.LoadScene(name);
+
+    /// <summary>An object with that tag is open (active).</summary>
+    public static bool IsOpen(string tag) => GameObject.FindWithTag(tag) != null;
+
+    /// <summary>The template at <paramref name="path"/> is instantiated when it exists; a missing one only logs.</summary>
+    public static GameObject? Open(string path) => Component.Instantiate(path);
+
+    /// <summary>Writes a message into the first label found among a panel's children.</summary>
+    public static void SetPanelText(GameObject? panel, string text)
+    {
+        var label = panel?.GetComponentInChildren<Label>(true);
+        if (label != null) label.Text = text;
+    }
+
+    public static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,95 @@
+using System.Collections;
+using HarborStrike.Engine;
+using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Menus.Level;
+
+/// <summary>
+/// The medikit shop, the grenade shop's twin: three packs for cash, the stock refreshed on the
+/// screen beneath, too little cash leads on to the store.
+/// </summary>
+public sealed class MedikitMenuListener : Component
+{
+    public const string MenuTag = "MedikitMenu";
+
+    public Label? cashText, medikitsTotal;
+    public GameObject? _DialoguePanel;
+
+    /// <summary>Pack price → medikits in it.</summary>
+    public static int PackSize(int price) => price switch { 600 => 1, 1000 => 2, 1500 => 3, _ => 0 };
+
+    public override void Start()
+    {
+        Time.TimeScale = 0f;
+        if (cashText != null) cashText.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalCash));
+        if (medikitsTotal != null) medikitsTotal.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalMedikits));
+    }
+
+    public override void Update()
+    {
+        if (Constants.sceneToLoad != 0 && LevelEscape.Take(EscapeLayer.Shop)) HideMedikitMenu();
+    }
+
+    public void BuyMedikits(int money)
+    {
+        var quantity = PackSize(money);
+        if (quantity == 0)
+        {
+            Log.Warning($"No medikit pack costs {money}");
+            return;
+        }
+        if (Prefs.GetInt(SaveKeys.TotalCash) < money)
+        {
+            StopAllRoutines();
+            StartRoutine(ShowDialogue(GranadeMenuListener.NotEnoughCash, 2f, DestroyAndShowStore));
+            return;
+        }
+        AudioManager.Instance?.Play("buttonclick");
+
+        Prefs.SetInt(SaveKeys.TotalMedikits, Prefs.GetInt(SaveKeys.TotalMedikits) + quantity);
+        Prefs.SetInt(SaveKeys.TotalCash, Prefs.GetInt(SaveKeys.TotalCash) - money);
+        if (cashText != null) cashText.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalCash));
+        if (medikitsTotal != null) medikitsTotal.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalMedikits));
+
+        if (Constants.sceneToLoad != 0) HudMenuListener.Instance?.BuyAndUpdateMedikitStatus();
+        else
+        {
+            if (medikitsTotal != null) medikitsTotal.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalMedikits));
+            FrontEndCash.RefreshWeaponShopMedikits();
+        }
+
+        StopAllRoutines();
+        StartRoutine(ShowDialogue(GranadeMenuListener.PaymentDone, 1.5f, null));
+    }
+
+    public void HideMedikitMenu()
+    {
+        Time.TimeScale = LevelFlow.IsOpen(GamePausedMenuListener.MenuTag) ? 0f : 1f;
+        AudioManager.Instance?.Play("back");
+        Destroy(GameObject.FindWithTag(MenuTag));
+    }
+
+    public void ShowStore()
+    {
+        AudioManager.Instance?.Play("clickbutton");
+        Instantiate("Menus/StoreMenu");
+    }
+
+    void DestroyAndShowStore()
+    {
+        Instantiate("Menus/StoreMenu");
+        Destroy(GameObject.FindWithTag(MenuTag));
+    }
+
+    /// <summary>The panel's message, timed in real time because the shop runs with the game frozen.</summary>
+    public IEnumerator ShowDialogue(string msg, float duration, Action? callMethord)
+    {
+        _DialoguePanel?.SetActive(true);
+        LevelFlow.SetPanelText(_DialoguePanel, msg);
+        yield return Wait.Realtime(duration);
+        _DialoguePanel?.SetActive(false);
+        callMethord?.Invoke();
+    }
+}

@@ -1,0 +1,20 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.Physics;
+using HarborStrike.Game.Platform.Doors;
+
+namespace HarborStrike.Game.WorldObjects;
+
+/// <summary>Opens up-and-down sliding doors when anything enters its volume, then starts the door script's switch-off.</summary>
+public sealed class VertDoorManager : Component
+{
+    public doorscript ds = null!;
+    public SlidingDoor? door1;
+    public SlidingDoor? door2;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        door1?.Open();
+        door2?.Open();
+        ds.CallDoorScript();
+    }
+}

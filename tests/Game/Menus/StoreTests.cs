@@ -1,0 +1,71 @@
+using HarborStrike.Engine;
+using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.Menus.Level;
+using HarborStrike.Game.Platform.AdNetworks;
+using HarborStrike.Game.State;
+using HarborStrike.Tests.Harness;
+
+namespace HarborStrike.Tests.Game.Menus;
+
+[Collection(GameCollection.Name)]
+public sealed class StoreTests
+{
+    [Fact]
+    public void The_quick_advert_pays_at_once_and_refreshes_the_weapon_shop_but_not_the_store()
+    {
+        using var game = LevelMenus.FrontEnd();
+        Prefs.SetInt(SaveKeys.TotalCash, 1000);
+        Component.Instantiate(InventoryManager.TemplatePath);
+        var store = Component.Instantiate("Menus/StoreMenu")!.GetComponent<StoreMenuListner>()!;
+        game.Frames(1);
+
+        game.Click("VideoReward");
+        Assert.True(AdNetworks.Showing);
+        Assert.Equal(1150, Prefs.GetInt(SaveKeys.TotalCash));
+        Assert.Equal("1150", InventoryManager.Instance!.TotalCash!.Text);
+        Assert.Equal("1000", store.cash!.Text);
+    }
+
+    [Theory]
+    [InlineData(true, true, 150)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 150)]
+    [InlineData(false, false, 0)]
+    public void The_video_button_pays_only_for_a_video_watched_to_the_end(bool secondary, bool watch, int paid)
+    {
+        using var game = LevelMenus.FrontEnd(secondary ? "ads.primary.fill=true" : "ads.secondary.fill=false");
+        Prefs.SetInt(SaveKeys.TotalCash, 100);
+        Component.Instantiate("Menus/StoreMenu");
+        game.Frames(2);
+
+        game.Click("ShowWatchVideo");
+        Assert.True(AdNetworks.Showing);
+        Assert.Equal(100, Prefs.GetInt(SaveKeys.TotalCash));
+        if (watch) game.Seconds(5.2);
+        else
+        {
+            game.Seconds(1);
+            game.Click("CloseAd");
+        }
+        Assert.False(AdNetworks.Showing);
+        Assert.Equal(100 + paid, Prefs.GetInt(SaveKeys.TotalCash));
+    }
+
+    [Fact]
+    public void Closing_the_store_also_closes_the_shop_it_was_opened_from()
+    {
+        using var game = LevelMenus.FrontEnd();
+        Component.Instantiate("Menus/MedikitPanel");
+        game.Frames(1);
+        game.Click("ShowStore");
+        game.Frames(1);
+
+        game.Click("Close");
+        Assert.Equal(1f, Time.TimeScale);
+        game.Seconds(0.2);
+        Assert.NotNull(GameObject.FindWithTag(StoreMenuListner.MenuTag));
+        game.Seconds(0.15);
+        Assert.Null(GameObject.FindWithTag(StoreMenuListner.MenuTag));
+        Assert.Null(GameObject.FindWithTag(MedikitMenuListener.MenuTag));
+    }
+}
