@@ -68,7 +68,7 @@ sealed class LitShader : IDisposable
         #if MAX_LIGHTS > 0
         uniform vec3 lightPos[MAX_LIGHTS];
         uniform vec3 lightColor[MAX_LIGHTS];
-        uniform float lightRange[MAX_LIGHTS];
+        uniform float lightInvRange[MAX_LIGHTS];
         #endif
         out vec4 finalColor;
 
@@ -94,16 +94,7 @@ sealed class LitShader : IDisposable
             float hemi = n.y * 0.5 + 0.5;
             vec3 light = ambient * (0.75 + 0.25 * hemi) + mix(skyHorizon * 0.18, skyTop * 0.3, hemi);
             light += sunColor * max(dot(n, sunDir), 0.0);
-            #if MAX_LIGHTS > 0
-            for (int i = 0; i < MAX_LIGHTS; i++)
-            {
-                vec3 toLight = lightPos[i] - fragWorld;
-                float dist = length(toLight);
-                float falloff = clamp(1.0 - dist / max(lightRange[i], 0.001), 0.0, 1.0);
-                float diffuse = max(dot(n, toLight / max(dist, 0.0001)), 0.0) * 0.85 + 0.15;
-                light += lightColor[i] * diffuse * falloff * falloff;
-            }
-            #endif
+            {1}
             vec3 color = base.rgb * light + emission;
             if (fogOn == 1)
             {
@@ -121,6 +112,8 @@ sealed class LitShader : IDisposable
         programs = new Program[Capacities.Length];
         for (var i = 0; i < Capacities.Length; i++) programs[i] = new Program(Capacities[i]);
     }
+
+    public IReadOnlyList<Program> Programs => programs;
 
     /// <summary>The smallest build that takes <paramref name="lights"/> lights.</summary>
     public Program For(int lights)
@@ -140,7 +133,10 @@ sealed class LitShader : IDisposable
         public Program(int capacity)
         {
             Capacity = capacity;
-            Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentTemplate.Replace("{0}", capacity.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            var fragment = FragmentTemplate
+                .Replace("{0}", capacity.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                .Replace("{1}", LightTerms(capacity));
+            Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
             ViewPos = Loc("viewPos");
             SunDir = Loc("sunDir");
             SunColor = Loc("sunColor");
@@ -152,7 +148,7 @@ sealed class LitShader : IDisposable
             FogRange = Loc("fogRange");
             LightPos = Loc("lightPos");
             LightColor = Loc("lightColor");
-            LightRange = Loc("lightRange");
+            LightInvRange = Loc("lightInvRange");
         }
 
         public int Capacity { get; }
@@ -169,9 +165,30 @@ sealed class LitShader : IDisposable
         public int FogRange { get; }
         public int LightPos { get; }
         public int LightColor { get; }
-        public int LightRange { get; }
+        public int LightInvRange { get; }
 
         int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+
+        // Written out once per light with constant indices: the compiler then reads plain
+        // uniforms instead of indexing an array, and no loop bookkeeping runs per pixel.
+        // Fall-off (1 − d/r)², zero at the range.
+        static string LightTerms(int count)
+        {
+            var sb = new System.Text.StringBuilder();
+            for (var i = 0; i < count; i++)
+            {
+                var k = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                sb.Append("            {\n");
+                sb.Append("                vec3 toLight = lightPos[").Append(k).Append("] - fragWorld;\n");
+                sb.Append("                float d2 = dot(toLight, toLight);\n");
+                sb.Append("                float inv = inversesqrt(max(d2, 1e-8));\n");
+                sb.Append("                float f = clamp(1.0 - d2 * inv * lightInvRange[").Append(k).Append("], 0.0, 1.0);\n");
+                sb.Append("                float diffuse = max(dot(n, toLight) * inv, 0.0) * 0.85 + 0.15;\n");
+                sb.Append("                light += lightColor[").Append(k).Append("] * (diffuse * f * f);\n");
+                sb.Append("            }\n");
+            }
+            return sb.ToString();
+        }
 
         public void Set(int loc, int v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Int);
         public void Set(int loc, Vector2 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec2);

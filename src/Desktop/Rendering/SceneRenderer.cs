@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
 using Raylib_cs;
@@ -9,9 +10,10 @@ namespace HarborStrike.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world as the main camera sees it: the sky backdrop, opaque renderers (grouped
-/// by texture, near to far), translucent renderers far to near, then particles.
-/// Everything is walked fresh each frame from the active objects; the lists are reused, so a
-/// steady frame allocates nothing.
+/// by texture and by the lights that reach them, near to far), translucent renderers far to
+/// near, then particles. Each group is shaded with only its own lights: a renderer no lamp
+/// reaches pays for none. Everything is walked fresh each frame from the active objects; the
+/// lists are reused, so a steady frame allocates nothing.
 /// </summary>
 sealed unsafe class SceneRenderer : IDisposable
 {
@@ -20,6 +22,9 @@ sealed unsafe class SceneRenderer : IDisposable
         public Matrix4x4 Model, Normal;
         public MeshShape Shape;
         public int Level;
+        public Vector3 Centre; // raylib frame
+        public float Radius;
+        public int LightMask;
         public RlColor Color;
         public int Slot;
         public Vector2 TexParams;
@@ -37,7 +42,8 @@ sealed unsafe class SceneRenderer : IDisposable
     // cached delegates: List.Sort(IComparer) would wrap the comparer in a new delegate every call
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-    static readonly Comparison<DrawItem> byTexture = static (a, b) => a.Slot != b.Slot ? a.Slot.CompareTo(b.Slot) : a.Distance.CompareTo(b.Distance);
+    static readonly Comparison<DrawItem> byGroup = static (a, b) =>
+        a.Slot != b.Slot ? a.Slot.CompareTo(b.Slot) : a.LightMask != b.LightMask ? a.LightMask.CompareTo(b.LightMask) : a.Distance.CompareTo(b.Distance);
     static readonly Comparison<DrawItem> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     static readonly Comparison<LightItem> nearestLight = static (a, b) => a.Score.CompareTo(b.Score);
 
@@ -52,7 +58,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly List<LightItem> lights = new(32);
     readonly Vector3[] lightPos = new Vector3[LitShader.MaxLights];
     readonly Vector3[] lightColor = new Vector3[LitShader.MaxLights];
-    readonly float[] lightRange = new float[LitShader.MaxLights];
+    readonly float[] lightInvRange = new float[LitShader.MaxLights];
 
     public SceneRenderer()
     {
@@ -78,6 +84,7 @@ sealed unsafe class SceneRenderer : IDisposable
         var fov = Math.Clamp(camera.FieldOfView, 5f, 170f);
 
         Gather(world, new Frustum(eye, forward, right, up, near, far, fov, width / (float)height));
+        PickLights();
         UploadFrameUniforms(world.Render, eye);
 
         Raylib.ClearBackground(SceneColors.ToRl(camera.ClearColor));
@@ -97,7 +104,7 @@ sealed unsafe class SceneRenderer : IDisposable
         });
         batch.BeginFrame();
 
-        opaque.Sort(byTexture);
+        opaque.Sort(byGroup);
         DrawList(opaque);
         if (translucent.Count > 0)
         {
@@ -166,6 +173,8 @@ sealed unsafe class SceneRenderer : IDisposable
             Normal = Matrix4x4.Transpose(inverse),
             Shape = r.Shape,
             Level = PrimitiveMeshes.LevelFor(frustum.ScreenFraction(radius, distance)),
+            Centre = Handedness.ToRaylib(centre),
+            Radius = radius,
             Color = SceneColors.ToRl(r.Color),
             Slot = slot,
             TexParams = new Vector2(r.TextureScale, texMode),
@@ -188,52 +197,102 @@ sealed unsafe class SceneRenderer : IDisposable
         });
     }
 
+    /// <summary>
+    /// The nearest lights, and for each renderer the ones whose range reaches it. Lower quality
+    /// levels keep fewer: every light is paid for on every pixel of the surfaces it reaches.
+    /// </summary>
+    void PickLights()
+    {
+        var limit = QualitySettings.Level switch { 0 => 2, 1 => 4, _ => LitShader.MaxLights };
+        if (lights.Count > limit) lights.Sort(nearestLight);
+        var n = Math.Min(lights.Count, limit);
+        MarkLights(CollectionsMarshal.AsSpan(opaque), n);
+        MarkLights(CollectionsMarshal.AsSpan(translucent), n);
+    }
+
+    void MarkLights(Span<DrawItem> items, int n)
+    {
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref var item = ref items[i];
+            if (item.Extra.W > 0.5f) continue; // unlit
+            var mask = 0;
+            for (var l = 0; l < n; l++)
+            {
+                var reach = item.Radius + lights[l].Range;
+                if (Vector3.DistanceSquared(item.Centre, lights[l].Position) < reach * reach) mask |= 1 << l;
+            }
+            item.LightMask = mask;
+        }
+    }
+
     void DrawList(List<DrawItem> items)
     {
-        var current = int.MinValue;
+        int slot = int.MinValue, mask = -1;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Slot != current)
+            if (item.Slot != slot || item.LightMask != mask)
             {
                 batch.Flush(material);
-                current = item.Slot;
-                material.Maps[0].Texture = current < 0 ? white : textures[current];
+                if (item.Slot != slot)
+                {
+                    slot = item.Slot;
+                    material.Maps[0].Texture = slot < 0 ? white : textures[slot];
+                }
+                if (item.LightMask != mask)
+                {
+                    mask = item.LightMask;
+                    UseLights(mask);
+                }
             }
             batch.Add(PrimitiveMeshes.Get(item.Shape, item.Level), item.Model, item.Normal, item.Color, item.TexParams, item.Extra, material);
         }
         batch.Flush(material);
     }
 
-    void UploadFrameUniforms(RenderState rs, Vector3 eye)
+    /// <summary>The smallest build of the shader for the lights in <paramref name="mask"/>, with those lights loaded.</summary>
+    void UseLights(int mask)
     {
-        if (lights.Count > LitShader.MaxLights) lights.Sort(nearestLight);
-        var n = Math.Min(lights.Count, LitShader.MaxLights);
-        var program = shader.For(n);
+        var program = shader.For(BitOperations.PopCount((uint)mask));
         material.Shader = program.Shader;
-
-        program.Set(program.ViewPos, Handedness.ToRaylib(eye));
-        var toSun = rs.SunDirection.LengthSquared() > 1e-8f ? -Vector3.Normalize(rs.SunDirection) : Vector3.UnitY;
-        program.Set(program.SunDir, Handedness.ToRaylib(toSun));
-        program.Set(program.SunColor, Rgb(rs.SunColor) * MathF.Max(0f, rs.SunIntensity));
-        program.Set(program.Ambient, Rgb(rs.AmbientColor));
-        program.Set(program.SkyTop, Rgb(rs.SkyTop));
-        program.Set(program.SkyHorizon, Rgb(rs.SkyHorizon));
-        program.Set(program.FogOn, rs.FogEnabled ? 1 : 0);
-        program.Set(program.FogColor, Rgb(rs.FogColor));
-        var fogScale = QualitySettings.FogDistanceScale;
-        program.Set(program.FogRange, new Vector2(rs.FogStart * fogScale, rs.FogEnd * fogScale));
-
-        for (var i = 0; i < program.Capacity; i++)
+        var k = 0;
+        for (var l = 0; l < LitShader.MaxLights && k < program.Capacity; l++)
         {
-            var used = i < n;
-            lightPos[i] = used ? lights[i].Position : Vector3.Zero;
-            lightColor[i] = used ? lights[i].Color : Vector3.Zero;
-            lightRange[i] = used ? lights[i].Range : 1f;
+            if ((mask & (1 << l)) == 0) continue;
+            lightPos[k] = lights[l].Position;
+            lightColor[k] = lights[l].Color;
+            lightInvRange[k] = 1f / lights[l].Range;
+            k++;
+        }
+        for (; k < program.Capacity; k++)
+        {
+            lightPos[k] = Vector3.Zero;
+            lightColor[k] = Vector3.Zero;
+            lightInvRange[k] = 1f;
         }
         program.SetArray(program.LightPos, lightPos.AsSpan(0, program.Capacity));
         program.SetArray(program.LightColor, lightColor.AsSpan(0, program.Capacity));
-        program.SetArray(program.LightRange, lightRange.AsSpan(0, program.Capacity));
+        program.SetArray(program.LightInvRange, lightInvRange.AsSpan(0, program.Capacity));
+    }
+
+    /// <summary>Sun, sky, ambient and fog: the same for every build of the shader.</summary>
+    void UploadFrameUniforms(RenderState rs, Vector3 eye)
+    {
+        var toSun = rs.SunDirection.LengthSquared() > 1e-8f ? -Vector3.Normalize(rs.SunDirection) : Vector3.UnitY;
+        var fogScale = QualitySettings.FogDistanceScale;
+        foreach (var program in shader.Programs)
+        {
+            program.Set(program.ViewPos, Handedness.ToRaylib(eye));
+            program.Set(program.SunDir, Handedness.ToRaylib(toSun));
+            program.Set(program.SunColor, Rgb(rs.SunColor) * MathF.Max(0f, rs.SunIntensity));
+            program.Set(program.Ambient, Rgb(rs.AmbientColor));
+            program.Set(program.SkyTop, Rgb(rs.SkyTop));
+            program.Set(program.SkyHorizon, Rgb(rs.SkyHorizon));
+            program.Set(program.FogOn, rs.FogEnabled ? 1 : 0);
+            program.Set(program.FogColor, Rgb(rs.FogColor));
+            program.Set(program.FogRange, new Vector2(rs.FogStart * fogScale, rs.FogEnd * fogScale));
+        }
     }
 
     static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);

@@ -75,10 +75,36 @@ internal sealed class CharacterMotor
         {
             if (wasGrounded && motion.Y <= 0 && mover.StepOffset > 0)
             {
+                var flat = centre;
+                var flatFlags = flags;
                 stepBase = Bottom(centre);
                 lift = Lift(ref centre, mover.StepOffset);
+                var lifted = centre;
+                Slide(ref centre, horizontal, Pass.Side);
+                if (lift > 0 && Progress(centre - lifted, horizontal) < 0.9f)
+                {
+                    // the lift raised the head into an overhang (a lintel, a low tunnel roof):
+                    // walk on unlifted when that gets further, so doorways never stop a walker dead
+                    var liftedEnd = centre;
+                    var liftedFlags = flags;
+                    var touchCount = touches.Count;
+                    centre = flat;
+                    flags = flatFlags;
+                    Slide(ref centre, horizontal, Pass.Side);
+                    if (Progress(centre - flat, horizontal) > Progress(liftedEnd - lifted, horizontal) + 1e-3f)
+                    {
+                        lift = 0;
+                        stepBase = float.NaN;
+                    }
+                    else
+                    {
+                        centre = liftedEnd;
+                        flags = liftedFlags;
+                        touches.RemoveRange(touchCount, touches.Count - touchCount);
+                    }
+                }
             }
-            Slide(ref centre, horizontal, Pass.Side);
+            else Slide(ref centre, horizontal, Pass.Side);
         }
         if (motion.Y > 0) Slide(ref centre, up * motion.Y, Pass.Up);
         var grounded = false;
@@ -196,6 +222,13 @@ internal sealed class CharacterMotor
     }
 
     /// <summary>Rises by up to <paramref name="height"/>, less under a low ceiling; returns how far it rose.</summary>
+    /// <summary>How much of the wanted horizontal move a displacement achieved (1 = all of it).</summary>
+    static float Progress(Vector3 moved, Vector3 wanted)
+    {
+        var w = wanted.LengthSquared();
+        return w < 1e-12f ? 1f : Vector3.Dot(new Vector3(moved.X, 0, moved.Z), wanted) / w;
+    }
+
     float Lift(ref Vector3 centre, float height)
     {
         var rise = height;

@@ -49,13 +49,15 @@ public sealed class ExplodeableObject : Component, IDamageable
     public float InitialHitPoints => initialHitPoints;
     public AudioSource? Source => aSource;
 
-    public override void Start()
+    public override void Awake()
     {
+        // taken as soon as the target exists, so a hit in its very first frame still finds full health
         myTransform = Transform;
         initialHitPoints = hitPoints;
         aSource = GetComponent<AudioSource>();
-        StartRoutine(ExplosiveDrum());
     }
+
+    public override void Start() => StartRoutine(ExplosiveDrum());
 
     IEnumerator ExplosiveDrum()
     {
@@ -81,7 +83,6 @@ public sealed class ExplodeableObject : Component, IDamageable
     IEnumerator Detonate()
     {
         yield return Wait.Seconds(damageDelay);
-        myTransform ??= Transform;
         var centre = myTransform.Position;
 
         // before the first look-up, or with the player gone, there is nobody to play the big bang through

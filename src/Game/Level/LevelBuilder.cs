@@ -168,7 +168,7 @@ public static class LevelBuilder
     /// <summary>Harbour water: a surface to see, a zone that splashes, and a volume that fails the run on contact.</summary>
     static void Water(GameObject parent, WaterBox w, Color sea)
     {
-        var volume = new GameObject("Water", parent.Transform) { Tag = PlayerContacts.WaterFailTag };
+        var volume = new GameObject("Harbour Water", parent.Transform) { Tag = PlayerContacts.WaterFailTag };
         volume.Transform.LocalPosition = w.Position;
         volume.AddComponent(new BoxCollider { Size = w.Size, IsTrigger = true });
         volume.AddComponent(new WaterZone());

@@ -25,6 +25,8 @@ public static class LevelCatalog
 
     public static void Register()
     {
+        GameApp.ExtraResets.Add(Forget);
+        GameApp.ExtraResets.Add(MissionBonus.Reset);
         for (var mission = 1; mission <= Count; mission++)
         {
             var n = mission;
@@ -44,6 +46,12 @@ public static class LevelCatalog
             : new LevelLoad(null, $"mission {mission}: there are only missions 1–{Count}");
         lock (gate) loaded[mission] = load;
         return load;
+    }
+
+    /// <summary>Puts a level in place of a mission's file for the rest of the run (tests try bad files this way).</summary>
+    internal static void Use(int mission, LevelLoad load)
+    {
+        lock (gate) loaded[mission] = load;
     }
 
     /// <summary>Forgets what was read, so the next load reads the files again.</summary>

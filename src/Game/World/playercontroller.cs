@@ -158,6 +158,11 @@ public sealed class playercontroller : Component
 
     public override void LateUpdate() => AdvancePain();
 
+    public override void OnDestroy()
+    {
+        if (reference != null) Destroy(reference.GameObject);
+    }
+
     /// <summary>The main camera: our own when it carries the tag (another scene camera must not be lifted and lowered).</summary>
     Transform MainCamera() => mycamera.GameObject.CompareTag("MainCamera") ? mycamera : Camera.Main?.Transform ?? mycamera;
 

@@ -241,3 +241,25 @@ public class CharacterControllerTests
         Assert.InRange(crate.Transform.Position.Z, -5f, -0.95f);
     }
 }
+
+[Collection(PhysicsCollection.Name)]
+public class CharacterControllerHeadroomTests
+{
+    [Theory]
+    [InlineData(0.22f)]   // a lintel just above the head, inside the step lift
+    [InlineData(0.05f)]
+    public void WalkerPassesUnderAnOverhangCloserThanTheStepOffset(float clearance)
+    {
+        var world = PhysicsTestKit.NewWorld();
+        world.Floor();
+        var mover = world.Mover(new Vector3(0, 0, 0));
+        world.Walk(mover, new Vector3(0, -0.2f, 0), 3);
+        var top = mover.Transform.Position.Y + mover.Height;
+        // a doorway: the lintel starts 1 m ahead and spans 2 m
+        world.Box("lintel", new Vector3(0, top + clearance + 0.25f, 2f), new Vector3(4, 0.5f, 2));
+
+        world.Walk(mover, new Vector3(0, -0.2f, 0.1f), 40);
+        Assert.True(mover.Transform.Position.Z > 3.5f, $"stopped at z {mover.Transform.Position.Z}");
+        Assert.True(mover.IsGrounded);
+    }
+}

@@ -86,14 +86,14 @@ public class SceneLoaderTests
         game.Frames(5);
         Assert.False(SceneLoader.LoadScene("MainMenu"));
         Assert.True(Logged(LogLevel.Normal, "Scene MainMenu not loaded: Range is still loading"));
-        game.Seconds(1);
-
+        game.Frames(19);
         Assert.Equal("Range", game.World.SceneName);
-        Assert.Equal(0, Screens(game));
 
-        // once the screen has gone, the next load goes through, by build index too
+        // once it has handed over, the next load goes through while the old screen still fades; by build index too
         Assert.True(SceneLoader.LoadScene(0));
         game.Seconds(1);
         Assert.Equal("MainMenu", game.World.SceneName);
+        Assert.Equal(0, Screens(game));
+        Assert.Equal(1f, game.World.Audio.MasterVolume);
     }
 }

@@ -25,10 +25,9 @@ static class BriefingPanelBuilder
         var picture = FrontLook.Icon(frame.GameObject, "Picture", missions[0].Map ?? FrontIcons.Missions, Anchor.Center, 0, 0, 520, 325);
         Legend(card.GameObject, 30, 408);
 
-        var name = UiKit.Label(card.GameObject, "Name", "", Anchor.TopLeft, 594, 54, 456, 84, 32, UiKit.Sand, TextAlign.TopLeft, bold: true);
-        name.Wrap = true;
-        UiKit.Panel(card.GameObject, "Rule", Anchor.TopLeft, 596, 140, 70, 4, UiKit.Accent);
-        var text = UiKit.Label(card.GameObject, "Description", "", Anchor.TopLeft, 594, 158, 456, 250, 20, UiKit.Sand, TextAlign.TopLeft);
+        var name = UiKit.Label(card.GameObject, "Name", "", Anchor.TopLeft, 594, 56, 460, 44, 30, UiKit.Sand, TextAlign.Left, bold: true);
+        UiKit.Panel(card.GameObject, "Rule", Anchor.TopLeft, 596, 106, 70, 4, UiKit.Accent);
+        var text = UiKit.Label(card.GameObject, "Description", "", Anchor.TopLeft, 594, 126, 456, 290, 20, UiKit.Sand, TextAlign.TopLeft);
         text.Wrap = true;
 
         var reward = UiKit.Panel(card.GameObject, "Reward", Anchor.BottomLeft, 30, -26, 300, 72, Color.FromHex("#101314"));

@@ -25,6 +25,7 @@ static class ChaptersPanelBuilder
         FrontLook.Title(sub.GameObject, "MISSIONS · SELECT CHAPTER");
 
         var marks = new List<GameObject?>();
+        var cards = new List<Image?>();
         for (var c = 1; c <= 4; c++)
         {
             var chapter = c;
@@ -33,6 +34,7 @@ static class ChaptersPanelBuilder
                 $"{FrontTexts.ChapterTitles[c - 1]} · {first}–{first + 4}", null, Anchor.Top, -435 + (c - 1) * 290, 112, 270, 280,
                 () => menu.SelectChapter(chapter));
             card.OnClick.AddListener(() => menu.ChapterSelection(chapter));
+            cards.Add(card);
             var map = MissionIntel.For(first).Map;
             if (map != null)
             {
@@ -42,6 +44,7 @@ static class ChaptersPanelBuilder
             if (c <= 3) marks.Add(CompleteMark(card.GameObject));
         }
         menu.chapterCompleteBanner = marks.ToArray();
+        sub.GameObject.AddComponent(new ChoiceOutline { choice = ChoiceOutline.Choice.Chapter, cards = cards.ToArray(), normal = FrontLook.CardEdge, chosen = UiKit.Accent });
         menu.chaptersDemoText = Hint(sub.GameObject, "ChapterHint", "Choose a chapter. Clear all five missions to complete it.");
 
         var description = DescriptionCard(sub.GameObject, "ChaptersDescriptionPanel", "OPEN CHAPTER", nameof(LevelSelectionListener.InitializeChap),
@@ -62,6 +65,16 @@ static class ChaptersPanelBuilder
         for (var c = 1; c <= 4; c++) menu.Chapters[c - 1] = MissionPanel(chapters.GameObject, menu, c, locks);
         menu.lockArray = locks;
         chapters.GameObject.SetActive(false);
+    }
+
+    static GameObject Strip(GameObject card, string name, string text, Sprite icon, Color fill, Color ink)
+    {
+        var strip = UiKit.Panel(card, name, Anchor.Bottom, 0, -10, 200, 56, fill);
+        strip.RaycastTarget = false;
+        FrontLook.Icon(strip.GameObject, "Icon", icon, Anchor.Left, 30, 0, 30, 30);
+        UiKit.Label(strip.GameObject, "Text", text, Anchor.Left, 70, 0, 124, 30, 20, ink, TextAlign.Left, bold: true);
+        strip.GameObject.SetActive(false);
+        return strip.GameObject;
     }
 
     static GameObject CompleteMark(GameObject card)
@@ -109,9 +122,13 @@ static class ChaptersPanelBuilder
         UiKit.Label(b.GameObject, "Number", "MISSION " + Num(level), Anchor.Top, 0, 146, 200, 24, 17, UiKit.SandDim, bold: true);
         var name = UiKit.Label(b.GameObject, "Text", info.Name.ToUpperInvariant(), Anchor.Top, 0, 172, 204, 60, 22, UiKit.Sand, bold: true);
         name.Wrap = true;
-        FrontLook.Icon(b.GameObject, "Coin", FrontIcons.Coin, Anchor.Top, -44, 248, 24, 24);
+        FrontLook.Icon(b.GameObject, "Coin", FrontIcons.Coin, Anchor.Top, -34, 248, 24, 24);
         var reward = Level.MissionBonus.For(level);
-        UiKit.Label(b.GameObject, "Reward", Num(reward), Anchor.Top, 12, 246, 100, 28, 22, UiKit.Accent, TextAlign.Left, bold: true);
+        UiKit.Label(b.GameObject, "Reward", Num(reward), Anchor.Top, 30, 246, 100, 28, 22, UiKit.Accent, TextAlign.Left, bold: true);
+
+        var cleared = Strip(b.GameObject, "Cleared", "CLEARED", FrontIcons.Tick, Color.FromHex("#2C3A22F0"), UiKit.Sand);
+        var next = Strip(b.GameObject, "Next", "PLAY NEXT", FrontIcons.Star, Color.FromHex("#3A2A14F0"), UiKit.Accent);
+        b.GameObject.AddComponent(new MissionMark { level = level, cleared = cleared, next = next });
         return b;
     }
 }

@@ -50,7 +50,7 @@ static class FrontLook
         return bar;
     }
 
-    public static Label Title(GameObject parent, string text, float x = 176, float y = 20)
+    public static Label Title(GameObject parent, string text, float x = 218, float y = 20)
     {
         var l = UiKit.Label(parent, "Title", text, Anchor.TopLeft, x, y, 700, 46, 36, UiKit.Sand, TextAlign.Left, bold: true);
         return l;
@@ -58,7 +58,7 @@ static class FrontLook
 
     /// <summary>The back control in the top-left corner.</summary>
     public static Button Back(GameObject parent, string name, Action onClick, string label = "BACK") =>
-        UiKit.Button(parent, name, "‹ " + label, Anchor.TopLeft, 24, 18, 136, 48, onClick, fontSize: 22);
+        UiKit.Button(parent, name, "◀  " + label, Anchor.TopLeft, 24, 18, 172, 48, onClick, fontSize: 21);
 
     /// <summary>The cash in the top-right corner; returns the amount label the menu keeps up to date.</summary>
     public static Label CashBadge(GameObject parent, float x = -24, float y = 14)

@@ -52,8 +52,8 @@ static class InventoryTemplate
         FrontLook.Icon(lockBadge.GameObject, "Coin", FrontIcons.Coin, Anchor.Left, 44, 0, 26, 26);
         shop._PriceText = UiKit.Label(lockBadge.GameObject, "Price", "", Anchor.Left, 78, 0, 170, 32, 26, UiKit.Accent, TextAlign.Left, bold: true);
         shop.LockImage = lockBadge.GameObject;
-        UiKit.Button(root, nameof(InventoryManager.Previous), "‹", Anchor.TopLeft, 40, 290, 56, 90, shop.Previous, fontSize: 44);
-        UiKit.Button(root, nameof(InventoryManager.Next), "›", Anchor.TopLeft, 644, 290, 56, 90, shop.Next, fontSize: 44);
+        UiKit.Button(root, nameof(InventoryManager.Previous), "◀", Anchor.TopLeft, 40, 300, 56, 90, shop.Previous, fontSize: 30);
+        UiKit.Button(root, nameof(InventoryManager.Next), "▶", Anchor.TopLeft, 664, 300, 56, 90, shop.Next, fontSize: 30);
 
         StatsPanel(root, shop);
         var elements = ThumbnailStrip(root, shop, displays);
@@ -76,6 +76,10 @@ static class InventoryTemplate
         shop.fireRateBar = FrontLook.StatBar(card.GameObject, "FIRE RATE", 114);
         shop.clipSizeBar = FrontLook.StatBar(card.GameObject, "CLIP SIZE", 172);
         shop.reloadTimeBar = FrontLook.StatBar(card.GameObject, "RELOAD TIME", 230);
+        var figures = new Label?[4];
+        for (var i = 0; i < figures.Length; i++)
+            figures[i] = UiKit.Label(card.GameObject, "Figure" + i, "", Anchor.TopRight, -24, 56 + i * 58, 200, 24, 18, UiKit.Sand, TextAlign.Right, bold: true);
+        card.GameObject.AddComponent(new ShopFigures { labels = figures, figures = Enumerable.Range(0, ShopCatalog.Entries).Select(ShopCatalog.Figures).ToArray() });
 
         shop.btnBuy = UiKit.Button(card.GameObject, nameof(InventoryManager.Buy), "BUY", Anchor.BottomLeft, 24, -22, 200, 62, shop.Buy, accent: true, fontSize: 28);
         var primary = UiKit.Add(card.GameObject, nameof(InventoryManager.SetPrimaryWeapon), new Button
@@ -117,7 +121,8 @@ static class InventoryTemplate
             b.Size = new Vector2(Thumb, 100);
             b.OnClick.AddListener(() => shop.ShowGun(entry));
             FrontLook.Icon(b.GameObject, "Picture", WeaponSprites.For(ShopCatalog.KitWeapon(i)), Anchor.Top, 0, 10, 130, 56);
-            UiKit.Label(b.GameObject, "Text", stats.Name.ToUpperInvariant(), Anchor.Bottom, 0, -6, 144, 26, 14, UiKit.Sand, bold: true);
+            var caption = stats.Name.ToUpperInvariant();
+            UiKit.Label(b.GameObject, "Text", caption, Anchor.Bottom, 0, -6, 144, 26, caption.Length > 15 ? 11 : 14, UiKit.Sand, bold: true);
             var padlock = FrontLook.Icon(b.GameObject, "Padlock", FrontIcons.Padlock, Anchor.TopRight, -6, 6, 16, 20);
             b.GameObject.AddComponent(new ThumbLock { entry = i, padlock = padlock.GameObject });
 

@@ -28,12 +28,13 @@ static class MainMenuTemplate
         var consent = root.AddComponent(new policypannel());
         var extras = root.AddComponent(new ExtrasButton());
 
-        var column = UiKit.Panel(root, "Column", Anchor.Left, 0, 0, 520, 720, Color.FromHex("#0B0E11C8"));
-        column.CornerRadius = 0;
-        column.RaycastTarget = false;
-        var edge = UiKit.Panel(root, "ColumnEdge", Anchor.Left, 520, 0, 90, 720, Color.FromHex("#0B0E1160"));
-        edge.CornerRadius = 0;
-        edge.RaycastTarget = false;
+        // the column's shade fades out towards the harbour in a few soft steps
+        for (var i = 0; i < 12; i++)
+        {
+            var band = UiKit.Panel(root, "Shade" + i, Anchor.Left, 0, 0, 440 + i * 22, 720, Color.FromHex("#0B0E11").WithAlpha(0.13f));
+            band.CornerRadius = 0;
+            band.RaycastTarget = false;
+        }
 
         UiKit.Label(root, "Title", "HARBOR STRIKE", Anchor.TopLeft, 58, 62, 520, 84, 66, UiKit.Sand, TextAlign.Left, bold: true);
         UiKit.Panel(root, "TitleRule", Anchor.TopLeft, 62, 150, 96, 6, UiKit.Accent);

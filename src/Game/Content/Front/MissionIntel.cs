@@ -10,35 +10,41 @@ sealed record MissionInfo(int Level, string Name, string Briefing, Sprite? Map);
 
 /// <summary>
 /// The twenty missions as the menus show them: name, briefing with the intel count, and the map
-/// drawn from the level's layout. Level files do not change while the game runs, so they are read
+/// drawn from the level's layout. Level files do not change while the game runs, so each is read
 /// once per process.
 /// </summary>
 static class MissionIntel
 {
     public const int Levels = 20;
 
-    static readonly Lazy<MissionInfo[]> all = new(Read);
+    static readonly MissionInfo?[] cache = new MissionInfo?[Levels];
+    static readonly object gate = new();
 
-    public static IReadOnlyList<MissionInfo> All => all.Value;
+    public static IReadOnlyList<MissionInfo> All => Enumerable.Range(1, Levels).Select(For).ToArray();
 
-    public static MissionInfo For(int level) => All[Math.Clamp(level, 1, Levels) - 1];
-
-    static MissionInfo[] Read()
+    /// <summary>One mission, read from its file the first time it is asked for.</summary>
+    public static MissionInfo For(int level)
     {
-        var list = new MissionInfo[Levels];
-        for (var n = 1; n <= Levels; n++)
+        var n = Math.Clamp(level, 1, Levels);
+        lock (gate) return cache[n - 1] ??= Read(n);
+    }
+
+    /// <summary>Whether a mission has been read already (the title screen reads them ahead, one a frame).</summary>
+    public static bool IsRead(int level)
+    {
+        lock (gate) return cache[Math.Clamp(level, 1, Levels) - 1] != null;
+    }
+
+    static MissionInfo Read(int n)
+    {
+        var load = LevelFile.LoadEmbedded(LevelFile.FileNameFor(n));
+        if (load.File == null)
         {
-            var load = LevelFile.LoadEmbedded(LevelFile.FileNameFor(n));
-            if (load.File == null)
-            {
-                Log.Warning($"Briefing of mission {n}: {load.Error}");
-                list[n - 1] = new MissionInfo(n, $"Mission {n}", "Intel on this mission is still coming in.", null);
-                continue;
-            }
-            var f = load.File;
-            list[n - 1] = new MissionInfo(n, f.Name, f.Briefing + "\n\n" + IntelLine(f), MissionMaps.Draw(n, f));
+            Log.Warning($"Briefing of mission {n}: {load.Error}");
+            return new MissionInfo(n, $"Mission {n}", "Intel on this mission is still coming in.", null);
         }
-        return list;
+        var f = load.File;
+        return new MissionInfo(n, f.Name, f.Briefing + "\n\n" + IntelLine(f), MissionMaps.Draw(n, f));
     }
 
     /// <summary>"Intel: 9 hostiles · 2 targets · 1 hostage".</summary>

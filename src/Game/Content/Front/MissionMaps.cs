@@ -13,7 +13,8 @@ namespace HarborStrike.Game.Content.Front;
 static class MissionMaps
 {
     public const float Aspect = 1.6f;
-    const float Margin = 6f;
+    const float Margin = 4f;
+    const float WaterStrip = 14f;
     const float GridMetres = 10f;
 
     static readonly Color Hostile = Color.FromHex("#E0452F");
@@ -38,10 +39,11 @@ static class MissionMaps
         }
         foreach (var p in f.Props) Prop(map, shapes, p);
 
-        foreach (var t in f.Targets) shapes.Add(map.Diamond(t.Position, 1.6f, Target));
+        foreach (var t in f.Targets) shapes.Add(map.Diamond(t.Position, 2.6f, Target));
         foreach (var d in f.Documents) shapes.Add(map.Box(d.Position, new Vector3(1.2f, 0, 1.2f), 45f, Document));
-        foreach (var h in f.Hostages) Dot(map, shapes, h.Position, 1.5f, Hostage);
-        foreach (var e in f.Enemies) Dot(map, shapes, e.Position, 1.6f, Hostile);
+        foreach (var h in f.Hostages) Dot(map, shapes, h.Position, 2.2f, Hostage);
+        foreach (var e in f.Enemies) Dot(map, shapes, e.Position, 2.4f, Hostile);
+        shapes.Add(map.Arrow(f.PlayerSpawn.Position, f.PlayerSpawn.Yaw, 4f, Outline));
         shapes.Add(map.Arrow(f.PlayerSpawn.Position, f.PlayerSpawn.Yaw, 3.2f, UiKit.Sand));
 
         return new Sprite($"mission_map_{level:00}") { Shapes = shapes, Aspect = Aspect };
@@ -52,6 +54,7 @@ static class MissionMaps
 
     static void Dot(Projection map, List<SpriteShape> shapes, Vector3 at, float metres, Color colour)
     {
+        if (!map.Shows(at)) return;
         shapes.Add(map.Disc(at, metres * 1.35f, Outline));
         shapes.Add(map.Disc(at, metres, colour));
     }
@@ -90,7 +93,10 @@ static class MissionMaps
             _ => (1f, 1f, UiKit.SandDim),
         };
         var size = new Vector3(w * MathF.Abs(p.Scale.X), 0, d * MathF.Abs(p.Scale.Z));
-        if (p.Kind == PropKind.barrel || p.Kind == PropKind.lamp || p.Kind == PropKind.bollard) shapes.Add(map.Disc(p.Position, size.X, colour));
+        if (p.Kind == PropKind.barrel || p.Kind == PropKind.lamp || p.Kind == PropKind.bollard)
+        {
+            if (map.Shows(p.Position)) shapes.Add(map.Disc(p.Position, size.X, colour));
+        }
         else if (p.Kind == PropKind.crane) shapes.Add(map.Frame(p.Position, size, p.RotationY, colour));
         else shapes.Add(map.Box(p.Position, size, p.RotationY, Lit(colour, p.Position.Y + 2.6f)));
     }
@@ -112,13 +118,22 @@ static class MissionMaps
         }
         foreach (var g in f.Geometry)
         {
-            var r = MathF.Max(g.Size.X, g.Size.Z) * 0.5f;
-            Add(g.Position, r, r);
+            var (s, c) = MathF.SinCos(g.RotationY * MathF.PI / 180f);
+            var hx = g.Size.X * 0.5f;
+            var hz = g.Size.Z * 0.5f;
+            Add(g.Position, MathF.Abs(c) * hx + MathF.Abs(s) * hz, MathF.Abs(s) * hx + MathF.Abs(c) * hz);
         }
         foreach (var p in f.Props) Add(p.Position, 3f, 3f);
         foreach (var e in f.Enemies) Add(e.Position, 2f, 2f);
         Add(f.PlayerSpawn.Position, 2f, 2f);
         if (x0 > x1) return new Rect(-20, -20, 40, 40);
+        // open water shows as a strip along the quay, not as the whole sea
+        float sx0 = x0 - WaterStrip, sx1 = x1 + WaterStrip, sz0 = z0 - WaterStrip, sz1 = z1 + WaterStrip;
+        foreach (var w in f.Water)
+        {
+            x0 = MathF.Min(x0, MathF.Max(sx0, w.Position.X - w.Size.X * 0.5f)); x1 = MathF.Max(x1, MathF.Min(sx1, w.Position.X + w.Size.X * 0.5f));
+            z0 = MathF.Min(z0, MathF.Max(sz0, w.Position.Z - w.Size.Z * 0.5f)); z1 = MathF.Max(z1, MathF.Min(sz1, w.Position.Z + w.Size.Z * 0.5f));
+        }
         return new Rect(x0 - Margin, z0 - Margin, x1 - x0 + 2 * Margin, z1 - z0 + 2 * Margin);
     }
 
@@ -138,6 +153,8 @@ static class MissionMaps
 
         /// <summary>The world rectangle the picture covers (x and z).</summary>
         public Rect World { get; }
+
+        public bool Shows(Vector3 at) => U(at.X) is >= 0.02f and <= 0.98f && V(at.Z) is >= 0.02f and <= 0.98f;
 
         public float U(float x) => (x - cx) / (span * Aspect) + 0.5f;
         public float V(float z) => 0.5f - (z - cz) / span;
@@ -159,12 +176,11 @@ static class MissionMaps
         }
 
         public SpriteShape Box(Vector3 at, Vector3 size, float yaw, Color colour) =>
-            new(ShapeKind.Polygon, colour) { Points = Corners(at, size, yaw) };
+            new(ShapeKind.Polygon, colour) { Points = Clip(Corners(at, size, yaw)) };
 
         public SpriteShape Frame(Vector3 at, Vector3 size, float yaw, Color colour)
         {
-            var pts = Corners(at, size, yaw);
-            return new SpriteShape(ShapeKind.Polygon, colour.WithAlpha(0.55f)) { Points = pts };
+            return new SpriteShape(ShapeKind.Polygon, colour.WithAlpha(0.55f)) { Points = Clip(Corners(at, size, yaw)) };
         }
 
         public SpriteShape Disc(Vector3 at, float metres, Color colour)
@@ -182,6 +198,36 @@ static class MissionMaps
             Vector2 At(float dx, float dz) => P(at.X + dx * c + dz * s, at.Z - dx * s + dz * c);
             var pts = new[] { At(0, metres), At(metres * 0.6f, -metres * 0.6f), At(0, -metres * 0.25f), At(-metres * 0.6f, -metres * 0.6f) };
             return new SpriteShape(ShapeKind.Polygon, colour) { Points = Clockwise(pts) };
+        }
+
+        /// <summary>The part of a convex polygon inside the picture (the sprite has no clipping of its own).</summary>
+        static Vector2[] Clip(Vector2[] pts)
+        {
+            var list = new List<Vector2>(pts);
+            list = ClipEdge(list, p => p.X, 0f, true);
+            list = ClipEdge(list, p => p.X, 1f, false);
+            list = ClipEdge(list, p => p.Y, 0f, true);
+            list = ClipEdge(list, p => p.Y, 1f, false);
+            return list.Count >= 3 ? list.ToArray() : Array.Empty<Vector2>();
+        }
+
+        static List<Vector2> ClipEdge(List<Vector2> pts, Func<Vector2, float> axis, float bound, bool keepAbove)
+        {
+            var result = new List<Vector2>(pts.Count + 2);
+            bool Inside(Vector2 p) => keepAbove ? axis(p) >= bound : axis(p) <= bound;
+            for (var i = 0; i < pts.Count; i++)
+            {
+                var a = pts[i];
+                var b = pts[(i + 1) % pts.Count];
+                bool ia = Inside(a), ib = Inside(b);
+                if (ia) result.Add(a);
+                if (ia != ib)
+                {
+                    var t = (bound - axis(a)) / (axis(b) - axis(a));
+                    result.Add(Vector2.Lerp(a, b, t));
+                }
+            }
+            return result;
         }
 
         /// <summary>Clockwise on screen (y down) means a positive shoelace sum.</summary>

@@ -41,12 +41,14 @@ static class ModeSelectionMenuTemplate
         FrontLook.Back(modes.GameObject, nameof(LevelSelectionListener.BacktoMainMenu), menu.BacktoMainMenu);
         FrontLook.Title(modes.GameObject, "SELECT MODE");
         Sprite[] icons = { FrontIcons.Missions, FrontIcons.Survival, FrontIcons.Story };
+        var cards = new Image?[3];
         for (var m = 1; m <= 3; m++)
         {
             var mode = m;
-            FrontLook.CardButton(modes.GameObject, nameof(LevelSelectionListener.SelectMode) + Num(m), FrontTexts.ModeTitles[m - 1],
+            cards[m - 1] = FrontLook.CardButton(modes.GameObject, nameof(LevelSelectionListener.SelectMode) + Num(m), FrontTexts.ModeTitles[m - 1],
                 FrontTexts.ModeSubtitles[m - 1], icons[m - 1], Anchor.Top, -390 + (m - 1) * 390, 112, 360, 280, () => menu.SelectMode(mode));
         }
+        modes.GameObject.AddComponent(new ChoiceOutline { choice = ChoiceOutline.Choice.Mode, cards = cards, normal = FrontLook.CardEdge, chosen = UiKit.Accent });
         menu.modeDemoText = Hint(modes.GameObject, "ModeHint", "Choose a mode to read its briefing.");
 
         var modeDescription = DescriptionCard(modes.GameObject, "ModeDescriptionPanel", "PLAY", nameof(LevelSelectionListener.InitializeMode), menu.InitializeMode,
@@ -100,7 +102,7 @@ static class ModeSelectionMenuTemplate
         text = UiKit.Label(card.GameObject, "Description", "", Anchor.TopLeft, 28, 80, 640, 180, 21, UiKit.Sand, TextAlign.TopLeft);
         text.Wrap = true;
 
-        UiKit.Label(card.GameObject, "LoadoutCaption", "LOADOUT", Anchor.TopLeft, 720, 20, 200, 26, 18, UiKit.SandDim, TextAlign.Left, bold: true);
+        UiKit.Label(card.GameObject, "LoadoutCaption", "SURVIVAL & STORY LOADOUT", Anchor.TopLeft, 720, 20, 420, 26, 18, UiKit.SandDim, TextAlign.Left, bold: true);
         primary = WeaponSlot(card.GameObject, "Primary", "PRIMARY", 720);
         secondary = WeaponSlot(card.GameObject, "Secondary", "SECONDARY", 940);
         UiKit.Button(card.GameObject, actionName, action, Anchor.BottomRight, -26, -22, 260, 62, onAction, accent: true, fontSize: 28);

@@ -48,6 +48,8 @@ static class SettingsMenuTemplate
         Caption(card, 2, "MUSIC");
         var music = SliderRow(card, 2, "MusicVolume", 0, 1, MusicStart);
         music.GameObject.AddComponent(new BgMusicValueChange { musicName = "mainmenu" });
+        options.volumeSliders = new Slider?[] { master, music };
+        options.volumeValues = new Label?[] { Value(card, 1), Value(card, 2) };
 
         Caption(card, 3, "MOUSE SENSITIVITY");
         options.sensitivitySlider = SliderRow(card, 3, "MouseSensitivity", 0.2f, 5f, 1f);

@@ -37,14 +37,12 @@ static class ShopCatalog
         return max <= 0 ? 0 : Mathf.Clamp(0.12f + 0.88f * value / max, 0f, 1f);
     }
 
-    public static string ClassName(WeaponClass c) => c switch
+    /// <summary>"24 × 8", "857 rpm", "30 rounds", "2.6 s": the figures beside the bars.</summary>
+    public static string[] Figures(int entry)
     {
-        WeaponClass.Pistol => "SIDEARM",
-        WeaponClass.Smg => "SUBMACHINE GUN",
-        WeaponClass.Rifle => "ASSAULT RIFLE",
-        WeaponClass.Shotgun => "SHOTGUN",
-        WeaponClass.Sniper => "SNIPER RIFLE",
-        WeaponClass.Lmg => "MACHINE GUN",
-        _ => "EXPLOSIVE",
-    };
+        var s = Stats(entry);
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var damage = s.Pellets > 1 ? $"{s.Damage.ToString("0", inv)} × {s.Pellets}" : s.Damage.ToString("0", inv);
+        return new[] { damage, s.RoundsPerMinute.ToString("0", inv) + " rpm", s.ClipSize.ToString(inv) + " rounds", s.ReloadTime.ToString("0.0", inv) + " s" };
+    }
 }

@@ -115,10 +115,11 @@ static class TitleHarbour
         }
         Box(shed, "Office", new Vector3(32, 3f, -12), new Vector3(10, 6, 8), White, "concrete", 0.25f);
         Glow(shed, "Office Windows", new Vector3(32, 3.6f, -7.96f), new Vector3(8, 1.2f, 0.05f), Lamp);
-        Box(shed, "Tower", new Vector3(-36, 9f, -12), new Vector3(5, 18, 5), White, "concrete", 0.25f);
-        Box(shed, "Tower Cab", new Vector3(-36, 19.5f, -12), new Vector3(7, 3, 7), Color.FromHex("#2C3236"), "metal");
-        Glow(shed, "Tower Glass", new Vector3(-36, 19.6f, -12), new Vector3(7.1f, 1.4f, 7.1f), Color.FromHex("#9FC3D8") * 0.8f);
-        Glow(shed, "Tower Light", new Vector3(-36, 21.4f, -12), new Vector3(0.6f, 0.6f, 0.6f), Warning, MeshShape.Sphere);
+        // the harbour control tower stands out on the slipway, clear of the camera's circle
+        Box(shed, "Tower", new Vector3(50, 7f, -10), new Vector3(4, 14, 4), White, "concrete", 0.25f);
+        Box(shed, "Tower Cab", new Vector3(50, 15.5f, -10), new Vector3(6, 3, 6), Color.FromHex("#2C3236"), "metal");
+        Glow(shed, "Tower Glass", new Vector3(50, 15.6f, -10), new Vector3(6.1f, 1.4f, 6.1f), Color.FromHex("#9FC3D8") * 0.8f);
+        Glow(shed, "Tower Light", new Vector3(50, 17.4f, -10), new Vector3(0.6f, 0.6f, 0.6f), Warning, MeshShape.Sphere);
     }
 
     /// <summary>A ship-to-shore gantry: legs on the quay, the boom out over the freighter.</summary>

@@ -20,7 +20,13 @@ static class WeaponStandBuilder
     public static GameObject Build(out GameObject[] displays)
     {
         var stand = new GameObject("WeaponStand");
-        stand.AddComponent(new CameraMount { offset = new Vector3(-1.55f, -0.15f, 4.4f), euler = new Vector3(-8, 0, 0) });
+        stand.AddComponent(new CameraMount { offset = new Vector3(-1.5f, 0.05f, 4.4f), euler = new Vector3(-10, 0, 0) });
+
+        // a dark booth behind the stand keeps the harbour's clutter off the weapon's outline
+        Piece(stand, "Backdrop", MeshShape.Box, new Vector3(-1.2f, 0.6f, 2.6f), new Vector3(10f, 5.5f, 0.1f), Color.FromHex("#15191C"), "metal");
+        var strip = Piece(stand, "Backdrop Strip", MeshShape.Box, new Vector3(-1.2f, -0.98f, 2.5f), new Vector3(10f, 0.04f, 0.05f), UiKit.Accent);
+        strip.GetComponent<MeshRenderer>()!.Emission = UiKit.Accent * 0.6f;
+        Piece(stand, "Floor", MeshShape.Box, new Vector3(-1.2f, -1.1f, 0.8f), new Vector3(10f, 0.05f, 3.6f), Color.FromHex("#1C2024"), "metal");
 
         Piece(stand, "Plinth", MeshShape.Cylinder, new Vector3(0, -1.02f, 0), new Vector3(2.3f, 0.12f, 2.3f), Color.FromHex("#2A2E30"), "metal");
         Piece(stand, "Deck", MeshShape.Cylinder, new Vector3(0, -0.88f, 0), new Vector3(2.0f, 0.03f, 2.0f), Color.FromHex("#3A3F42"), "metal");
@@ -29,10 +35,10 @@ static class WeaponStandBuilder
         Piece(stand, "Ring Inner", MeshShape.Cylinder, new Vector3(0, -0.835f, 0), new Vector3(1.94f, 0.014f, 1.94f), Color.FromHex("#3A3F42"), "metal");
 
         var key = new GameObject("Key Light", stand.Transform);
-        key.Transform.LocalPosition = new Vector3(-1.2f, 1.6f, -2.2f);
-        key.AddComponent(new Light { Type = LightType.Point, Color = Color.FromHex("#FFE2C0"), Intensity = 2.2f, Range = 7f });
+        key.Transform.LocalPosition = new Vector3(-0.8f, 1.4f, -1.8f);
+        key.AddComponent(new Light { Type = LightType.Point, Color = Color.FromHex("#FFE2C0"), Intensity = 3f, Range = 8f });
         var rim = new GameObject("Rim Light", stand.Transform);
-        rim.Transform.LocalPosition = new Vector3(1.8f, 0.6f, 1.6f);
+        rim.Transform.LocalPosition = new Vector3(1.8f, 1.2f, 1.2f);
         rim.AddComponent(new Light { Type = LightType.Point, Color = Color.FromHex("#9FB7D8"), Intensity = 1.4f, Range = 6f });
 
         var turntable = new GameObject("Turntable", stand.Transform);

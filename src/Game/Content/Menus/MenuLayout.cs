@@ -60,7 +60,7 @@ public static class MenuLayout
     /// <summary>The full-screen cover an exit shows while the advert and the next scene come.</summary>
     public static GameObject LoadingCover(GameObject root)
     {
-        var cover = UiKit.Panel(root, "LoadingScreen", Anchor.Stretch, 0, 0, 0, 0, Color.FromHex("#0E1114FA"));
+        var cover = UiKit.Panel(root, "LoadingScreen", Anchor.Stretch, 0, 0, 0, 0, Color.FromHex("#0E1114"));
         cover.CornerRadius = 0;
         UiKit.Label(cover.GameObject, "LoadingText", "LOADING", Anchor.Center, 0, -10, 600, 60, 40, UiKit.Sand, bold: true);
         var bar = UiKit.Add(cover.GameObject, "LoadingBar", new Image { Color = UiKit.Accent, RaycastTarget = false, PreserveAspect = false });

@@ -14,7 +14,7 @@ public static class OtherOptionsTemplate
     {
         var root = MenuLayout.Screen("OtherOptions", OtherOptionsListner.MenuTag);
         var panel = root.AddComponent(new OtherOptionsListner());
-        var c = MenuLayout.CardPanel(root, 520, 400).GameObject;
+        var c = MenuLayout.CardPanel(root, 520, 440).GameObject;
 
         MenuLayout.Title(c, "MORE OPTIONS", 30, UiKit.Sand, 40);
         MenuLayout.Rule(c, 86);

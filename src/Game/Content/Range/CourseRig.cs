@@ -37,7 +37,7 @@ static class CourseRig
         cameraObj.AddComponent(new Camera { FieldOfView = 70f, NearClip = 0.05f, FarClip = 700f, ClearColor = new Color(0.2f, 0.15f, 0.22f) });
         cameraObj.AddComponent(new camerarotate());
 
-        var weaponRoot = Group(cameraObj, "Weapon Root", new Vector3(0.2f, -0.22f, 0.38f));
+        var weaponRoot = Group(cameraObj, "Weapon Root", new Vector3(0.2f, -0.22f, 0.3f));
         weaponRoot.AddComponent(new MotionAnimator());
         var rifle = Rifle(weaponRoot);
         var pistol = Pistol(weaponRoot);

@@ -39,12 +39,13 @@ public static class MainMenuScene
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent(new Camera { FieldOfView = 60, FarClip = 600, ClearColor = Color.FromHex("#1A1F2B") });
         camera.AddComponent(new RotateCamers { cameraRotateSpeed = 3f, GO = pivot.Transform });
-        camera.Transform.Position = new Vector3(-38, 15, -44);
+        camera.Transform.Position = new Vector3(-52, 24, -46);
         camera.Transform.LookAt(TitleHarbour.Centre + new Vector3(0, 2, 0));
         scene.Add(camera);
 
         var start = new GameObject("StartGame");
         start.AddComponent(new StartGame());
+        start.AddComponent(new FrontWarmup());
         scene.Add(start);
     }
 }

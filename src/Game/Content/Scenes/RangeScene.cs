@@ -41,6 +41,8 @@ public static class RangeScene
         RangeLandmarks.Build(scene);
         RangeHelicopter.Build(scene);
         var emitter = RangeDropZone.Build(scene);
+        // the movement course (ladder, tunnel, drop, doors) beside the yard; the orbit camera stays the view
+        RangeCourse.AddTo(scene);
 
         scene.Add(RangeHud.Build(emitter, clearer, explosives));
     }

@@ -32,7 +32,12 @@ public static class ShipBayScene
             Refused(scene, load.Error!);
             return;
         }
-        var level = load.File;
+        Populate(scene, load.File, LevelCatalog.TemplatePaths);
+    }
+
+    /// <summary>Everything of a mission scene but the level itself, which the manager builds from <paramref name="levels"/>.</summary>
+    public static void Populate(SceneBuilder scene, LevelFile level, IReadOnlyList<string> levels)
+    {
         LevelLook.Environments[level.Environment].Apply(World.Current.Render);
 
         var rig = Templates.Build(PlayerRigBuilder.TemplatePath)!;
@@ -43,7 +48,7 @@ public static class ShipBayScene
         var managerObject = new GameObject("GameManager") { Tag = GameManager.ObjectTag };
         managerObject.AddComponent(new GameManager
         {
-            Levels = LevelCatalog.TemplatePaths.ToList(),
+            Levels = levels.ToList(),
             PlayerObj = rig,
             Environment = environment,
             Cam = rig.GetComponentInChildren<Camera>(true),

@@ -28,7 +28,9 @@ public static class StoryDialogPanel
         var header = UiKit.Panel(card.GameObject, "Header", Anchor.Top, 0, 0, 980, 38, UiKit.Olive);
         header.CornerRadius = 8;
         UiKit.Label(header.GameObject, "Channel", channel, Anchor.Left, 22, 0, 600, 38, 18, UiKit.Sand, TextAlign.Left, bold: true);
-        UiKit.Label(header.GameObject, "Signal", "ENCRYPTED  ●", Anchor.Right, -22, 0, 300, 38, 16, UiKit.Accent, TextAlign.Right, bold: true);
+        UiKit.Label(header.GameObject, "Signal", "ENCRYPTED", Anchor.Right, -44, 0, 300, 38, 16, UiKit.Accent, TextAlign.Right, bold: true);
+        var led = UiKit.Add(header.GameObject, "Signal Light", new Image { Color = UiKit.Accent, CornerRadius = 5, PreserveAspect = false, RaycastTarget = false });
+        led.Place(Anchor.Right, -22, 0, 10, 10);
 
         var text = UiKit.Label(card.GameObject, "DialogText", "", Anchor.TopLeft, 30, 54, 920, 150, 22, UiKit.Sand, TextAlign.TopLeft);
         text.Wrap = true;

@@ -119,7 +119,7 @@ public static class StoryHarbour
         heli.Transform.SetParent(arrival.Transform, true);
 
         var cam = new GameObject("Arrival Camera", arrival.Transform) { Tag = "MainCamera" };
-        cam.Transform.Position = StoryHarbourYard.LandingZone + new Vector3(-9f, 2.4f, -12f);
+        cam.Transform.Position = StoryHarbourYard.LandingZone + new Vector3(-9f, 4f, -12f);
         cam.AddComponent(new Camera { FieldOfView = 48f, FarClip = 700f, ClearColor = new Color(0.16f, 0.12f, 0.2f) });
         cam.AddComponent(new FlightCamera { target = heli.Transform, stayPut = true, lookOffset = new Vector3(0, -1f, 0) });
         cam.AddComponent(new AudioSource { Clip = SoundData.Clip("rotor"), Loop = true, PlayOnAwake = true, SpatialBlend = 0f, Volume = 0.55f });

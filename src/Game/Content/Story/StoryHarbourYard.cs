@@ -67,10 +67,11 @@ public static class StoryHarbourYard
         // the wave wall along the seaward side
         Solid(env, "Wave Wall", new Vector3(0, 1f, 137.2f), new Vector3(27f, 2f, 1f), ConcreteDark, "concrete", 0.3f);
         Helipad(env, LandingZone);
-        foreach (var (x, z, yaw) in new[] { (-7f, 104f, 0f), (7f, 106f, 0f), (0f, 98f, 0f), (-11f, 111f, 90f), (10.5f, 113f, 90f) })
+        // sandbagged posts at the root of the breakwater, and cover for whoever lands
+        foreach (var (x, z, yaw) in new[] { (-8f, 97f, 0f), (8f, 95f, 0f), (0f, 88f, 0f), (-11.5f, 104.5f, 0f), (11f, 101.5f, 0f), (-5f, 110f, 20f), (5f, 108f, -15f) })
             Barrier(env, new Vector3(x, 0, z), yaw, 2.6f);
-        Crate(env, new Vector3(4f, 0, 101f), 1.1f, 20f);
-        Crate(env, new Vector3(-3f, 0, 108f), 1f, 10f);
+        Crate(env, new Vector3(3f, 0, 104f), 1.1f, 20f);
+        Crate(env, new Vector3(-2.5f, 0, 112f), 1f, 10f);
     }
 
     static void FuelDepot(GameObject depot)

@@ -30,7 +30,7 @@ public static class StoryOpening
         scene.Add(environment);
 
         var heliTarget = new GameObject("Flight Waypoint");
-        var heli = StoryHelicopter.Build(HeliPad + new Vector3(0, 1.2f, 0), 0f, heliTarget, 17f, rotorSound: false);
+        var heli = StoryHelicopter.Build(HeliPad + new Vector3(0, 1.2f, 0), 0f, heliTarget, 14f, rotorSound: false);
         scene.Add(heli);
 
         var flight = FlightScene(heli, heliTarget);
@@ -139,14 +139,14 @@ public static class StoryOpening
     /// <summary>The harbour across the water, where the flight goes: cranes, a freighter's lights, the city behind.</summary>
     static void Skyline(GameObject env)
     {
-        var far = Group(env, "Harbour Skyline", new Vector3(-60f, 0, 260f));
+        var far = Group(env, "Harbour Skyline", new Vector3(-70f, 0, 340f));
         for (var i = 0; i < 5; i++)
         {
             var crane = Group(far, "Crane", new Vector3(-80f + i * 38f, 0, 0), 0);
             foreach (var (lx, lz) in new[] { (-7f, -4f), (7f, -4f), (-7f, 4f), (7f, 4f) })
                 Box(crane, "Leg", new Vector3(lx, 13f, lz), new Vector3(1f, 26f, 1f), i % 2 == 0 ? CraneRed : CraneYellow, "metal");
-            Box(crane, "Boom", new Vector3(0, 28f, -14f), new Vector3(2f, 1.6f, 52f), i % 2 == 0 ? CraneRed : CraneYellow, "metal");
-            Glow(crane, "Light", MeshShape.Sphere, new Vector3(0, 30f, -39f), new Vector3(0.6f, 0.6f, 0.6f), WarningRed);
+            Box(crane, "Boom", new Vector3(0, 26.8f, -14f), new Vector3(2f, 1.6f, 52f), i % 2 == 0 ? CraneRed : CraneYellow, "metal");
+            Glow(crane, "Light", MeshShape.Sphere, new Vector3(0, 28f, -39f), new Vector3(0.6f, 0.6f, 0.6f), WarningRed);
         }
         Box(far, "Quay", new Vector3(0, -0.5f, 10f), new Vector3(260f, 2.2f, 30f), ConcreteDark, "concrete", 0.1f);
         var ship = Group(far, "Freighter", new Vector3(-10f, WaterLevel, -22f), 90f);
@@ -190,14 +190,14 @@ public static class StoryOpening
     {
         var flight = new GameObject("HeliScene");
         var path = Group(flight, "Flight Path", HeliPad + new Vector3(0, 14f, 45f));
-        path.AddComponent(new Rotate_Move { MoveX = -5f, MoveY = 1.5f, MoveZ = 13f, World = true });
+        path.AddComponent(new Rotate_Move { MoveX = -4f, MoveY = 1.2f, MoveZ = 10.5f, World = true });
         waypoint.Transform.SetParent(path.Transform, false);
         waypoint.Transform.LocalPosition = Vector3.Zero;
 
         var cam = new GameObject("Flight Camera", flight.Transform) { Tag = "MainCamera" };
         cam.Transform.Position = HeliPad + new Vector3(12f, 4f, -12f);
         cam.AddComponent(new Camera { FieldOfView = 55f, FarClip = 700f, ClearColor = new Color(0.2f, 0.15f, 0.22f) });
-        cam.AddComponent(new FlightCamera { target = heli.Transform, offset = new Vector3(11f, 3f, -15f), follow = 1.2f });
+        cam.AddComponent(new FlightCamera { target = heli.Transform, offset = new Vector3(7.5f, 2.2f, -11f), lookOffset = new Vector3(0, 0.8f, 5f), follow = 1.4f });
         cam.AddComponent(new Engine.Audio.AudioSource { Clip = State.SoundData.Clip("rotor"), Loop = true, PlayOnAwake = true, SpatialBlend = 0f, Volume = 0.6f });
         flight.SetActive(false);
         return flight;

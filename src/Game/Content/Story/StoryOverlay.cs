@@ -42,6 +42,7 @@ public static class StoryOverlay
         UiKit.Label(frame.GameObject, "Place", place, Anchor.BottomLeft, 60, -104, 700, 36, 30, UiKit.Sand, TextAlign.Left, bold: true);
         UiKit.Label(frame.GameObject, "Time", time, Anchor.BottomLeft, 60, -80, 700, 26, 20, UiKit.Accent, TextAlign.Left, bold: true);
         frame.GameObject.AddComponent(new LevelFade { image = frame, fadeObject = frame.GameObject });
+        frame.GameObject.AddComponent(new HideWhenFaded { image = frame });
         return root;
     }
 }

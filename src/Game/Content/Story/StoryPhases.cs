@@ -22,10 +22,10 @@ public static class StoryPhases
 
     public static readonly Phase[] All =
     {
-        new("Landing Zone", new Vector3(0, 0, 104f), new[]
+        new("Landing Zone", new Vector3(0, 0, 96f), new[]
         {
-            G(Soldier, -7f, 102.5f, 90f), G(Soldier, 7f, 104.5f, 270f), P(Soldier, 0f, 96f, 0f, (0f, 96f), (-10f, 96f)),
-            G(Soldier, -11.5f, 109f, 180f), G(Soldier, 11f, 111f, 200f),
+            G(Soldier, -8f, 95.5f, 90f), G(Soldier, 8f, 93.5f, 270f), P(Soldier, 0f, 86f, 90f, (0f, 86f), (-12f, 86f)),
+            G(Soldier, -11.5f, 103f, 160f), G(Soldier, 11f, 100f, 200f),
         }),
         new("Fuel Depot", new Vector3(32f, 0, 80f), new[]
         {
@@ -92,6 +92,7 @@ public static class StoryPhases
         {
             var data = All[i];
             var phase = new GameObject($"Phase {i} {data.Name}", parent.Transform);
+            phase.AddComponent(new PhaseGrace());
             StorySignals.Waypoint(phase, data.Centre);
             foreach (var g in data.Guards)
                 StoryEnemies.Place(phase, g.Kind, g.At, g.Yaw, StoryEnemies.Report.PhaseCount, story, g.Patrol ?? Array.Empty<Vector3>());

@@ -9,10 +9,10 @@ public static class SurvivalOverlay
 {
     static readonly Color Glass = Color.FromHex("#0F1112A0");
 
-    /// <summary>The wave read-out, placed top left inside the HUD so it hides with it.</summary>
+    /// <summary>The wave read-out, top left under the banner's place, inside the HUD so it hides with it.</summary>
     public static GameObject WaveCorner(GameObject hudRoot)
     {
-        var panel = UiKit.Panel(hudRoot, "WaveCorner", Anchor.TopLeft, 20, 20, 270, 104, Glass);
+        var panel = UiKit.Panel(hudRoot, "WaveCorner", Anchor.TopLeft, 20, 84, 270, 104, Glass);
         panel.RaycastTarget = false;
         var readout = panel.GameObject.AddComponent(new WaveReadout());
         UiKit.Label(panel.GameObject, "Mode", "SURVIVAL", Anchor.TopLeft, 16, 8, 200, 20, 15, UiKit.Accent, TextAlign.Left, bold: true);

@@ -172,8 +172,8 @@ public static class SurvivalYard
             var far = Group(env, "Far Crane", new Vector3(x, 0, 34f), 0);
             foreach (var (lx, lz) in new[] { (-7f, -4f), (7f, -4f), (-7f, 4f), (7f, 4f) })
                 Box(far, "Leg", new Vector3(lx, 13f, lz), new Vector3(1f, 26f, 1f), CraneRed, "metal");
-            Box(far, "Boom", new Vector3(0, 28f, 16f), new Vector3(2f, 1.6f, 56f), CraneRed, "metal");
-            Glow(far, "Light", MeshShape.Sphere, new Vector3(0, 30f, 43f), new Vector3(0.5f, 0.5f, 0.5f), WarningRed);
+            Box(far, "Boom", new Vector3(0, 26.8f, 16f), new Vector3(2f, 1.6f, 56f), CraneRed, "metal");
+            Glow(far, "Light", MeshShape.Sphere, new Vector3(0, 28f, 43f), new Vector3(0.5f, 0.5f, 0.5f), WarningRed);
         }
     }
 }

@@ -24,7 +24,8 @@ public sealed class WaveReadout : Component
 
     public static string CountdownText(int seconds) => "NEXT WAVE IN " + seconds.ToString(CultureInfo.InvariantCulture);
 
-    public override void Update()
+    // after the scheduler, so a wave that starts this frame shows this frame
+    public override void LateUpdate()
     {
         var waves = MyWaveManager.Instance;
         if (waves == null || waves.IsDestroyed) return;

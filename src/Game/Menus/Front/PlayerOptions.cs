@@ -20,6 +20,9 @@ public sealed class PlayerOptions : Component
     public Label? invertYValue;
     public Label? fullScreenValue;
     public Button?[] qualityButtons = Array.Empty<Button?>();
+    /// <summary>The volume sliders (this run only) and their percentages.</summary>
+    public Slider?[] volumeSliders = Array.Empty<Slider?>();
+    public Label?[] volumeValues = Array.Empty<Label?>();
 
     static GameSettings? Settings => GameApp.Current?.Settings;
 
@@ -67,6 +70,9 @@ public sealed class PlayerOptions : Component
 
     void ShowValues()
     {
+        for (var i = 0; i < volumeSliders.Length && i < volumeValues.Length; i++)
+            if (volumeSliders[i] != null && volumeValues[i] != null)
+                volumeValues[i]!.Text = MathF.Round(volumeSliders[i]!.Value * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
         var s = Settings;
         if (s == null) return;
         if (sensitivityValue != null) sensitivityValue.Text = s.Input.MouseSensitivity.ToString("0.0#", CultureInfo.InvariantCulture);

@@ -52,7 +52,7 @@ public sealed class WatchVideo : Component
             ads.ShowRewaredVideo();
             primaryReady = false;
         }
-        else Secondary(n => { n.Show(HandleShowResult); return true; }, false);
+        else Secondary(n => { n.Show(HandleShowResult); return true; }, false, report: true);
         isReady = false;
     }
 
@@ -79,10 +79,14 @@ public sealed class WatchVideo : Component
         FrontEndCash.RefreshOpenMenus();
     }
 
-    /// <summary>A network that throws is treated as having nothing to show.</summary>
-    static T Secondary<T>(Func<ISecondaryAdNetwork, T> call, T fallback)
+    /// <summary>A network that throws is treated as having nothing to show; the every-frame ready test stays quiet about it.</summary>
+    static T Secondary<T>(Func<ISecondaryAdNetwork, T> call, T fallback, bool report = false)
     {
         try { return call(AdNetworks.Secondary); }
-        catch (Exception) { return fallback; }
+        catch (Exception ex)
+        {
+            if (report) Log.Error($"Rewarded video: the advert could not be shown: {ex.Message}");
+            return fallback;
+        }
     }
 }

@@ -21,8 +21,6 @@ public sealed class GamePausedMenuListener : Component
 
     bool exiting;
 
-    public bool IsExiting => exiting;
-
     public override void Start() => Instance = this;
 
     public override void Update()

@@ -202,9 +202,6 @@ public sealed class HudMenuListener : Component
         func?.Invoke();
     }
 
-    /// <summary>Shows a timed message on this HUD.</summary>
-    public void ShowMessage(string msg) => StartRoutine(ShowDialogue(msg, null));
-
     public void ShowDialogAndFail()
     {
         // the failure is a delayed call, not the message routine's callback: hiding the HUD

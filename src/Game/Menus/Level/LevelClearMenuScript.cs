@@ -33,8 +33,6 @@ public sealed class LevelClearMenuScript : Component
 
     bool exiting;
 
-    public bool IsExiting => exiting;
-
     public override void Start()
     {
         AudioManager.Instance?.Stop("mainmenu");

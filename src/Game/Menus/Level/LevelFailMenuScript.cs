@@ -17,8 +17,6 @@ public sealed class LevelFailMenuScript : Component
 
     bool exiting;
 
-    public bool IsExiting => exiting;
-
     public override void Start()
     {
         AudioManager.Instance?.Stop("mainmenu");

@@ -61,9 +61,6 @@ public static class LevelFlow
     /// <summary>An object with that tag is open (active).</summary>
     public static bool IsOpen(string tag) => GameObject.FindWithTag(tag) != null;
 
-    /// <summary>The template at <paramref name="path"/> is instantiated when it exists; a missing one only logs.</summary>
-    public static GameObject? Open(string path) => Component.Instantiate(path);
-
     /// <summary>Writes a message into the first label found among a panel's children.</summary>
     public static void SetPanelText(GameObject? panel, string text)
     {

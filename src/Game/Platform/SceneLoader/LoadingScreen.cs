@@ -20,7 +20,7 @@ public sealed class LoadingScreen : Component
 
     double startedAt;
     float volumeBefore = 1f;
-    bool handedOver;
+    bool handedOver, volumeRestored;
 
     /// <summary>Realtime seconds the screen had been up when it asked for the scene.</summary>
     public float ShownFor { get; private set; }
@@ -85,9 +85,24 @@ public sealed class LoadingScreen : Component
         if (progressFill != null) progressFill.FillAmount = amount;
     }
 
+    /// <summary>Gone at once, with the sound back where it was.</summary>
+    internal void FinishNow()
+    {
+        StopAllRoutines();
+        RestoreVolume();
+        Destroy(GameObject);
+    }
+
+    void RestoreVolume()
+    {
+        if (volumeRestored) return;
+        volumeRestored = true;
+        World.Current.Audio.MasterVolume = volumeBefore;
+    }
+
     public override void OnDestroy()
     {
-        World.Current.Audio.MasterVolume = volumeBefore;
+        RestoreVolume();
         SceneLoader.Finished(this);
     }
 }

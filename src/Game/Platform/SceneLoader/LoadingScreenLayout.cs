@@ -25,11 +25,11 @@ static class LoadingScreenLayout
         UiKit.Add(screen, "Harbour", new Image { Sprite = Harbour, Color = Color.White, PreserveAspect = false, RaycastTarget = false })
             .Place(Anchor.Bottom, 0, 0, UiSystem.VirtualWidth, 400);
 
-        UiKit.Label(screen, "Title", "HARBOR STRIKE", Anchor.Top, 0, 150, 900, 90, 72, UiKit.Sand, bold: true);
-        UiKit.Label(screen, "Subtitle", "LOADING", Anchor.Top, 0, 236, 600, 34, 24, UiKit.SandDim);
+        UiKit.Label(screen, "Title", "HARBOR STRIKE", Anchor.Top, 0, 110, 900, 90, 72, UiKit.Sand, bold: true);
+        UiKit.Label(screen, "Subtitle", "LOADING", Anchor.Top, 0, 196, 600, 34, 24, UiKit.SandDim);
 
         var bar = UiKit.Add(screen, "Progress Frame", new Image { Color = UiKit.CharcoalPanel, Outline = UiKit.OliveLight, OutlineWidth = 2, CornerRadius = 4, RaycastTarget = false });
-        bar.Place(Anchor.Bottom, 0, -120, 560, 16);
+        bar.Place(Anchor.Top, 0, 248, 560, 16);
         var fill = UiKit.Add(bar.GameObject, "Progress Fill", new Image
         {
             Color = UiKit.Accent,
@@ -40,7 +40,7 @@ static class LoadingScreenLayout
         });
         fill.Fill(3);
 
-        var tipLabel = UiKit.Label(screen, "Tip", "TIP  " + tip, Anchor.Bottom, 0, -72, 1000, 32, 22, UiKit.Sand);
+        var tipLabel = UiKit.Label(screen, "Tip", "TIP  " + tip, Anchor.Top, 0, 280, 1000, 32, 22, UiKit.Sand);
 
         root.AddComponent(new LoadingScreen { sceneName = scene, progressFill = fill, tipLabel = tipLabel, backdrop = backdrop });
         return root;

@@ -29,9 +29,11 @@ public static class SceneLoader
         activeWorld = null;
     });
 
-    /// <summary>A load is under way (its screen is up).</summary>
-    public static bool IsLoading =>
-        active != null && World.HasCurrent && activeWorld == World.Current && active.GameObject.IsAlive;
+    /// <summary>A load is under way: its screen is up and has not yet handed over to the new scene.</summary>
+    public static bool IsLoading => Active is { HandedOver: false };
+
+    static LoadingScreen? Active =>
+        active != null && World.HasCurrent && activeWorld == World.Current && active.GameObject.IsAlive ? active : null;
 
     /// <summary>The scene being loaded, or null.</summary>
     public static string? LoadingScene => IsLoading ? active!.sceneName : null;
@@ -49,6 +51,8 @@ public static class SceneLoader
             Log.Info($"Scene {name} not loaded: {active!.sceneName} is still loading");
             return false;
         }
+        // a screen still fading out over the last scene gives way to the new one
+        Active?.FinishNow();
         ShowRectBanner();
         active = LoadingScreen.Show(name);
         activeWorld = World.Current;

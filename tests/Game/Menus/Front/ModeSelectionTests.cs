@@ -18,6 +18,7 @@ public class ModeSelectionTests
     static LevelSelectionListener OpenMenu(GameHarness game, int? unlocked = null)
     {
         if (unlocked is int u) Prefs.SetInt(SaveKeys.UnlockedLevels, u);
+        FrontMenu.DestroyTagged(MainMenuListener.MenuTag);
         game.Open(StartGame.ModeSelectionPath);
         return LevelSelectionListener.Instance!;
     }
@@ -112,7 +113,7 @@ public class ModeSelectionTests
     }
 
     [Theory]
-    [InlineData(-1, -1, 0, 11)]
+    [InlineData(-1, -1, 11, 11)]
     [InlineData(0, -1, 0, 11)]
     [InlineData(3, 12, 3, 12)]
     [InlineData(13, 99, -1, -1)]

@@ -1,0 +1,63 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.Rendering;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game;
+using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.State;
+using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
+
+namespace HarborStrike.Tests.Game.Menus.Front;
+
+[Collection("Game")]
+public class SettingsMenuTests
+{
+    static float Volume(string sound) => AudioManager.Instance!.SourceOf(sound)!.Volume;
+
+    [Fact]
+    public void TheMusicFollowsItsSliderEveryFrameWhateverTheMasterVolumeSays()
+    {
+        using var game = Boot();
+        AudioManager.Instance!.SetBgMusicVolume("mainmenu", 0.15f);
+        game.Click("Settings");
+        var menu = GameObject.FindWithTag(SettingsMenuListener.MenuTag)!;
+        Assert.Equal(0.15f, Volume("mainmenu"));
+        game.Frames(1);
+        var music = Named(menu, "MusicVolume").GetComponent<Slider>()!;
+        Assert.Equal(music.Value, Volume("mainmenu"));
+
+        music.Value = 0.3f;
+        game.Frames(1);
+        Assert.Equal(0.3f, Volume("mainmenu"));
+        Named(menu, "MasterVolume").GetComponent<Slider>()!.Value = 0.2f;
+        Assert.Equal((0.2f, 0.2f), (Volume("mainmenu"), Volume("buttonclick")));
+        game.Frames(1);
+        Assert.Equal((0.3f, 0.2f), (Volume("mainmenu"), Volume("buttonclick")));
+
+        game.Click(nameof(SettingsMenuListener.Close));
+        Assert.Equal(0, Tagged(SettingsMenuListener.MenuTag));
+        game.Frames(1);
+        Assert.Equal(0.3f, Volume("mainmenu"));
+    }
+
+    [Fact]
+    public void QualityAndTheDesktopOptionsGoToTheEngineAndTheSettings()
+    {
+        using var game = Boot();
+        var settings = GameApp.Current!.Settings;
+        game.Click("Settings");
+        game.Click("SetQuality0");
+        Assert.Equal((0, 0), (QualitySettings.Level, settings.Video.Quality));
+        game.Click(nameof(PlayerOptions.ToggleInvertY));
+        game.Click(nameof(PlayerOptions.ToggleFullScreen));
+        Assert.True(settings.Input.InvertY);
+        Assert.True(settings.Video.FullScreen);
+        var menu = GameObject.FindWithTag(SettingsMenuListener.MenuTag)!;
+        Named(menu, "FieldOfView").GetComponent<Slider>()!.Value = 85.4f;
+        Named(menu, "MouseSensitivity").GetComponent<Slider>()!.Value = 2.5f;
+        game.Frames(1);
+        Assert.Equal((85.0, 2.5), (settings.Video.FieldOfView, settings.Input.MouseSensitivity));
+        Assert.True(game.World.Input.InvertY);
+        Assert.Contains("ON", game.Labels());
+        Assert.Contains("85°", game.Labels());
+    }
+}
