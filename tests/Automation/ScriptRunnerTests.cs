@@ -44,17 +44,19 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void TitleScreenScriptHearsTheMusicAndClicksPlay()
+    public void MainMenuScriptHearsTheMusicAcceptsThePolicyAndClicksPlay()
     {
         using var game = new GameHarness();
         Passes(game.Run("""
-            # the title screen, one second in
+            # the main menu, one second in, with the privacy notice over it
             wait 1
             expect sounds.mainmenu.playing == true
             expect scene == MainMenu
             expect tags.MainMenu == 1
             expect labels contains "HARBOR STRIKE"
             expect buttons contains Play
+            click AcceptPolicy
+            expect store.Policy == Y
             click Play
             expect sounds.buttonclick.playing == true
             """));
@@ -138,15 +140,16 @@ public class ScriptRunnerTests
     [InlineData("cheat summon-rain", "cheat summon-rain: not available yet")]
     [InlineData("expect scene == ShipBay", "expected scene == ShipBay, saw MainMenu")]
     [InlineData("expect labels contains \"Wave 1 Ended\"", "expected labels contains \"Wave 1 Ended\", saw [\"HARBOR STRIKE\"")]
-    [InlineData("click Store", "no visible, interactable button named or labelled \"Store\"")]
+    [InlineData("click Nowhere", "no visible, interactable button named or labelled \"Nowhere\"")]
+    [InlineData("click Store", "button \"Store\" is covered by")]
     [InlineData("registry-set enemiesCount 3", "the registry has no field enemiesCount")]
     [InlineData("registry-set selectedLevel four", "registry-set selectedLevel: \"four\" is not an integer")]
     [InlineData("registry-set pickableItems 3", "pickableItems is not an int, float or bool field")]
     [InlineData("settings-set device.colour blue", "settings-set device.colour: unknown setting device.colour")]
-    [InlineData("call Nobody TitleScreen Play", "no active object is tagged Nobody")]
-    [InlineData("call MainMenu Nothing Play", "has no component Nothing (it has Canvas, TitleScreen)")]
-    [InlineData("call MainMenu TitleScreen Fly", "TitleScreen has no public method Fly")]
-    [InlineData("call MainMenu TitleScreen Play 3", "takes no argument that accepts 3")]
+    [InlineData("call Nobody MainMenuListener Play", "no active object is tagged Nobody")]
+    [InlineData("call MainMenu Nothing Play", "has no component Nothing (it has Canvas")]
+    [InlineData("call MainMenu MainMenuListener Fly", "MainMenuListener has no public method Fly")]
+    [InlineData("call MainMenu MainMenuListener Play 3", "takes no argument that accepts 3")]
     public void CommandsTheGameCannotServeFailTheScriptAtTheirLine(string line, string message)
     {
         using var game = new GameHarness();

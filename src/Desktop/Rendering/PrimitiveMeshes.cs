@@ -40,7 +40,7 @@ static class PrimitiveMeshes
     /// The level for a shape whose bounding sphere covers <paramref name="screenFraction"/> of
     /// half the screen's height: vertices cost a software rasteriser more than pixels do.
     /// </summary>
-    public static int LevelFor(float screenFraction) => screenFraction > 0.15f ? 0 : screenFraction > 0.04f ? 1 : 2;
+    public static int LevelFor(float screenFraction) => screenFraction > 0.08f ? 0 : screenFraction > 0.025f ? 1 : 2;
 
     /// <summary>Radius of a sphere around the unit shape, for culling (times the largest scale axis).</summary>
     public static float BoundingRadius(MeshShape shape) => shape switch

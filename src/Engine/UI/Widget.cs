@@ -95,8 +95,11 @@ public abstract class Widget : Component
         {
             var a = Alpha;
             for (var t = Transform.Parent; t != null; t = t.Parent)
-                foreach (var c in t.GameObject.Components)
-                    if (c is Widget w) { a *= w.Alpha; break; }
+            {
+                var comps = t.GameObject.Components;
+                for (var i = 0; i < comps.Count; i++)
+                    if (comps[i] is Widget w) { a *= w.Alpha; break; }
+            }
             return a;
         }
     }

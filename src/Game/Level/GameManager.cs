@@ -5,6 +5,7 @@ using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Game.Ads;
 using HarborStrike.Game.Platform.Analytics;
+using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.State;
 
@@ -127,7 +128,7 @@ public sealed class GameManager : Component
         Constants.allPickupsCollected = false;
         Constants.enemiesLeft = agents.Length;
         Constants.targetsToDestroy = targetsToDestroy.Length;
-        Constants.hostagesLeft = GameObject.FindObjectsOfType<Platform.Enemies.Hostage>().Count;
+        Constants.hostagesLeft = GameObject.FindObjectsOfType<Hostage>().Count;
         Environment?.SetActive(true);
         hudMenu = GameObject.FindWithTag("HudMenu");
         hudMenuWeaponImage = GameObject.FindWithTag("WeaponImage");

@@ -34,7 +34,8 @@ public class AdsFaultTests
 
         Assert.True(reached);
         Assert.False(game.Showing);
-        Assert.Equal(0, game.World.Scheduler.RunningRoutines);
+        // the controller's own routines all ran to their end (the front end may run routines of its own)
+        Assert.True(game.Ads.routines is null or { Count: 0 });
         Assert.Empty(Log.CaughtExceptions);
         var errors = game.Errors;
         Assert.All(errors, e => Assert.StartsWith("AdsController.", e));

@@ -37,7 +37,7 @@ static class BriefingPanelBuilder
         FrontLook.Icon(reward.GameObject, "Coin", FrontIcons.Coin, Anchor.Left, 16, 12, 28, 28);
         var bonus = UiKit.Label(reward.GameObject, "Amount", "", Anchor.Left, 52, 12, 220, 36, 32, UiKit.Accent, TextAlign.Left, bold: true);
 
-        UiKit.Button(card.GameObject, nameof(LevelSelectionListener.CloseMissionsPanel), "CLOSE", Anchor.BottomRight, -318, -30, 200, 64, menu.CloseMissionsPanel, fontSize: 24);
+        FrontLook.EscapeCloses(UiKit.Button(card.GameObject, nameof(LevelSelectionListener.CloseMissionsPanel), "CLOSE", Anchor.BottomRight, -318, -30, 200, 64, menu.CloseMissionsPanel, fontSize: 24));
         UiKit.Button(card.GameObject, nameof(LevelSelectionListener.InitializeMission), "START MISSION", Anchor.BottomRight, -30, -30, 270, 64, menu.InitializeMission, accent: true, fontSize: 26);
 
         panel.AddComponent(new MissionsPanelScript

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Menus.Front;
 
 namespace HarborStrike.Game.Content.Front;
 
@@ -58,7 +59,14 @@ static class FrontLook
 
     /// <summary>The back control in the top-left corner.</summary>
     public static Button Back(GameObject parent, string name, Action onClick, string label = "BACK") =>
-        UiKit.Button(parent, name, "◀  " + label, Anchor.TopLeft, 24, 18, 172, 48, onClick, fontSize: 21);
+        EscapeCloses(UiKit.Button(parent, name, "◀  " + label, Anchor.TopLeft, 24, 18, 172, 48, onClick, fontSize: 21));
+
+    /// <summary>Escape presses this button while it is the uncovered one.</summary>
+    public static Button EscapeCloses(Button b)
+    {
+        b.GameObject.AddComponent(new BackKey());
+        return b;
+    }
 
     /// <summary>The cash in the top-right corner; returns the amount label the menu keeps up to date.</summary>
     public static Label CashBadge(GameObject parent, float x = -24, float y = 14)

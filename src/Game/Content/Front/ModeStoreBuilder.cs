@@ -22,6 +22,7 @@ static class ModeStoreBuilder
         {
             button.OnClick.RemoveAllListeners();
             button.OnClick.AddListener(close.Close);
+            if (button.GetComponent<BackKey>() == null) FrontLook.EscapeCloses(button);
         }
         return root;
     }

@@ -41,7 +41,7 @@ static class MoreGamesPanelTemplate
             picture.PreserveAspect = false;
             b.GameObject.GetComponentsInChildren<Label>()[0].FontSize = 26;
         }
-        UiKit.Button(card.GameObject, nameof(MoreGamesScript.CloseMoreGames), "CLOSE", Anchor.Bottom, 0, -28, 220, 56, panel.CloseMoreGames, fontSize: 24);
+        FrontLook.EscapeCloses(UiKit.Button(card.GameObject, nameof(MoreGamesScript.CloseMoreGames), "CLOSE", Anchor.Bottom, 0, -28, 220, 56, panel.CloseMoreGames, fontSize: 24));
         return root;
     }
 }

@@ -22,8 +22,8 @@ static class StoryPanelBuilder
         var text = UiKit.Label(card.GameObject, "Premise", FrontTexts.StoryPremise, Anchor.TopLeft, 40, 124, 840, 220, 22, UiKit.Sand, TextAlign.TopLeft);
         text.Wrap = true;
 
-        UiKit.Button(card.GameObject, nameof(LevelSelectionListener.BacktoModeSelectionfromStory), "BACK", Anchor.BottomRight, -318, -30, 200, 64,
-            menu.BacktoModeSelectionfromStory, fontSize: 24);
+        FrontLook.EscapeCloses(UiKit.Button(card.GameObject, nameof(LevelSelectionListener.BacktoModeSelectionfromStory), "BACK", Anchor.BottomRight, -318, -30, 200, 64,
+            menu.BacktoModeSelectionfromStory, fontSize: 24));
         UiKit.Button(card.GameObject, nameof(LevelSelectionListener.StoyLoad), "START STORY", Anchor.BottomRight, -30, -30, 270, 64,
             menu.StoyLoad, accent: true, fontSize: 26);
         panel.AddComponent(new ModeAnimStart());

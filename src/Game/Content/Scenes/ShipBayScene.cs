@@ -63,14 +63,8 @@ public static class ShipBayScene
 
     static void Hud(SceneBuilder scene)
     {
-        if (Templates.Exists(HudPath))
-        {
-            scene.AddTemplate(HudPath);
-            return;
-        }
-        // until the full HUD is there, the kit's own read-outs stand in for it
-        var standIn = scene.AddTemplate(FpsContent.MiniHud);
-        if (standIn != null) standIn.Tag = "HudMenu";
+        if (Templates.Exists(HudPath)) scene.AddTemplate(HudPath);
+        else Log.Warning($"{Name}: no {HudPath}; the mission runs without a HUD");
     }
 
     static void Refused(SceneBuilder scene, string error)

@@ -24,7 +24,7 @@ public static class SurvivalEnemy
         var ai = enemy.GetComponent<AI>()!;
         ai.sightRange = 55f;
         ai.calmDownTime = 30f;
-        ai.corpseTime = 12f;
+        ai.corpseTime = 8f;
         ai.OnDeath.Add(ReportDeath);
         var body = enemy.Transform;
         ai.OnDeath.Add(() => LeaveSupplies(body.Position));

@@ -1,9 +1,8 @@
 using HarborStrike.Engine;
-using HarborStrike.Game.Platform.SceneLoading;
 
 namespace HarborStrike.Game.Menus.Front;
 
-/// <summary>The small loading template: switches to the scene with build index 1 as soon as it exists.</summary>
+/// <summary>The small loading template: switches straight to the scene with build index 1, no wait of its own.</summary>
 public sealed class Loading : Component
 {
     public const string TemplatePath = "Menus/Loading";
@@ -11,7 +10,7 @@ public sealed class Loading : Component
 
     public override void Start()
     {
-        // a refused scene must not leave this screen over a menu nobody can reach any more
-        if (!SceneLoader.LoadScene(SceneIndex)) Destroy(GameObject);
+        // a refused scene must not leave this cover over a menu nobody can reach any more
+        if (!World.Current.LoadScene(SceneIndex)) Destroy(GameObject);
     }
 }

@@ -62,9 +62,11 @@ public class MainMenuTests
     public void TheBackKeyOpensOneQuitMenuButTheQuitButtonStacksThem()
     {
         using var game = Boot();
-        game.Press(Key.Escape);
-        game.Press(Key.Escape);
-        game.Frames(1);
+        for (var press = 0; press < 2; press++)
+        {
+            game.Press(Key.Escape);
+            game.Frames(1);
+        }
         Assert.Equal(1, Tagged("QuitMenu"));
         game.Click(nameof(QuitMenuListiner.No));
         game.Frames(1);

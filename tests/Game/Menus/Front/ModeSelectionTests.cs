@@ -109,7 +109,7 @@ public class ModeSelectionTests
             Assert.Null(game.World.FindObjectOfType<Loading>(false));
             Assert.True(game.CanClick("SelectMode2"));
         }
-        else Assert.True(SceneLoader.IsLoading);
+        else Assert.Equal(Loading.SceneIndex, game.World.SceneIndex);
     }
 
     [Theory]
@@ -166,5 +166,36 @@ public class ModeSelectionTests
         game.Frames(2);
         Assert.Equal(1, Tagged(MainMenuListener.MenuTag));
         Assert.Equal(0, Tagged(LevelSelectionListener.MenuTag));
+    }
+
+    [Fact]
+    public void EscapeGoesBackOneScreenAtATime()
+    {
+        using var game = Boot();
+        var menu = OpenMenu(game, 19);
+        game.Click("SelectMode1");
+        game.Click(nameof(LevelSelectionListener.InitializeMode));
+        game.Click("SelectChapter1");
+        game.Click(nameof(LevelSelectionListener.InitializeChap));
+        game.Click("SelectLevel3");
+        game.Frames(1);
+
+        Back(game);
+        Assert.False(menu.MissionsPanel!.ActiveSelf);
+        Assert.NotNull(menu.currentPanel);
+        Back(game);
+        Assert.True(menu.chapterSelectionSub!.ActiveSelf);
+        Back(game);
+        Assert.True(menu.modeSelectionPanel!.ActiveSelf);
+        Back(game);
+        game.Frames(2);
+        Assert.Equal((0, 1), (Tagged(LevelSelectionListener.MenuTag), Tagged(MainMenuListener.MenuTag)));
+
+        // each press is a fresh key-down: the key is seen up for a frame in between
+        static void Back(GameHarness game)
+        {
+            game.Press(Key.Escape);
+            game.Frames(1);
+        }
     }
 }
