@@ -14,6 +14,15 @@ public sealed record CommandLineOptions
     public string StartScene { get; init; } = "MainMenu";
     public string? ScreenshotFile { get; init; }
     public double? QuitAfterSeconds { get; init; }
+
+    // Measurement switches for the benchmark runs; they change nothing the player sees, so
+    // they stay out of the help text.
+    /// <summary>Print when the first frame was presented and when the main menu became usable.</summary>
+    public bool ReportStartup { get; init; }
+    /// <summary>Print one line of frame statistics per second of the window.</summary>
+    public bool ReportFrames { get; init; }
+    /// <summary>Fly the main camera along a path through each scene that has a player, instead of the player's view.</summary>
+    public bool Flythrough { get; init; }
 }
 
 public enum ParseOutcome { Run, Help, Error }
@@ -86,6 +95,15 @@ public static class CommandLine
                 case "--headless":
                     if (inlineValue != null) return ParseResult.Error("--headless takes no value");
                     o = o with { Headless = true };
+                    continue;
+                case "--report-startup" or "--report-frames" or "--flythrough":
+                    if (inlineValue != null) return ParseResult.Error($"{arg} takes no value");
+                    o = arg switch
+                    {
+                        "--report-startup" => o with { ReportStartup = true },
+                        "--report-frames" => o with { ReportFrames = true },
+                        _ => o with { Flythrough = true },
+                    };
                     continue;
             }
 

@@ -132,4 +132,19 @@ public class MainMenuTests
         }
         Assert.Equal(pictures, seen.Count);
     }
+
+    [Theory]
+    [InlineData(StartGame.MainMenuPath)]
+    [InlineData(StartGame.ModeSelectionPath)]
+    [InlineData(InventoryManager.TemplatePath)]
+    public void CashPaidUnderAMenuShowsOnItsLabelAtOnce(string path)
+    {
+        using var game = Boot();
+        FrontMenu.DestroyTagged(MainMenuListener.MenuTag);
+        game.Open(path);
+        game.Open("Menus/StoreMenu");
+        Prefs.SetInt(SaveKeys.TotalCash, Prefs.GetInt(SaveKeys.TotalCash) + 150);
+        HarborStrike.Game.Menus.Level.FrontEndCash.RefreshOpenMenus();
+        Assert.Contains("1150", game.Labels());
+    }
 }

@@ -73,4 +73,21 @@ public class SkyMenuTests
         game.Frames(2);
         Assert.Equal((0, 1), (Tagged(GameModeSelectionListener.MenuTag), Tagged(MainMenuListener.MenuTag)));
     }
+
+    [Fact]
+    public void TheTrainingRangeIsReachedFromExtrasAndHasAWayBack()
+    {
+        using var game = Boot();
+        game.Click("Extras");
+        game.Frames(2);
+        game.Click(nameof(TrainingRangeButton.OpenRange));
+        game.Seconds(1.5);
+        Assert.Equal(TrainingRangeButton.RangeScene, game.World.SceneName);
+        game.Click(nameof(RangeReturn.BackToMenu));
+        game.Seconds(1.5);
+        Assert.Equal(RangeReturn.MenuScene, game.World.SceneName);
+        game.Frames(2);
+        Assert.Null(GameObject.Find(RangeReturn.ObjectName));
+        Assert.Equal(1, Tagged(MainMenuListener.MenuTag));
+    }
 }

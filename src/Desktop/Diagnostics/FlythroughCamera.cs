@@ -1,0 +1,56 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.Diagnostics;
+
+namespace HarborStrike.Desktop.Diagnostics;
+
+/// <summary>
+/// For the frame-rate runs: in a scene with a player, the main camera is taken off the player
+/// after each game frame and flown past every enemy (<see cref="FlythroughPath"/>), so each
+/// mission is measured over the views a player would get, not one fixed spot. Game logic runs
+/// as usual underneath.
+/// </summary>
+sealed class FlythroughCamera(float seconds)
+{
+    const float EyeHeight = 1.8f;
+
+    World? world;
+    FlythroughPath? path;
+    bool stale = true;
+    double startedAt;
+
+    /// <summary>After the game frame, before the picture is drawn.</summary>
+    public void Apply(World current)
+    {
+        if (!ReferenceEquals(current, world))
+        {
+            if (world != null) world.SceneLoaded -= OnSceneLoaded;
+            world = current;
+            world.SceneLoaded += OnSceneLoaded;
+            stale = true;
+        }
+        if (stale)
+        {
+            stale = false;
+            path = Plan(current);
+            startedAt = current.Clock.RealTime;
+            if (path != null)
+                Log.Info($"Flythrough: {path.Points.Count} points, {path.Length:0} m in {path.Seconds:0.#} s through {current.SceneName}");
+        }
+        if (path == null) return;
+        var camera = current.FindByTag("MainCamera");
+        if (camera == null) return;
+        var (position, forward) = path.Pose(current.Clock.RealTime - startedAt);
+        camera.Transform.Position = position;
+        camera.Transform.Rotation = VectorMath.LookRotation(forward);
+    }
+
+    void OnSceneLoaded(string _) => stale = true;
+
+    FlythroughPath? Plan(World w)
+    {
+        var player = w.FindByTag("Player");
+        if (player == null) return null;
+        var enemies = w.FindAllByTag("Enemy").Where(e => e.ActiveInHierarchy).Select(e => e.Transform.Position);
+        return new FlythroughPath(player.Transform.Position, enemies, EyeHeight, seconds);
+    }
+}

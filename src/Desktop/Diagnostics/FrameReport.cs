@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace HarborStrike.Desktop.Diagnostics;
+
+/// <summary>
+/// One line per second of the window's frames for the benchmark runs: frame rate, the worst
+/// frame, where the time went (game logic, building the 3D picture, presenting) and memory.
+/// Lines start with "frame-stats" so a reader can pick them out of the log.
+/// </summary>
+sealed class FrameReport(TextWriter output)
+{
+    readonly Process self = Process.GetCurrentProcess();
+    double windowStart = double.NaN, worstFrame, worstGame, gameSum, sceneSum, presentSum;
+    int frames, second;
+    string scene = "";
+
+    public void Frame(double now, double frameSeconds, double gameMs, double sceneMs, double presentMs, string sceneName, int drawn, int calls)
+    {
+        if (sceneName != scene)
+        {
+            // a scene change ends the second early: its load is not the next scene's frame rate
+            Flush(now, drawn, calls);
+            scene = sceneName;
+        }
+        if (double.IsNaN(windowStart)) windowStart = now;
+        frames++;
+        worstFrame = Math.Max(worstFrame, frameSeconds * 1000);
+        worstGame = Math.Max(worstGame, gameMs);
+        gameSum += gameMs;
+        sceneSum += sceneMs;
+        presentSum += presentMs;
+        if (now - windowStart >= 1.0) Flush(now, drawn, calls);
+    }
+
+    void Flush(double now, int drawn, int calls)
+    {
+        if (frames > 0 && !double.IsNaN(windowStart))
+        {
+            var span = Math.Max(now - windowStart, 1e-6);
+            self.Refresh();
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"frame-stats scene={scene} second={++second} frames={frames} fps={frames / span:0.0} worst-ms={worstFrame:0.0} " +
+                $"game-ms={gameSum / frames:0.00} game-worst-ms={worstGame:0.00} scene-ms={sceneSum / frames:0.00} present-ms={presentSum / frames:0.00} " +
+                $"drawn={drawn} calls={calls} ws-mb={self.WorkingSet64 / 1048576.0:0} peak-mb={self.PeakWorkingSet64 / 1048576.0:0}"));
+            output.Flush();
+        }
+        windowStart = now;
+        frames = 0;
+        worstFrame = worstGame = gameSum = sceneSum = presentSum = 0;
+    }
+}
