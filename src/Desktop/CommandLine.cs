@@ -21,8 +21,8 @@ public sealed record CommandLineOptions
     public bool ReportStartup { get; init; }
     /// <summary>Print one line of frame statistics per second of the window.</summary>
     public bool ReportFrames { get; init; }
-    /// <summary>Fly the main camera along a path through each scene that has a player, instead of the player's view.</summary>
-    public bool Flythrough { get; init; }
+    /// <summary>Fly the main camera through each scene that has a player, there and back in this many seconds.</summary>
+    public double? FlythroughSeconds { get; init; }
 }
 
 public enum ParseOutcome { Run, Help, Error }
@@ -96,14 +96,9 @@ public static class CommandLine
                     if (inlineValue != null) return ParseResult.Error("--headless takes no value");
                     o = o with { Headless = true };
                     continue;
-                case "--report-startup" or "--report-frames" or "--flythrough":
+                case "--report-startup" or "--report-frames":
                     if (inlineValue != null) return ParseResult.Error($"{arg} takes no value");
-                    o = arg switch
-                    {
-                        "--report-startup" => o with { ReportStartup = true },
-                        "--report-frames" => o with { ReportFrames = true },
-                        _ => o with { Flythrough = true },
-                    };
+                    o = arg == "--report-startup" ? o with { ReportStartup = true } : o with { ReportFrames = true };
                     continue;
             }
 
@@ -142,11 +137,17 @@ public static class CommandLine
                         return ParseResult.Error($"--quit-after needs a number of seconds (0 or more), not \"{value}\"");
                     o = o with { QuitAfterSeconds = secs };
                     break;
+                case "--flythrough":
+                    if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var fly)
+                        || !double.IsFinite(fly) || fly <= 0)
+                        return ParseResult.Error($"--flythrough needs a number of seconds above 0, not \"{value}\"");
+                    o = o with { FlythroughSeconds = fly };
+                    break;
             }
         }
         return ParseResult.Run(o);
     }
 
     static bool TakesValue(string flag) => flag is "--script" or "--data-dir" or "--seed" or "--step-hz"
-        or "--settings" or "--scene" or "--screenshot" or "--quit-after";
+        or "--settings" or "--scene" or "--screenshot" or "--quit-after" or "--flythrough";
 }

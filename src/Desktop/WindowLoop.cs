@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HarborStrike.Desktop.Audio;
+using HarborStrike.Desktop.Diagnostics;
 using HarborStrike.Desktop.Platform;
 using HarborStrike.Desktop.Rendering;
 using HarborStrike.Engine;
@@ -40,7 +41,7 @@ sealed class WindowLoop
         var session = GameSession.Boot(options, dataDir, headless: false);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (QualitySettings.Msaa >= 4) flags |= ConfigFlags.Msaa4xHint;
+        if (QualitySettings.Msaa >= 4 && !Exp.Has("nomsaa")) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(1280, 720, "Harbor Strike");
         if (!Raylib.IsWindowReady())
@@ -82,6 +83,9 @@ sealed class WindowLoop
     {
         var input = new InputPoller();
         using var stop = new StopSignals();
+        var startup = options.ReportStartup ? new StartupReport(Console.Out) : null;
+        var report = options.ReportFrames ? new FrameReport(Console.Out) : null;
+        var flythrough = options.FlythroughSeconds is { } flySeconds ? new FlythroughCamera((float)flySeconds) : null;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         long frames = 0;
@@ -109,14 +113,20 @@ sealed class WindowLoop
 
             // the first script command runs once the first frame of the first scene has completed
             if (frames > 0 && session.BeforeFrame(out exit)) break;
+            var gameStart = Stopwatch.GetTimestamp();
             (GameApp.Current ?? session.App).Frame(delta);
+            var gameMs = Stopwatch.GetElapsedTime(gameStart).TotalMilliseconds;
             frames++;
             var done = session.AfterFrame(out exit);
 
             world = session.World;
+            flythrough?.Apply(world);
             HandleFullScreen(world);
             renderer.RenderFrame(world);
             audio.Sync(world);
+            startup?.Presented(world);
+            report?.Frame(now, delta, gameMs, renderer.SceneMilliseconds, renderer.PresentMilliseconds, world.SceneName,
+                renderer.RenderersDrawn, renderer.DrawCalls);
             if (done) break;
 
             if (options.QuitAfterSeconds is { } limit && clock.Elapsed.TotalSeconds >= limit)

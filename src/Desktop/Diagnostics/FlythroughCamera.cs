@@ -30,8 +30,8 @@ sealed class FlythroughCamera(float seconds)
         }
         if (stale)
         {
-            stale = false;
             path = Plan(current);
+            stale = path == null; // the player may be spawned a frame or two after the load
             startedAt = current.Clock.RealTime;
             if (path != null)
                 Log.Info($"Flythrough: {path.Points.Count} points, {path.Length:0} m in {path.Seconds:0.#} s through {current.SceneName}");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using HarborStrike.Desktop.Platform;
 using HarborStrike.Engine;
@@ -29,20 +30,28 @@ sealed class FrameRenderer : IDisposable
     public int RenderersDrawn => scene.DrawnLastFrame;
     public int DrawCalls => scene.DrawCallsLastFrame;
 
+    /// <summary>Time spent on the last frame's 3D picture and UI layout, then on drawing the UI and presenting.</summary>
+    public double SceneMilliseconds { get; private set; }
+    public double PresentMilliseconds { get; private set; }
+
     /// <summary>Renders and presents the frame for the world as it stands.</summary>
     public void RenderFrame(World world)
     {
         now = world.Clock.RealTime;
         if (cameraLostAt > now) cameraLostAt = now; // a fresh boot restarts the clock
+        var start = Stopwatch.GetTimestamp();
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!box.IsEmpty)
         {
             RenderScene(world, box);
             ui.Prepare(world, box);
         }
+        var composed = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Compose(world, box);
         Raylib.EndDrawing();
+        SceneMilliseconds = Stopwatch.GetElapsedTime(start, composed).TotalMilliseconds;
+        PresentMilliseconds = Stopwatch.GetElapsedTime(composed).TotalMilliseconds;
     }
 
     void RenderScene(World world, in Letterbox box)
@@ -56,6 +65,7 @@ sealed class FrameRenderer : IDisposable
             return;
         }
         cameraLostAt = null;
+        if (Exp.Has("noscene")) { hasPicture = false; return; }
         Raylib.BeginTextureMode(sceneTarget);
         scene.Render(world, camera, box.Width, box.Height);
         Raylib.EndTextureMode();
@@ -85,7 +95,7 @@ sealed class FrameRenderer : IDisposable
             Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(box.X, box.Y, box.Width, box.Height),
                 Vector2.Zero, 0f, new RlColor((byte)255, (byte)255, (byte)255, alpha));
         }
-        ui.Draw(world, box);
+        if (!Exp.Has("noui")) ui.Draw(world, box);
     }
 
     /// <summary>

@@ -92,7 +92,7 @@ sealed unsafe class SceneRenderer : IDisposable
         // smoke, so showing it over the dark backdrop does not let the backdrop through
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        SkyBackdrop.Draw(world.Render, forward, fov, width, height);
+        if (!Exp.Has("nosky")) SkyBackdrop.Draw(world.Render, forward, fov, width, height);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D
         {
@@ -105,7 +105,7 @@ sealed unsafe class SceneRenderer : IDisposable
         batch.BeginFrame();
 
         opaque.Sort(byGroup);
-        DrawList(opaque);
+        if (!Exp.Has("noopaque")) DrawList(opaque);
         if (translucent.Count > 0)
         {
             translucent.Sort(farFirst);
@@ -165,7 +165,7 @@ sealed unsafe class SceneRenderer : IDisposable
         var model = Handedness.ToRaylibRows(m);
         if (!Matrix4x4.Invert(model, out var inverse)) return; // squashed flat: nothing to see
         var distance = Vector3.Distance(centre, frustum.Eye);
-        var slot = textures.SlotOf(r.Texture);
+        var slot = Exp.Has("notex") ? -1 : textures.SlotOf(r.Texture);
         var texMode = slot < 0 ? 0 : r.TextureScale > 0f ? 1 : 2;
         var item = new DrawItem
         {
@@ -203,7 +203,7 @@ sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     void PickLights()
     {
-        var limit = QualitySettings.Level switch { 0 => 2, 1 => 4, _ => LitShader.MaxLights };
+        var limit = Exp.Has("nolights") ? 0 : QualitySettings.Level switch { 0 => 2, 1 => 4, _ => LitShader.MaxLights };
         if (lights.Count > limit) lights.Sort(nearestLight);
         var n = Math.Min(lights.Count, limit);
         MarkLights(CollectionsMarshal.AsSpan(opaque), n);
@@ -289,7 +289,7 @@ sealed unsafe class SceneRenderer : IDisposable
             program.Set(program.Ambient, Rgb(rs.AmbientColor));
             program.Set(program.SkyTop, Rgb(rs.SkyTop));
             program.Set(program.SkyHorizon, Rgb(rs.SkyHorizon));
-            program.Set(program.FogOn, rs.FogEnabled ? 1 : 0);
+            program.Set(program.FogOn, rs.FogEnabled && !Exp.Has("nofog") ? 1 : 0);
             program.Set(program.FogColor, Rgb(rs.FogColor));
             program.Set(program.FogRange, new Vector2(rs.FogStart * fogScale, rs.FogEnd * fogScale));
         }
@@ -308,4 +308,10 @@ sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(material);
         shader.Dispose();
     }
+}
+
+static class Exp
+{
+    static readonly string v = Environment.GetEnvironmentVariable("HS_EXP") ?? "";
+    public static bool Has(string f) => v.Split(',').Contains(f);
 }

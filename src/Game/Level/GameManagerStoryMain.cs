@@ -63,6 +63,7 @@ public sealed partial class GameManagerStoryMain : Component
     public override void Awake()
     {
         Instance = this;
+        GameManagerSurvival.ResetRunFlags();
         if (playerObj != null)
         {
             playerObj.SetActive(true);

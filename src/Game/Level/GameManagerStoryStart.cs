@@ -58,6 +58,7 @@ public sealed partial class GameManagerStoryStart : Component
     public override void Awake()
     {
         Instance = this;
+        GameManagerSurvival.ResetRunFlags();
         // a story run played earlier in this program leaves its last phase behind
         Constants.storyPhase = 0;
         playerObj?.SetActive(true);

@@ -39,6 +39,16 @@ public sealed partial class GameManagerSurvival
         picture.Sprite = images[slot];
     }
 
+    /// <summary>
+    /// A new run has not ended yet. The menus and the HUD read these flags, and a run replayed
+    /// after a failure would otherwise start out "over".
+    /// </summary>
+    internal static void ResetRunFlags()
+    {
+        Constants.isLevelClear = false;
+        Constants.isGameOver = false;
+    }
+
     internal static Image? FindWeaponImage() => GameObject.FindWithTag("WeaponImage")?.GetComponent<Image>();
 
     /// <summary>The held weapon and the body models go when a run ends.</summary>

@@ -41,6 +41,7 @@ public sealed partial class GameManagerSurvival : Component
 
     public override void Awake()
     {
+        ResetRunFlags();
         playerObj?.SetActive(true);
         hudMenuWeaponImage = FindWeaponImage();
     }

@@ -161,6 +161,24 @@ public sealed class SurvivalTests : IDisposable
         Assert.Equal(1, Log.Recent(400).Count(l => l.Text == "chussss333333"));
         Assert.Equal(2, Waves.waveNumber);
     }
+
+    [Fact]
+    public void Restart_on_the_fail_screen_plays_a_fresh_run_of_the_arena()
+    {
+        Game.Seconds(5);
+        FPSPlayer.Instance!.Kill();
+        Game.Seconds(4);
+        if (AdNetworks.Showing) Game.Click("CloseAd");
+        Game.Click("Restart");
+        Game.Seconds(3);
+
+        Assert.Equal("Chapters", Game.World.SceneName);
+        Assert.False(Constants.isGameOver);
+        Assert.Equal(0, Waves.waveNumber);
+        Game.Seconds(5);
+        Assert.Equal(1, Waves.waveNumber);
+        Assert.Equal(3, run.Alive.Count);
+    }
 }
 
 /// <summary>
