@@ -136,6 +136,8 @@ sealed class LitShader : IDisposable
             var fragment = FragmentTemplate
                 .Replace("{0}", capacity.ToString(System.Globalization.CultureInfo.InvariantCulture))
                 .Replace("{1}", LightTerms(capacity));
+            if (Exp.Has("flat")) fragment = "#version 330\nin vec4 fragColor;\nout vec4 finalColor;\nvoid main(){ finalColor = fragColor; }\n";
+            if (Exp.Has("texonly")) fragment = "#version 330\nin vec4 fragColor;\nin vec2 fragTexCoord;\nuniform sampler2D texture0;\nout vec4 finalColor;\nvoid main(){ finalColor = fragColor*texture(texture0, fragTexCoord); }\n";
             Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
             ViewPos = Loc("viewPos");
             SunDir = Loc("sunDir");

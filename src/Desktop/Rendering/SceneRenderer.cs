@@ -105,7 +105,10 @@ sealed unsafe class SceneRenderer : IDisposable
         batch.BeginFrame();
 
         opaque.Sort(byGroup);
+        var noblend = Exp.Has("noblend");
+        if (noblend) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); }
         if (!Exp.Has("noopaque")) DrawList(opaque);
+        if (noblend) Rlgl.EnableColorBlend();
         if (translucent.Count > 0)
         {
             translucent.Sort(farFirst);

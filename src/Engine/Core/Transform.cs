@@ -6,10 +6,13 @@ namespace HarborStrike.Engine;
 /// </summary>
 public sealed class Transform
 {
+    static long changeClock;
+
     readonly List<Transform> children = new();
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
+    long changedAt;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -19,9 +22,56 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    // a pose set to what it already is (an idle pose every frame) is no change
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            var changed = value != localPosition;
+            localPosition = value;
+            if (changed) Touch();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            var changed = q != localRotation;
+            localRotation = q;
+            if (changed) Touch();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            var changed = value != localScale;
+            localScale = value;
+            if (changed) Touch();
+        }
+    }
+
+    /// <summary>
+    /// A count that rises with every change of any transform's pose or parent. Systems that mirror
+    /// world poses (physics) keep the value they last synced at and skip what has not changed since.
+    /// </summary>
+    internal static long ChangeClock => Interlocked.Read(ref changeClock);
+
+    /// <summary>Has this transform or one of its parents changed after <paramref name="stamp"/> (a <see cref="ChangeClock"/> value)?</summary>
+    internal bool ChangedSince(long stamp)
+    {
+        for (var t = this; t != null; t = t.Parent)
+            if (t.changedAt > stamp) return true;
+        return false;
+    }
+
+    void Touch() => changedAt = Interlocked.Increment(ref changeClock);
 
     public Vector3 LocalEulerAngles
     {
@@ -32,7 +82,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
@@ -140,6 +190,7 @@ public sealed class Transform
             Rotation = rot;
             localScale = parent == null ? scale : scale / SafeScale(parent.LossyScale);
         }
+        Touch();
         GameObject.OnParentChanged();
     }
 

@@ -14,6 +14,8 @@ internal sealed class BodyState(PhysicsWorld world, Rigidbody owner)
     public Vector3 WrittenPosition;
     public Quaternion WrittenRotation = Quaternion.Identity;
     public Vector3 SyncedScale;
+    /// <summary>The transform change clock when the transform was last compared with the written pose.</summary>
+    public long SyncedStamp;
     public bool WasActive;
     /// <summary>A kinematic body given a velocity to reach its target this step.</summary>
     public bool Driven;

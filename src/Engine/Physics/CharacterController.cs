@@ -60,6 +60,8 @@ public sealed class CharacterController : Collider
 
     internal override Quaternion ShapeRotation => Quaternion.Identity;
 
+    internal override Quaternion ShapeRotationAt(Quaternion rotation) => Quaternion.Identity;
+
     /// <summary>Moves by <paramref name="motion"/> at once, sliding along walls; the result says which sides touched.</summary>
     public CollisionFlags Move(Vector3 motion)
     {

@@ -52,6 +52,11 @@ public abstract class Collider : Component
 
     internal Vector3 ShapeCenter => Transform.TransformPoint(center);
 
+    /// <summary>The shape's pose for a transform known to stand at <paramref name="position"/> turned by <paramref name="rotation"/>, without walking the parents again.</summary>
+    internal Vector3 ShapeCenterAt(Vector3 position) => center == Vector3.Zero ? position : Transform.TransformPoint(center);
+
+    internal virtual Quaternion ShapeRotationAt(Quaternion rotation) => rotation;
+
     internal WorldShape CurrentShape() =>
         State is { Built: true } s ? s.Geometry() : new WorldShape(Describe(Transform.LossyScale), ShapeCenter, ShapeRotation);
 

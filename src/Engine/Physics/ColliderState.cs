@@ -27,6 +27,8 @@ internal sealed class ColliderState(PhysicsWorld world, Collider owner, long id)
     public Vector3 SyncedPosition;
     public Quaternion SyncedRotation;
     public Vector3 SyncedScale;
+    /// <summary>The transform change clock when the pose above was taken.</summary>
+    public long SyncedStamp;
 
     /// <summary>Object above this one that also hears its trigger and contact messages (its body's or mover's object).</summary>
     public GameObject? MessageRoot;
@@ -48,7 +50,8 @@ internal sealed class ColliderState(PhysicsWorld world, Collider owner, long id)
     /// <summary>Puts a collider's own body at a pose; its world shape is kept for queries until it moves again.</summary>
     public void Place(Vector3 centre, Quaternion rotation)
     {
-        Body!.Position = centre.ToJ();
+        // one broadphase update for the new pose, not one for the position and another for the turn
+        Body!.Data.Position = centre.ToJ();
         Body.Orientation = rotation.ToJ();
         placed = new WorldShape(Dims, centre, rotation);
     }

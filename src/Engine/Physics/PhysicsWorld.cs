@@ -81,7 +81,8 @@ public sealed partial class PhysicsWorld : IFixedStepper
         SyncBodies(dt);
         Flush();
         newContacts.Clear();
-        solver.Step(dt, MultiThreaded);
+        // without rigid bodies nothing can move or touch in the solver: colliders and movers are placed directly
+        if (bodies.Count > 0) solver.Step(dt, MultiThreaded);
         WriteBack();
         syncedFrame = world.Clock.FrameCount;
         UpdateTriggers();
@@ -257,6 +258,7 @@ public sealed partial class PhysicsWorld : IFixedStepper
     {
         var c = state.Owner;
         var tr = c.Transform;
+        state.SyncedStamp = Transform.ChangeClock;
         state.SyncedScale = tr.LossyScale;
         state.Dims = c.Describe(state.SyncedScale);
         var owner = state.IsMover ? null : NearestBody(c);
@@ -315,11 +317,15 @@ public sealed partial class PhysicsWorld : IFixedStepper
 
     void SyncColliders()
     {
+        // level geometry stands still: only what was moved since the last sync is looked at
+        var clock = Transform.ChangeClock;
         for (var i = 0; i < colliders.Count; i++)
         {
             var s = colliders[i];
             if (!s.OwnsBody || s.Removed || s.Body == null) continue;
             var tr = s.Owner.Transform;
+            if (!tr.ChangedSince(s.SyncedStamp)) continue;
+            s.SyncedStamp = clock;
             var scale = tr.LossyScale;
             if (scale != s.SyncedScale)
             {
@@ -331,27 +337,36 @@ public sealed partial class PhysicsWorld : IFixedStepper
             if (position == s.SyncedPosition && rotation == s.SyncedRotation) continue;
             s.SyncedPosition = position;
             s.SyncedRotation = rotation;
-            s.Place(s.Owner.ShapeCenter, s.Owner.ShapeRotation);
+            s.Place(s.Owner.ShapeCenterAt(position), s.Owner.ShapeRotationAt(rotation));
         }
     }
 
     void SyncBodies(float dt)
     {
+        var clock = Transform.ChangeClock;
         for (var i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             if (b.Removed || b.Body is not { } body) continue;
             var rb = b.Owner;
             var tr = rb.Transform;
-            var scale = tr.LossyScale;
-            if (scale != b.SyncedScale)
+            // a body asleep where the solver left it has nothing to bring over
+            var moved = false;
+            var position = b.WrittenPosition;
+            var rotation = b.WrittenRotation;
+            if (tr.ChangedSince(b.SyncedStamp))
             {
-                b.SyncedScale = scale;
-                foreach (var c in b.Colliders.ToArray()) Rebuild(c);
+                b.SyncedStamp = clock;
+                var scale = tr.LossyScale;
+                if (scale != b.SyncedScale)
+                {
+                    b.SyncedScale = scale;
+                    foreach (var c in b.Colliders.ToArray()) Rebuild(c);
+                }
+                position = tr.Position;
+                rotation = tr.Rotation;
+                moved = position != b.WrittenPosition || rotation != b.WrittenRotation;
             }
-            var position = tr.Position;
-            var rotation = tr.Rotation;
-            var moved = position != b.WrittenPosition || rotation != b.WrittenRotation;
             if (rb.IsKinematic) DriveKinematic(b, body, moved ? position : null, moved ? rotation : null, dt);
             else
             {

@@ -132,6 +132,7 @@ public sealed class LevelContentTests
         {
             var placed = level.Enemies[int.Parse(ai.GameObject.Name[(ai.GameObject.Name.LastIndexOf(' ') + 1)..]) - 1].Position;
             Assert.True(MathF.Abs(ai.Transform.Position.Y - placed.Y) < 0.5f, $"mission {mission}: {ai.GameObject.Name} placed at {placed} is at {ai.Transform.Position}");
+            Assert.False(Physics.CheckSphere(ai.Transform.Position + VectorMath.Up * 1.1f, 0.25f, Solid, QueryTriggers.Ignore), $"mission {mission}: {ai.GameObject.Name} at {placed} stands inside something");
         }
         var things = level.Pickups.Select(p => ("pickup", p.Position))
             .Concat(level.Documents.Select(d => ("document", d.Position)))
