@@ -38,21 +38,20 @@ sealed class WindowLoop
             Console.Error.WriteLine(NoWindowMessage);
             return 1;
         }
-        var session = GameSession.Boot(options, dataDir, headless: false);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (QualitySettings.Msaa >= 4 && !Exp.Has("nomsaa")) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(1280, 720, "Harbor Strike");
-        if (!Raylib.IsWindowReady())
+        // Under a software renderer the window opens first and shows a dark frame while the game
+        // boots; elsewhere the game boots first, since the window's multisampling follows the
+        // quality setting and cannot change once the window is open.
+        var software = GraphicsProbe.LikelySoftware();
+        var session = software ? null : GameSession.Boot(options, dataDir, headless: false);
+        if (!OpenWindow(msaa: !software && QualitySettings.Msaa >= 4))
         {
-            Console.Error.WriteLine(NoWindowMessage);
-            session.Shutdown();
+            session?.Shutdown();
             return 1;
         }
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetWindowMinSize(320, 180);
-        WindowIcon.Apply();
+        PresentBlank();
+        var startup = options.ReportStartup ? new StartupReport(Console.Out) : null;
+        startup?.Presented(null);
+        session ??= GameSession.Boot(options, dataDir, headless: false);
 
         var audio = AudioBackend.Start();
         audio.Attach(session.World);
@@ -61,7 +60,7 @@ sealed class WindowLoop
         {
             var host = new WindowAutomationHost(renderer, () => session.World);
             if (!session.TryLoadScript(host, out var loadExit)) return loadExit;
-            var exit = Loop(session, renderer, audio);
+            var exit = Loop(session, renderer, audio, startup);
             if (options.ScreenshotFile != null)
             {
                 var ok = renderer.TrySaveScreenshot(session.World, options.ScreenshotFile, out var message);
@@ -79,11 +78,51 @@ sealed class WindowLoop
         }
     }
 
-    int Loop(GameSession session, FrameRenderer renderer, AudioBackend audio)
+    bool OpenWindow(bool msaa)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!TryInitWindow(msaa)) return false;
+        var renderer = GraphicsProbe.RendererName();
+        if (GraphicsProbe.IsSoftware(renderer))
+        {
+            Log.Info(msaa
+                ? $"Software renderer ({renderer}): reopening the window without multisampling, which would cost every frame"
+                : $"Software renderer ({renderer}): no multisampling");
+            if (msaa)
+            {
+                Raylib.CloseWindow();
+                if (!TryInitWindow(msaa: false)) return false;
+            }
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
+        return true;
+    }
+
+    static bool TryInitWindow(bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(1280, 720, "Harbor Strike");
+        if (Raylib.IsWindowReady()) return true;
+        Console.Error.WriteLine(NoWindowMessage);
+        return false;
+    }
+
+    /// <summary>The first picture: the dark background the game's own frames start from.</summary>
+    static void PresentBlank()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(11, 13, 16, 255));
+        Raylib.EndDrawing();
+    }
+
+    int Loop(GameSession session, FrameRenderer renderer, AudioBackend audio, StartupReport? startup)
     {
         var input = new InputPoller();
         using var stop = new StopSignals();
-        var startup = options.ReportStartup ? new StartupReport(Console.Out) : null;
         var report = options.ReportFrames ? new FrameReport(Console.Out) : null;
         var flythrough = options.FlythroughSeconds is { } flySeconds ? new FlythroughCamera((float)flySeconds) : null;
         var clock = Stopwatch.StartNew();

@@ -16,8 +16,8 @@ sealed class StartupReport(TextWriter output)
 
     public static double MillisecondsSince(DateTime startUtc) => (DateTime.UtcNow - startUtc).TotalMilliseconds;
 
-    /// <summary>After a frame has been presented.</summary>
-    public void Presented(World world)
+    /// <summary>After a frame has been presented (of <paramref name="world"/>, or before the game has one).</summary>
+    public void Presented(World? world)
     {
         if (menuSeen) return;
         if (!firstFrameSeen)
@@ -25,7 +25,7 @@ sealed class StartupReport(TextWriter output)
             firstFrameSeen = true;
             Write("first frame presented");
         }
-        if (world.SceneName == "MainMenu" && world.Ui.VisibleButtons().Count > 0)
+        if (world != null && world.SceneName == "MainMenu" && world.Ui.VisibleButtons().Count > 0)
         {
             menuSeen = true;
             Write("main menu interactive");

@@ -56,7 +56,7 @@ sealed class FrameRenderer : IDisposable
 
     void RenderScene(World world, in Letterbox box)
     {
-        EnsureTarget(Exp.Has("half") ? box.Width / 2 : box.Width, Exp.Has("half") ? box.Height / 2 : box.Height);
+        EnsureTarget(box.Width, box.Height);
         var cameraObject = world.FindByTag("MainCamera");
         var camera = cameraObject?.GetComponent<EngineCamera>();
         if (camera == null || !camera.Enabled)
@@ -67,7 +67,7 @@ sealed class FrameRenderer : IDisposable
         cameraLostAt = null;
         if (Exp.Has("noscene")) { hasPicture = false; return; }
         Raylib.BeginTextureMode(sceneTarget);
-        scene.Render(world, camera, sceneTarget.Texture.Width, sceneTarget.Texture.Height);
+        scene.Render(world, camera, box.Width, box.Height);
         Raylib.EndTextureMode();
         hasPicture = true;
     }

@@ -1,120 +1,70 @@
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 
 namespace HarborStrike.Desktop.Rendering;
 
 /// <summary>
-/// Renderers transformed into world space on the CPU and drawn together: one draw call per
-/// texture instead of one per object, which is what keeps hundreds of crates cheap. Per-vertex
-/// extras carry each renderer's material: texture scale and mode in the second UV set,
-/// emission and the unlit flag in the tangent.
+/// The renderers that move (or may), written into world space on the CPU each frame and drawn
+/// together: one draw call per texture and set of lights instead of one per object.
 /// Every flush within a frame goes to a buffer of its own; rewriting a buffer that a queued draw
 /// still reads makes the driver (a software rasteriser especially) finish the picture so far.
+/// Buffers are sized to what they carried, so a frame of a few props does not hold a
+/// level's worth of memory.
 /// </summary>
-sealed unsafe class MeshBatch : IDisposable
+sealed unsafe class MeshBatch : IPieceSink, IDisposable
 {
     const int MaxVertices = 16384;
     const int MaxIndices = MaxVertices * 6;
+    const int SmallestBuffer = 256;
 
-    Mesh staging;
-    readonly List<Mesh> buffers = new();
-    int used, vertexCount, indexCount;
-
-    public MeshBatch()
-    {
-        staging = new Mesh { VertexCount = MaxVertices, TriangleCount = MaxIndices / 3 };
-        staging.AllocVertices();
-        staging.AllocNormals();
-        staging.AllocTexCoords();
-        staging.AllocTexCoords2();
-        staging.AllocTangents();
-        staging.AllocColors();
-        staging.AllocIndices();
-    }
+    readonly VertexStream staging = new();
+    readonly List<GpuMesh> buffers = new();
+    int used;
 
     public int DrawCalls => used;
 
     public void BeginFrame() => used = 0;
 
-    /// <summary>Adds a primitive placed by <paramref name="model"/> (raylib frame, row vectors); flushes first when it would not fit.</summary>
-    public void Add(MeshTemplate t, in Matrix4x4 model, in Matrix4x4 normalMatrix, RlColor color, Vector2 texParams, Vector4 extra, in Material material)
+    /// <summary>Adds a shape; draws what came before first (with the state bound now) when it would not fit.</summary>
+    public void Add(in ShapeInstance shape) => ShapeWriter.Write(shape, this);
+
+    VertexStream IPieceSink.Open(Vector3 centre, int vertices, int indices)
     {
-        var nv = t.Positions.Length;
-        if (vertexCount + nv > MaxVertices || indexCount + t.Indices.Length > MaxIndices) Flush(material);
+        if (!staging.Fits(vertices, indices, MaxVertices, MaxIndices)) Flush();
+        return staging;
+    }
 
-        var pos = staging.VerticesAs<Vector3>();
-        var nrm = staging.NormalsAs<Vector3>();
-        var uv = staging.TexCoordsAs<Vector2>();
-        var uv2 = staging.TexCoords2As<Vector2>();
-        var tan = staging.TangentsAs<Vector4>();
-        var col = staging.ColorsAs<RlColor>();
-        var idx = staging.IndicesAs<ushort>();
-
-        var b = vertexCount;
-        for (var i = 0; i < nv; i++)
+    /// <summary>Draws what has been added, with the shader and texture bound now, and starts over.</summary>
+    public void Flush()
+    {
+        if (staging.IndexCount == 0) return;
+        if (used == buffers.Count) buffers.Add(default);
+        var target = buffers[used];
+        if (target.VertexCapacity < staging.VertexCount || target.IndexCapacity < staging.IndexCount)
         {
-            pos[b + i] = Vector3.Transform(t.Positions[i], model);
-            var n = Vector3.TransformNormal(t.Normals[i], normalMatrix);
-            var len = n.Length();
-            nrm[b + i] = len > 1e-8f ? n / len : Vector3.UnitY;
-            uv[b + i] = t.Uvs[i];
-            uv2[b + i] = texParams;
-            tan[b + i] = extra;
-            col[b + i] = color;
+            target.Unload();
+            target = GpuMesh.Allocate(RoundUp(staging.VertexCount), RoundUp(staging.IndexCount), staging);
         }
-        var src = t.Indices;
-        for (var i = 0; i < src.Length; i++) idx[indexCount + i] = (ushort)(b + src[i]);
-        vertexCount += nv;
-        indexCount += src.Length;
+        target.Update(staging);
+        buffers[used++] = target;
+        target.Draw(staging.IndexCount);
+        staging.Clear();
     }
 
-    /// <summary>Draws what has been added with <paramref name="material"/> and starts over.</summary>
-    public void Flush(in Material material)
+    /// <summary>Gives back the buffers this frame did not need (after most of a scene has gone static).</summary>
+    public void Trim()
     {
-        if (indexCount == 0) return;
-        if (used == buffers.Count) buffers.Add(NewBuffer());
-        var target = buffers[used++];
-        Raylib.UpdateMeshBuffer(target, 0, staging.Vertices, vertexCount * sizeof(Vector3), 0);
-        Raylib.UpdateMeshBuffer(target, 1, staging.TexCoords, vertexCount * sizeof(Vector2), 0);
-        Raylib.UpdateMeshBuffer(target, 2, staging.Normals, vertexCount * sizeof(Vector3), 0);
-        Raylib.UpdateMeshBuffer(target, 3, staging.Colors, vertexCount * 4, 0);
-        Raylib.UpdateMeshBuffer(target, 4, staging.Tangents, vertexCount * sizeof(Vector4), 0);
-        Raylib.UpdateMeshBuffer(target, 5, staging.TexCoords2, vertexCount * sizeof(Vector2), 0);
-        Raylib.UpdateMeshBuffer(target, 6, staging.Indices, indexCount * sizeof(ushort), 0);
-        target.VertexCount = vertexCount;
-        target.TriangleCount = indexCount / 3;
-        target.Indices = staging.Indices; // raylib draws indexed only when the mesh says it has indices
-        Raylib.DrawMesh(target, material, Matrix4x4.Identity);
-        vertexCount = 0;
-        indexCount = 0;
+        for (var i = buffers.Count - 1; i >= used; i--)
+        {
+            buffers[i].Unload();
+            buffers.RemoveAt(i);
+        }
     }
 
-    /// <summary>A set of GPU buffers the size of the staging arrays; it keeps no CPU copy of its own.</summary>
-    Mesh NewBuffer()
-    {
-        var m = staging;
-        Raylib.UploadMesh(ref m, true);
-        m.Vertices = null;
-        m.Normals = null;
-        m.TexCoords = null;
-        m.TexCoords2 = null;
-        m.Tangents = null;
-        m.Colors = null;
-        m.Indices = null;
-        return m;
-    }
+    static int RoundUp(int n) => Math.Max(SmallestBuffer, (int)BitOperations.RoundUpToPowerOf2((uint)n));
 
     public void Dispose()
     {
-        foreach (var m in buffers) Raylib.UnloadMesh(m);
+        foreach (var m in buffers) m.Unload();
         buffers.Clear();
-        Raylib.MemFree(staging.Vertices);
-        Raylib.MemFree(staging.Normals);
-        Raylib.MemFree(staging.TexCoords);
-        Raylib.MemFree(staging.TexCoords2);
-        Raylib.MemFree(staging.Tangents);
-        Raylib.MemFree(staging.Colors);
-        Raylib.MemFree(staging.Indices);
-        staging = default;
     }
 }

@@ -4,31 +4,28 @@ using HarborStrike.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = HarborStrike.Engine.Rendering.Camera;
 using EngineColor = HarborStrike.Engine.Color;
-using RlColor = Raylib_cs.Color;
 
 namespace HarborStrike.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D world as the main camera sees it: the sky backdrop, opaque renderers (grouped
-/// by texture and by the lights that reach them, near to far), translucent renderers far to
-/// near, then particles. Each group is shaded with only its own lights: a renderer no lamp
-/// reaches pays for none. Everything is walked fresh each frame from the active objects; the
-/// lists are reused, so a steady frame allocates nothing.
+/// Draws the 3D world as the main camera sees it: the still level from the static batch's
+/// chunks and the rest written fresh each frame, opaque first (grouped by texture and by the
+/// lights that reach them, near to far, without blending), then the sky where it shows, then
+/// translucent surfaces far to near, then particles. Each group is shaded with only its own
+/// lights: a renderer or chunk no lamp reaches pays for none. The lists are reused, so a steady
+/// frame allocates nothing.
 /// </summary>
 sealed unsafe class SceneRenderer : IDisposable
 {
     struct DrawItem
     {
-        public Matrix4x4 Model, Normal;
-        public MeshShape Shape;
-        public int Level;
+        public ShapeInstance Shape;
+        public StaticBatch.Chunk? Chunk;
         public Vector3 Centre; // raylib frame
         public float Radius;
         public int LightMask;
-        public RlColor Color;
         public int Slot;
-        public Vector2 TexParams;
-        public Vector4 Extra;
+        public bool Unlit;
         public float Distance;
     }
 
@@ -39,9 +36,9 @@ sealed unsafe class SceneRenderer : IDisposable
         public float Range;
     }
 
-    // cached delegates: List.Sort(IComparer) would wrap the comparer in a new delegate every call
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
+    // cached delegates: List.Sort(IComparer) would wrap the comparer in a new delegate every call
     static readonly Comparison<DrawItem> byGroup = static (a, b) =>
         a.Slot != b.Slot ? a.Slot.CompareTo(b.Slot) : a.LightMask != b.LightMask ? a.LightMask.CompareTo(b.LightMask) : a.Distance.CompareTo(b.Distance);
     static readonly Comparison<DrawItem> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
@@ -51,25 +48,22 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly TextureRecipes textures = new();
     readonly ParticleRenderer particles = new();
     readonly MeshBatch batch = new();
-    readonly Texture2D white;
-    Material material;
+    readonly StaticBatch still = new();
+    readonly uint white = Rlgl.GetTextureIdDefault();
 
     readonly List<DrawItem> opaque = new(512), translucent = new(64);
     readonly List<LightItem> lights = new(32);
     readonly Vector3[] lightPos = new Vector3[LitShader.MaxLights];
     readonly Vector3[] lightColor = new Vector3[LitShader.MaxLights];
     readonly float[] lightInvRange = new float[LitShader.MaxLights];
-
-    public SceneRenderer()
-    {
-        material = Raylib.LoadMaterialDefault();
-        white = material.Maps[0].Texture;
-        material.Maps[0].Color = RlColor.White;
-    }
+    int chunkDraws;
 
     /// <summary>Renderers drawn and draw calls made in the last frame (for the frame-time runs).</summary>
     public int DrawnLastFrame { get; private set; }
     public int DrawCallsLastFrame { get; private set; }
+    /// <summary>Renderers merged into the static batch, and its chunks drawn last frame.</summary>
+    public int StaticRenderers => still.MemberCount;
+    public int ChunksDrawnLastFrame { get; private set; }
 
     /// <summary>Renders into the current target (a 16:9 render texture) as <paramref name="camera"/> sees the world.</summary>
     public void Render(World world, EngineCamera camera, int width, int height)
@@ -82,17 +76,15 @@ sealed unsafe class SceneRenderer : IDisposable
         var near = MathF.Max(camera.NearClip, 0.01f);
         var far = MathF.Max(camera.FarClip, near + 1f);
         var fov = Math.Clamp(camera.FieldOfView, 5f, 170f);
+        var aspect = width / (float)height;
 
-        Gather(world, new Frustum(eye, forward, right, up, near, far, fov, width / (float)height));
+        var frustum = new Frustum(eye, forward, right, up, near, far, fov, aspect);
+        Gather(world, frustum);
+        AddChunks(frustum);
         PickLights();
         UploadFrameUniforms(world.Render, eye);
 
         Raylib.ClearBackground(SceneColors.ToRl(camera.ClearColor));
-        // colour blends as usual, but the picture's alpha stays 1 under translucent surfaces and
-        // smoke, so showing it over the dark backdrop does not let the backdrop through
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        if (!Exp.Has("nosky")) SkyBackdrop.Draw(world.Render, forward, fov, width, height);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D
         {
@@ -103,25 +95,34 @@ sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         });
         batch.BeginFrame();
+        chunkDraws = 0;
 
+        // opaque surfaces and the sky replace what is behind them: no blending to pay for
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         opaque.Sort(byGroup);
-        var noblend = Exp.Has("noblend");
-        if (noblend) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); }
         if (!Exp.Has("noopaque")) DrawList(opaque);
-        if (noblend) Rlgl.EnableColorBlend();
-        if (translucent.Count > 0)
+        if (!Exp.Has("nosky")) SkyBackdrop.Draw(world.Render, eye, forward, right, up, fov, aspect, far);
+        Rlgl.EnableColorBlend();
+
+        // colour blends as usual, but the picture's alpha stays 1 under translucent surfaces and
+        // smoke, so showing it over the dark backdrop does not let the backdrop through
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        if (translucent.Count > 0 && !Exp.Has("notrans"))
         {
             translucent.Sort(farFirst);
             Rlgl.DisableDepthMask();
             DrawList(translucent);
             Rlgl.EnableDepthMask();
         }
-        particles.Draw(right, up, forward);
-
+        if (!Exp.Has("noparticles")) particles.Draw(right, up, forward);
         Raylib.EndMode3D();
         Raylib.EndBlendMode();
-        DrawnLastFrame = opaque.Count + translucent.Count;
-        DrawCallsLastFrame = batch.DrawCalls;
+
+        if (still.Rebuilt) batch.Trim();
+        DrawnLastFrame = opaque.Count + translucent.Count - ChunksDrawnLastFrame + still.MemberCount;
+        DrawCallsLastFrame = batch.DrawCalls + chunkDraws;
     }
 
     void Gather(World world, in Frustum frustum)
@@ -130,6 +131,7 @@ sealed unsafe class SceneRenderer : IDisposable
         translucent.Clear();
         lights.Clear();
         particles.Begin(frustum.Eye);
+        still.BeginFrame(world);
         var objects = world.AllObjects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -152,11 +154,13 @@ sealed unsafe class SceneRenderer : IDisposable
                 }
             }
         }
+        still.EndFrame();
     }
 
     void AddRenderer(MeshRenderer r, in Frustum frustum)
     {
         var m = r.Transform.LocalToWorld;
+        if (still.Claim(r, m, textures)) return;
         var centre = new Vector3(m.M41, m.M42, m.M43);
         var scale = MathF.Sqrt(MathF.Max(MathF.Max(
             m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
@@ -165,27 +169,45 @@ sealed unsafe class SceneRenderer : IDisposable
         var radius = PrimitiveMeshes.BoundingRadius(r.Shape) * scale;
         if (!frustum.Sees(centre, radius)) return;
 
-        var model = Handedness.ToRaylibRows(m);
-        if (!Matrix4x4.Invert(model, out var inverse)) return; // squashed flat: nothing to see
         var distance = Vector3.Distance(centre, frustum.Eye);
         var slot = Exp.Has("notex") ? -1 : textures.SlotOf(r.Texture);
-        var texMode = slot < 0 ? 0 : r.TextureScale > 0f ? 1 : 2;
+        var level = PrimitiveMeshes.LevelFor(frustum.ScreenFraction(radius, distance));
+        if (!ShapeInstance.TryDescribe(r, m, slot, level, out var shape)) return; // squashed flat: nothing to see
         var item = new DrawItem
         {
-            Model = model,
-            Normal = Matrix4x4.Transpose(inverse),
-            Shape = r.Shape,
-            Level = PrimitiveMeshes.LevelFor(frustum.ScreenFraction(radius, distance)),
+            Shape = shape,
             Centre = Handedness.ToRaylib(centre),
             Radius = radius,
-            Color = SceneColors.ToRl(r.Color),
             Slot = slot,
-            TexParams = new Vector2(r.TextureScale, texMode),
-            Extra = new Vector4(r.Emission.R, r.Emission.G, r.Emission.B, r.Unlit ? 1f : 0f),
+            Unlit = r.Unlit,
             Distance = distance,
         };
         if (r.Color.A < 0.999f) translucent.Add(item);
         else opaque.Add(item);
+    }
+
+    /// <summary>The static batch's chunks in view, as items of their own in the frame's lists.</summary>
+    void AddChunks(in Frustum frustum)
+    {
+        var visible = 0;
+        foreach (var chunk in still.Chunks)
+        {
+            var centre = Handedness.ToRaylib(chunk.Centre); // the chunk's box is in raylib's frame; mirroring back is the same flip
+            var radius = chunk.Radius;
+            if (!frustum.Sees(centre, radius)) continue;
+            visible++;
+            var item = new DrawItem
+            {
+                Chunk = chunk,
+                Centre = chunk.Centre,
+                Radius = radius,
+                Slot = chunk.Key.Slot,
+                Distance = MathF.Max(0f, Vector3.Distance(centre, frustum.Eye) - radius),
+            };
+            if (chunk.Key.Translucent) translucent.Add(item);
+            else opaque.Add(item);
+        }
+        ChunksDrawnLastFrame = visible;
     }
 
     void AddLight(Light l, Vector3 eye)
@@ -201,8 +223,9 @@ sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The nearest lights, and for each renderer the ones whose range reaches it. Lower quality
-    /// levels keep fewer: every light is paid for on every pixel of the surfaces it reaches.
+    /// The nearest lights, and for each item the ones whose range reaches it (a chunk by its
+    /// box, a renderer by its bounding sphere). Lower quality levels keep fewer: every light is
+    /// paid for on every pixel of the surfaces it reaches.
     /// </summary>
     void PickLights()
     {
@@ -218,47 +241,76 @@ sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < items.Length; i++)
         {
             ref var item = ref items[i];
-            if (item.Extra.W > 0.5f) continue; // unlit
+            if (item.Unlit) continue;
             var mask = 0;
             for (var l = 0; l < n; l++)
             {
-                var reach = item.Radius + lights[l].Range;
-                if (Vector3.DistanceSquared(item.Centre, lights[l].Position) < reach * reach) mask |= 1 << l;
+                var light = lights[l];
+                bool reaches;
+                if (item.Chunk is { } chunk)
+                {
+                    var nearest = Vector3.Clamp(light.Position, chunk.Min, chunk.Max);
+                    reaches = Vector3.DistanceSquared(nearest, light.Position) < light.Range * light.Range;
+                }
+                else
+                {
+                    var reach = item.Radius + light.Range;
+                    reaches = Vector3.DistanceSquared(item.Centre, light.Position) < reach * reach;
+                }
+                if (reaches) mask |= 1 << l;
             }
             item.LightMask = mask;
         }
     }
 
+    /// <summary>
+    /// Draws the items in order, binding the shader, lights and texture only when they change
+    /// (raylib's own mesh drawing would set every matrix and texture again for each chunk).
+    /// </summary>
     void DrawList(List<DrawItem> items)
     {
+        if (items.Count == 0) return;
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         int slot = int.MinValue, mask = -1;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Slot != slot || item.LightMask != mask)
             {
-                batch.Flush(material);
-                if (item.Slot != slot)
-                {
-                    slot = item.Slot;
-                    material.Maps[0].Texture = slot < 0 ? white : textures[slot];
-                }
-                if (item.LightMask != mask)
-                {
-                    mask = item.LightMask;
-                    UseLights(mask);
-                }
+                batch.Flush();
+                UseState(item.Slot, item.LightMask, slot == int.MinValue || (item.Slot >= 0) != (slot >= 0) || item.LightMask != mask, mvp);
+                slot = item.Slot;
+                mask = item.LightMask;
             }
-            batch.Add(PrimitiveMeshes.Get(item.Shape, item.Level), item.Model, item.Normal, item.Color, item.TexParams, item.Extra, material);
+            if (item.Chunk is { } chunk)
+            {
+                foreach (var part in chunk.Parts) part.Draw();
+                chunkDraws += chunk.Parts.Count;
+            }
+            else batch.Add(item.Shape);
         }
-        batch.Flush(material);
+        batch.Flush();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    void UseState(int slot, int mask, bool newProgram, in Matrix4x4 mvp)
+    {
+        if (newProgram)
+        {
+            var program = UseLights(mask, slot >= 0);
+            Rlgl.EnableShader(program.Shader.Id);
+            Rlgl.SetUniformMatrix(program.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        }
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(slot >= 0 && !Exp.Has("notex") ? textures[slot].Id : white);
     }
 
     /// <summary>The smallest build of the shader for the lights in <paramref name="mask"/>, with those lights loaded.</summary>
-    void UseLights(int mask)
+    LitShader.Program UseLights(int mask, bool textured)
     {
-        var program = shader.For(BitOperations.PopCount((uint)mask));
-        material.Shader = program.Shader;
+        var program = shader.For(BitOperations.PopCount((uint)mask), textured);
+        if (program.Capacity == 0) return program;
         var k = 0;
         for (var l = 0; l < LitShader.MaxLights && k < program.Capacity; l++)
         {
@@ -277,6 +329,7 @@ sealed unsafe class SceneRenderer : IDisposable
         program.SetArray(program.LightPos, lightPos.AsSpan(0, program.Capacity));
         program.SetArray(program.LightColor, lightColor.AsSpan(0, program.Capacity));
         program.SetArray(program.LightInvRange, lightInvRange.AsSpan(0, program.Capacity));
+        return program;
     }
 
     /// <summary>Sun, sky, ambient and fog: the same for every build of the shader.</summary>
@@ -284,6 +337,8 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         var toSun = rs.SunDirection.LengthSquared() > 1e-8f ? -Vector3.Normalize(rs.SunDirection) : Vector3.UnitY;
         var fogScale = QualitySettings.FogDistanceScale;
+        var start = rs.FogStart * fogScale;
+        var fogRange = rs.FogEnabled ? new Vector2(start, 1f / MathF.Max(rs.FogEnd * fogScale - start, 0.001f)) : new Vector2(1e30f, 0f);
         foreach (var program in shader.Programs)
         {
             program.Set(program.ViewPos, Handedness.ToRaylib(eye));
@@ -292,9 +347,8 @@ sealed unsafe class SceneRenderer : IDisposable
             program.Set(program.Ambient, Rgb(rs.AmbientColor));
             program.Set(program.SkyTop, Rgb(rs.SkyTop));
             program.Set(program.SkyHorizon, Rgb(rs.SkyHorizon));
-            program.Set(program.FogOn, rs.FogEnabled && !Exp.Has("nofog") ? 1 : 0);
             program.Set(program.FogColor, Rgb(rs.FogColor));
-            program.Set(program.FogRange, new Vector2(rs.FogStart * fogScale, rs.FogEnd * fogScale));
+            program.Set(program.FogRange, fogRange);
         }
     }
 
@@ -305,10 +359,7 @@ sealed unsafe class SceneRenderer : IDisposable
         particles.Dispose();
         textures.Dispose();
         batch.Dispose();
-        // the material's shader is ours; hand raylib back its own before unloading the material
-        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        material.Maps[0].Texture = white;
-        Raylib.UnloadMaterial(material);
+        still.Dispose();
         shader.Dispose();
     }
 }

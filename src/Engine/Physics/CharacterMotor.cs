@@ -22,6 +22,8 @@ internal sealed class CharacterMotor
 
     readonly CharacterController mover;
     readonly List<Touch> touches = new();
+    // the touches being reported; a handler that moves the mover again fills the other list meanwhile
+    readonly List<Touch> reporting = new();
     readonly List<ColliderState> candidates = new();
     readonly DynamicTree.SweepCastFilterPre blocks;
     readonly DynamicTree.SweepCastFilterPost ahead;
@@ -124,12 +126,21 @@ internal sealed class CharacterMotor
     public void ReportTouches()
     {
         if (touches.Count == 0) return;
-        var list = touches.ToArray();
+        // a report from inside a handler's own move (rare) gets a list of its own
+        var list = reporting.Count == 0 ? reporting : new List<Touch>();
+        list.AddRange(touches);
         touches.Clear();
-        foreach (var t in list)
+        try
         {
-            var hit = new ControllerColliderHit(t.Collider, t.Point, t.Normal, moveDirection, t.Travelled) { Controller = mover };
-            PhysicsMessages.Send(mover.GameObject, PhysicsMessages.Kind.ControllerColliderHit, hit);
+            foreach (var t in list)
+            {
+                var hit = new ControllerColliderHit(t.Collider, t.Point, t.Normal, moveDirection, t.Travelled) { Controller = mover };
+                PhysicsMessages.Send(mover.GameObject, PhysicsMessages.Kind.ControllerColliderHit, hit);
+            }
+        }
+        finally
+        {
+            list.Clear();
         }
     }
 

@@ -152,6 +152,39 @@ public class QueryTests
     }
 
     [Fact]
+    public void StaticColliderFollowsAnyAncestorThatMovesAndANewParent()
+    {
+        var world = PhysicsTestKit.NewWorld();
+        var arm = new GameObject("arm");
+        var hand = new GameObject("hand", arm.Transform);
+        var plate = new GameObject("plate", hand.Transform);
+        plate.Transform.LocalPosition = new Vector3(0, 0, 5);
+        plate.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 0.2f) });
+        world.Spawn(arm);
+        var cart = new GameObject("cart");
+        world.Spawn(cart);
+        var physics = world.Simulation();
+        world.Frames(1);
+        Assert.True(physics.Raycast(Vector3.Zero, VectorMath.Forward, 20f));
+
+        // the grandparent turns; the plate two levels down swings round with it
+        arm.Transform.Rotation = VectorMath.Euler(0, 90, 0);
+        world.Frames(1);
+        Assert.False(physics.Raycast(Vector3.Zero, VectorMath.Forward, 20f));
+        Assert.True(physics.Raycast(Vector3.Zero, VectorMath.Right, out var swung, 20f));
+        Assert.Equal(4.9f, swung.Distance, 4);
+
+        // once under another parent it follows that one, and no longer the arm
+        plate.Transform.SetParent(cart.Transform);
+        cart.Transform.Position = new Vector3(0, 10, 0);
+        arm.Transform.Rotation = Quaternion.Identity;
+        world.Frames(1);
+        Assert.False(physics.Raycast(Vector3.Zero, VectorMath.Right, 20f));
+        Assert.False(physics.Raycast(Vector3.Zero, VectorMath.Forward, 20f));
+        Assert.True(physics.Raycast(new Vector3(0, 10, 0), VectorMath.Right, 20f));
+    }
+
+    [Fact]
     public void LinecastAndSphereCast()
     {
         var world = PhysicsTestKit.NewWorld();

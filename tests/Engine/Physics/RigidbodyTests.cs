@@ -139,6 +139,14 @@ public class RigidbodyTests
         world.Frames(10);
         Assert.Equal(5f, crate.Transform.Position.X, 2);
         Assert.Equal(0.5f, crate.Transform.Position.Y, 1);
+
+        // asleep, it is still moved by its transform, and falls from where it was put
+        world.Frames(300);
+        Assert.True(crate.GetComponent<Rigidbody>()!.IsSleeping);
+        crate.Transform.Position = new Vector3(-5, 3f, 0);
+        world.Frames(60);
+        Assert.Equal(-5f, crate.Transform.Position.X, 2);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 1);
     }
 
     [Fact]

@@ -30,6 +30,11 @@ public sealed class HudStatus : Component
     public const float RowStep = 28f;
 
     HudObjective[]? rows;
+    // read-outs are formatted again only when what they show changes, not every frame
+    int shownReserve = -1;
+    string reserveLine = "";
+    string? shownName;
+    string upperName = "";
 
     public override void Update()
     {
@@ -60,13 +65,33 @@ public sealed class HudStatus : Component
             ammoText.Text = w == null ? "" : LevelFlow.Decimal(w.ammo);
             ammoText.Color = w == null || w.IsGrenade ? Bright : w.ammo == 0 ? Low : w.ammo <= Math.Max(1, w.clipSize / 4) ? Warn : Bright;
         }
-        if (reserveText != null) reserveText.Text = w == null || w.IsGrenade ? "" : "/ " + LevelFlow.Decimal(w.bulletsLeft);
-        if (weaponName != null) weaponName.Text = w == null ? "" : w.IsReloading ? "RELOADING" : w.weaponName.ToUpperInvariant();
+        if (reserveText != null) reserveText.Text = w == null || w.IsGrenade ? "" : ReserveLine(w.bulletsLeft);
+        if (weaponName != null) weaponName.Text = w == null ? "" : w.IsReloading ? "RELOADING" : UpperName(w.weaponName);
 
         if (weaponImage == null) return;
         // the managers own the picture; while none has set one it shows the weapon in hand
         if (weaponImage.Sprite == null && w != null) weaponImage.Sprite = WeaponSprites.For(w.weaponIndex);
         weaponImage.Alpha = weaponImage.Sprite == null ? 0f : 1f;
+    }
+
+    string ReserveLine(int bullets)
+    {
+        if (bullets != shownReserve)
+        {
+            shownReserve = bullets;
+            reserveLine = "/ " + LevelFlow.Decimal(bullets);
+        }
+        return reserveLine;
+    }
+
+    string UpperName(string name)
+    {
+        if (name != shownName)
+        {
+            shownName = name;
+            upperName = name.ToUpperInvariant();
+        }
+        return upperName;
     }
 
     void ShowObjectives()

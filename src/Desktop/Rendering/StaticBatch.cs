@@ -1,0 +1,310 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.Physics;
+using HarborStrike.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = HarborStrike.Engine.Color;
+
+namespace HarborStrike.Desktop.Rendering;
+
+/// <summary>
+/// The level's still geometry, merged once into vertex buffers that stay on the GPU, cut by a
+/// grid of <see cref="CellMetres"/> cells and by texture. A frame then walks a few dozen chunks
+/// instead of writing thousands of vertices, and each chunk is lit only by the lamps that
+/// reach its cell.
+/// A renderer joins when nothing above it can move it (no rigid body, no character mover, not
+/// carried by the camera) and it has stood still for a while; it leaves for good the moment
+/// its transform or look changes (a door sliding, wreckage torn loose), and its chunks are
+/// rebuilt without it, as they are when it is destroyed, switched off or deactivated. Every
+/// scene starts over.
+/// </summary>
+sealed class StaticBatch : IPieceSink, IDisposable
+{
+    public const float CellMetres = 16f;
+    /// <summary>Frames a renderer must stand still to join: short right after a scene load, longer later, so things moved now and then do not churn the chunks.</summary>
+    const int JoinFramesAtLoad = 2, JoinFramesLater = 30;
+    const double SecondsBetweenJoins = 0.5;
+    const int CandidateSweepFrames = 120;
+
+    public readonly record struct ChunkKey(int X, int Z, int Slot, bool Translucent);
+
+    public sealed class Chunk(ChunkKey key)
+    {
+        public ChunkKey Key { get; } = key;
+        public List<GpuMesh> Parts { get; } = new(1);
+        public Vector3 Min = new(float.MaxValue), Max = new(float.MinValue);
+        public Vector3 Centre => (Min + Max) * 0.5f;
+        public float Radius => (Max - Min).Length() * 0.5f;
+
+        public void Unload()
+        {
+            foreach (var p in Parts) p.Unload();
+            Parts.Clear();
+        }
+    }
+
+    struct Look
+    {
+        public Matrix4x4 World;
+        public EngineColor Color, Emission;
+        public string? Texture;
+        public float TextureScale;
+        public bool Unlit;
+        public MeshShape Shape;
+
+        public static Look Of(MeshRenderer r, in Matrix4x4 world) => new()
+        {
+            World = world, Color = r.Color, Emission = r.Emission, Texture = r.Texture,
+            TextureScale = r.TextureScale, Unlit = r.Unlit, Shape = r.Shape,
+        };
+
+        public readonly bool Matches(MeshRenderer r, in Matrix4x4 world) =>
+            World == world && Color == r.Color && Emission == r.Emission && string.Equals(Texture, r.Texture, StringComparison.Ordinal)
+            && TextureScale == r.TextureScale && Unlit == r.Unlit && Shape == r.Shape;
+    }
+
+    sealed class Member
+    {
+        public Look Look;
+        public ShapeInstance Shape;
+        public int Slot;
+        public bool Translucent;
+        public readonly List<ChunkKey> Keys = new(2);
+        public long Seen;
+    }
+
+    sealed class Candidate
+    {
+        public Look Look;
+        public bool Eligible;
+        public int Still;
+        public long Seen;
+    }
+
+    readonly Dictionary<MeshRenderer, Member> members = new();
+    readonly Dictionary<MeshRenderer, Candidate> candidates = new();
+    readonly HashSet<MeshRenderer> moving = new();
+    readonly Dictionary<ChunkKey, Chunk> chunks = new();
+    readonly List<Chunk> chunkList = new();
+    readonly HashSet<ChunkKey> dirty = new();
+    readonly List<MeshRenderer> gone = new();
+    readonly Dictionary<ChunkKey, List<VertexStream>> building = new();
+
+    World? world;
+    bool sceneChanged = true, builtOnce, joinOpen;
+    long frame;
+    double lastJoin = double.NegativeInfinity;
+
+    // what the sink is doing: listing a new member's chunks, or writing the chunks being rebuilt
+    Member? writing;
+    bool listingKeys;
+
+    public IReadOnlyList<Chunk> Chunks => chunkList;
+    public int MemberCount => members.Count;
+
+    /// <summary>True when the last frame changed the chunks (the caller may then give back dynamic buffers).</summary>
+    public bool Rebuilt { get; private set; }
+
+    public void BeginFrame(World current)
+    {
+        if (!ReferenceEquals(current, world))
+        {
+            if (world != null) world.SceneLoaded -= OnSceneLoaded;
+            world = current;
+            world.SceneLoaded += OnSceneLoaded;
+            sceneChanged = true;
+        }
+        if (sceneChanged)
+        {
+            Clear();
+            sceneChanged = false;
+        }
+        frame++;
+        Rebuilt = false;
+        joinOpen = !builtOnce || current.Clock.RealTime - lastJoin >= SecondsBetweenJoins;
+    }
+
+    void OnSceneLoaded(string _) => sceneChanged = true;
+
+    /// <summary>
+    /// Called for every active, enabled renderer each frame with its local-to-world matrix.
+    /// True when the batch draws it (the caller then leaves it out of the frame's own list).
+    /// </summary>
+    public bool Claim(MeshRenderer r, in Matrix4x4 worldMatrix, TextureRecipes textures)
+    {
+        if (members.TryGetValue(r, out var m))
+        {
+            if (m.Look.Matches(r, worldMatrix))
+            {
+                m.Seen = frame;
+                return true;
+            }
+            Leave(r, m);
+            moving.Add(r);
+            return false;
+        }
+        if (moving.Contains(r)) return false;
+
+        if (!candidates.TryGetValue(r, out var c))
+        {
+            c = new Candidate { Look = Look.Of(r, worldMatrix), Eligible = !MayMove(r.GameObject) };
+            candidates[r] = c;
+        }
+        else if (c.Look.Matches(r, worldMatrix)) c.Still++;
+        else
+        {
+            c.Look = Look.Of(r, worldMatrix);
+            c.Still = 0;
+        }
+        c.Seen = frame;
+        if (!c.Eligible || !joinOpen || c.Still < (builtOnce ? JoinFramesLater : JoinFramesAtLoad)) return false;
+        return Join(r, worldMatrix, textures);
+    }
+
+    /// <summary>After every renderer has been claimed or not: drops what was not seen and rebuilds what changed.</summary>
+    public void EndFrame()
+    {
+        foreach (var (r, m) in members)
+            if (m.Seen != frame) gone.Add(r);
+        foreach (var r in gone) Leave(r, members[r]);
+        gone.Clear();
+
+        if (frame % CandidateSweepFrames == 0)
+        {
+            foreach (var (r, c) in candidates)
+                if (c.Seen != frame) gone.Add(r);
+            foreach (var r in gone) candidates.Remove(r);
+            gone.Clear();
+            moving.RemoveWhere(r => r.IsDestroyed);
+        }
+
+        if (dirty.Count > 0) Rebuild();
+    }
+
+    bool Join(MeshRenderer r, in Matrix4x4 worldMatrix, TextureRecipes textures)
+    {
+        var slot = textures.SlotOf(r.Texture);
+        var scale = MathF.Max(MathF.Max(
+            new Vector3(worldMatrix.M11, worldMatrix.M12, worldMatrix.M13).Length(),
+            new Vector3(worldMatrix.M21, worldMatrix.M22, worldMatrix.M23).Length()),
+            new Vector3(worldMatrix.M31, worldMatrix.M32, worldMatrix.M33).Length());
+        // seen from anywhere, so round shapes get their middle detail unless they are big
+        var level = scale >= 2f ? 0 : 1;
+        if (!ShapeInstance.TryDescribe(r, worldMatrix, slot, level, out var shape)) return false;
+        var m = new Member
+        {
+            Look = Look.Of(r, worldMatrix), Shape = shape, Slot = slot, Translucent = r.Color.A < 0.999f, Seen = frame,
+        };
+        writing = m;
+        listingKeys = true;
+        ShapeWriter.Write(shape, this, CellMetres);
+        listingKeys = false;
+        writing = null;
+        members[r] = m;
+        candidates.Remove(r);
+        dirty.UnionWith(m.Keys);
+        builtOnce = true;
+        lastJoin = world?.Clock.RealTime ?? 0;
+        return true;
+    }
+
+    void Leave(MeshRenderer r, Member m)
+    {
+        dirty.UnionWith(m.Keys);
+        members.Remove(r);
+    }
+
+    VertexStream? IPieceSink.Open(Vector3 centre, int vertices, int indices)
+    {
+        var m = writing!;
+        var key = new ChunkKey((int)MathF.Floor(centre.X / CellMetres), (int)MathF.Floor(centre.Z / CellMetres), m.Slot, m.Translucent);
+        if (listingKeys)
+        {
+            if (!m.Keys.Contains(key)) m.Keys.Add(key);
+            return null;
+        }
+        if (!dirty.Contains(key)) return null;
+        if (!building.TryGetValue(key, out var streams))
+        {
+            streams = new List<VertexStream>(1);
+            building[key] = streams;
+        }
+        if (streams.Count == 0 || !streams[^1].Fits(vertices, indices, VertexStream.MaxVertices, int.MaxValue))
+            streams.Add(new VertexStream());
+        return streams[^1];
+    }
+
+    void Rebuild()
+    {
+        foreach (var key in dirty)
+        {
+            if (!chunks.Remove(key, out var old)) continue;
+            old.Unload();
+            chunkList.Remove(old);
+        }
+        foreach (var m in members.Values)
+        {
+            if (!Touches(m)) continue;
+            writing = m;
+            ShapeWriter.Write(m.Shape, this, CellMetres);
+        }
+        writing = null;
+        foreach (var (key, streams) in building)
+        {
+            var chunk = new Chunk(key);
+            foreach (var s in streams)
+            {
+                if (s.IndexCount == 0) continue;
+                chunk.Parts.Add(GpuMesh.Static(s));
+                chunk.Min = Vector3.Min(chunk.Min, s.Min);
+                chunk.Max = Vector3.Max(chunk.Max, s.Max);
+            }
+            if (chunk.Parts.Count == 0) continue;
+            chunks[key] = chunk;
+            chunkList.Add(chunk);
+        }
+        Console.WriteLine($"DEBUG rebuild dirty={dirty.Count} built={building.Count} chunks={chunkList.Count} parts={chunkList.Sum(c => c.Parts.Count)} members={members.Count} verts={chunkList.Sum(c=>c.Parts.Sum(p=>p.VertexCapacity))}");
+        building.Clear();
+        dirty.Clear();
+        Rebuilt = true;
+    }
+
+    bool Touches(Member m)
+    {
+        foreach (var k in m.Keys)
+            if (dirty.Contains(k)) return true;
+        return false;
+    }
+
+    /// <summary>Anything that physics or the camera carries, or that sits under such a thing.</summary>
+    static bool MayMove(GameObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            var o = t.GameObject;
+            if (o.Tag == "MainCamera" || o.GetComponent<Rigidbody>() != null || o.GetComponent<CharacterController>() != null) return true;
+        }
+        return false;
+    }
+
+    void Clear()
+    {
+        foreach (var c in chunkList) c.Unload();
+        chunkList.Clear();
+        chunks.Clear();
+        members.Clear();
+        candidates.Clear();
+        moving.Clear();
+        dirty.Clear();
+        builtOnce = false;
+        lastJoin = double.NegativeInfinity;
+        Rebuilt = true;
+    }
+
+    public void Dispose()
+    {
+        if (world != null) world.SceneLoaded -= OnSceneLoaded;
+        foreach (var c in chunkList) c.Unload();
+        chunkList.Clear();
+        chunks.Clear();
+    }
+}
