@@ -21,7 +21,7 @@ sealed class WindowLoop
 
     readonly CommandLineOptions options;
     readonly string dataDir;
-    bool fullScreenApplied;
+    bool fullScreenApplied, softwareRasteriser;
 
     public WindowLoop(CommandLineOptions options, string dataDir)
     {
@@ -55,7 +55,7 @@ sealed class WindowLoop
 
         var audio = AudioBackend.Start();
         audio.Attach(session.World);
-        var renderer = new FrameRenderer();
+        var renderer = new FrameRenderer(softwareRasteriser);
         try
         {
             var host = new WindowAutomationHost(renderer, () => session.World);
@@ -83,7 +83,8 @@ sealed class WindowLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!TryInitWindow(msaa)) return false;
         var renderer = GraphicsProbe.RendererName();
-        if (GraphicsProbe.IsSoftware(renderer))
+        softwareRasteriser = GraphicsProbe.IsSoftware(renderer);
+        if (softwareRasteriser)
         {
             Log.Info(msaa
                 ? $"Software renderer ({renderer}): reopening the window without multisampling, which would cost every frame"

@@ -13,6 +13,7 @@ sealed class FrameReport(TextWriter output)
     readonly Process self = Process.GetCurrentProcess();
     double windowStart = double.NaN, worstFrame, worstGame, gameSum, sceneSum, presentSum;
     TimeSpan cpuAtStart;
+    long allocatedAtStart;
     int frames, second;
     string scene = "";
 
@@ -38,18 +39,20 @@ sealed class FrameReport(TextWriter output)
     {
         self.Refresh();
         var cpu = self.TotalProcessorTime;
+        var allocated = GC.GetTotalAllocatedBytes();
         if (frames > 0 && !double.IsNaN(windowStart))
         {
             var span = Math.Max(now - windowStart, 1e-6);
             var cpuPerFrame = (cpu - cpuAtStart).TotalMilliseconds / frames;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"frame-stats scene={scene} second={++second} frames={frames} fps={frames / span:0.0} worst-ms={worstFrame:0.0} " +
-                $"game-ms={gameSum / frames:0.00} game-worst-ms={worstGame:0.00} scene-ms={sceneSum / frames:0.00} present-ms={presentSum / frames:0.00} cpu-ms={cpuPerFrame:0.0} " +
+                $"game-ms={gameSum / frames:0.00} game-worst-ms={worstGame:0.00} scene-ms={sceneSum / frames:0.00} present-ms={presentSum / frames:0.00} cpu-ms={cpuPerFrame:0.0} alloc-kb={(allocated - allocatedAtStart) / 1024.0 / frames:0.0} " +
                 $"drawn={drawn} calls={calls} ws-mb={self.WorkingSet64 / 1048576.0:0} peak-mb={self.PeakWorkingSet64 / 1048576.0:0}"));
             output.Flush();
         }
         windowStart = now;
         cpuAtStart = cpu;
+        allocatedAtStart = allocated;
         frames = 0;
         worstFrame = worstGame = gameSum = sceneSum = presentSum = 0;
     }

@@ -50,16 +50,33 @@ static unsafe class GraphicsProbe
         }
     }
 
-    /// <summary>The current context's renderer name (the window must be open), or "" when the driver cannot be asked.</summary>
-    public static string RendererName()
+    static delegate* unmanaged<void> glFlush;
+
+    /// <summary>
+    /// Hands what has been drawn so far to the driver. A software rasteriser starts on it with
+    /// its worker threads while this thread goes on recording the rest of the frame.
+    /// </summary>
+    public static void Flush()
+    {
+        if (glFlush != null) glFlush();
+    }
+
+    static IntPtr Export(string name)
     {
         var library = OperatingSystem.IsWindows() ? "opengl32.dll"
             : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
             : "libGL.so.1";
+        return NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var export) ? export : IntPtr.Zero;
+    }
+
+    /// <summary>The current context's renderer name (the window must be open), or "" when the driver cannot be asked.</summary>
+    public static string RendererName()
+    {
         try
         {
-            if (!NativeLibrary.TryLoad(library, out var handle)) return "";
-            if (!NativeLibrary.TryGetExport(handle, "glGetString", out var export)) return "";
+            glFlush = (delegate* unmanaged<void>)Export("glFlush");
+            var export = Export("glGetString");
+            if (export == IntPtr.Zero) return "";
             var getString = (delegate* unmanaged<uint, byte*>)export;
             var text = getString(GlRenderer);
             return text == null ? "" : Marshal.PtrToStringUTF8((IntPtr)text) ?? "";

@@ -19,12 +19,14 @@ sealed class FrameRenderer : IDisposable
     const float FadeSeconds = 0.6f;
     static readonly RlColor Dark = new(11, 13, 16, 255);
 
-    readonly SceneRenderer scene = new();
+    readonly SceneRenderer scene;
     readonly UiRenderer ui = new();
     RenderTexture2D sceneTarget;
     bool hasPicture;
     double? cameraLostAt;
     double now;
+
+    public FrameRenderer(bool softwareRasteriser) => scene = new SceneRenderer(softwareRasteriser);
 
     /// <summary>Renderers drawn and draw calls made for the last 3D picture (frame-time runs report them).</summary>
     public int RenderersDrawn => scene.DrawnLastFrame;
@@ -65,7 +67,6 @@ sealed class FrameRenderer : IDisposable
             return;
         }
         cameraLostAt = null;
-        if (Exp.Has("noscene")) { hasPicture = false; return; }
         Raylib.BeginTextureMode(sceneTarget);
         scene.Render(world, camera, box.Width, box.Height);
         Raylib.EndTextureMode();
@@ -95,7 +96,7 @@ sealed class FrameRenderer : IDisposable
             Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(box.X, box.Y, box.Width, box.Height),
                 Vector2.Zero, 0f, new RlColor((byte)255, (byte)255, (byte)255, alpha));
         }
-        if (!Exp.Has("noui")) ui.Draw(world, box);
+        ui.Draw(world, box);
     }
 
     /// <summary>

@@ -181,8 +181,6 @@ sealed class LitShader : IDisposable
             for (var i = 0; i < count; i++)
             {
                 var k = i.ToString(CultureInfo.InvariantCulture);
-                if (Exp.Has("lightB")) { sb.Append($"    {{ vec3 toLight = lightPos[{k}] - fragWorld; float d = length(toLight); float f = clamp(1.0 - d * lightInvRange[{k}], 0.0, 1.0); pools += lightColor[{k}] * (f * f); }}\n"); continue; }
-                if (Exp.Has("lightC")) { sb.Append($"    {{ vec3 toLight = lightPos[{k}] - fragWorld; float f = clamp(1.0 - dot(toLight, toLight) * lightInvRange[{k}] * lightInvRange[{k}], 0.0, 1.0); pools += lightColor[{k}] * (f * f); }}\n"); continue; }
                 sb.Append("    {\n");
                 sb.Append("        vec3 toLight = lightPos[").Append(k).Append("] - fragWorld;\n");
                 sb.Append("        float d2 = dot(toLight, toLight);\n");

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using HarborStrike.Desktop.Platform;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
 using Raylib_cs;
@@ -14,6 +15,9 @@ namespace HarborStrike.Desktop.Rendering;
 /// translucent surfaces far to near, then particles. Each group is shaded with only its own
 /// lights: a renderer or chunk no lamp reaches pays for none. The lists are reused, so a steady
 /// frame allocates nothing.
+/// Under a software rasteriser the recorded draws are handed over every few dozen items: its
+/// worker threads then fill pixels while this thread records the rest, where otherwise they
+/// would wait for the whole frame.
 /// </summary>
 sealed unsafe class SceneRenderer : IDisposable
 {
@@ -36,6 +40,7 @@ sealed unsafe class SceneRenderer : IDisposable
         public float Range;
     }
 
+    const int FlushItems = 28, FlushVertices = 6000;
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     // cached delegates: List.Sort(IComparer) would wrap the comparer in a new delegate every call
@@ -56,7 +61,10 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly Vector3[] lightPos = new Vector3[LitShader.MaxLights];
     readonly Vector3[] lightColor = new Vector3[LitShader.MaxLights];
     readonly float[] lightInvRange = new float[LitShader.MaxLights];
-    int chunkDraws;
+    readonly bool handOverEarly;
+    int chunkDraws, itemsSinceFlush, verticesSinceFlush;
+
+    public SceneRenderer(bool softwareRasteriser) => handOverEarly = softwareRasteriser;
 
     /// <summary>Renderers drawn and draw calls made in the last frame (for the frame-time runs).</summary>
     public int DrawnLastFrame { get; private set; }
@@ -101,22 +109,23 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         opaque.Sort(byGroup);
-        if (!Exp.Has("noopaque")) DrawList(opaque);
-        if (!Exp.Has("nosky")) SkyBackdrop.Draw(world.Render, eye, forward, right, up, fov, aspect, far);
+        DrawList(opaque);
+        SkyBackdrop.Draw(world.Render, eye, forward, right, up, fov, aspect, far);
         Rlgl.EnableColorBlend();
+        if (handOverEarly) GraphicsProbe.Flush();
 
         // colour blends as usual, but the picture's alpha stays 1 under translucent surfaces and
         // smoke, so showing it over the dark backdrop does not let the backdrop through
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        if (translucent.Count > 0 && !Exp.Has("notrans"))
+        if (translucent.Count > 0)
         {
             translucent.Sort(farFirst);
             Rlgl.DisableDepthMask();
             DrawList(translucent);
             Rlgl.EnableDepthMask();
         }
-        if (!Exp.Has("noparticles")) particles.Draw(right, up, forward);
+        particles.Draw(right, up, forward);
         Raylib.EndMode3D();
         Raylib.EndBlendMode();
 
@@ -170,7 +179,7 @@ sealed unsafe class SceneRenderer : IDisposable
         if (!frustum.Sees(centre, radius)) return;
 
         var distance = Vector3.Distance(centre, frustum.Eye);
-        var slot = Exp.Has("notex") ? -1 : textures.SlotOf(r.Texture);
+        var slot = textures.SlotOf(r.Texture);
         var level = PrimitiveMeshes.LevelFor(frustum.ScreenFraction(radius, distance));
         if (!ShapeInstance.TryDescribe(r, m, slot, level, out var shape)) return; // squashed flat: nothing to see
         var item = new DrawItem
@@ -229,7 +238,7 @@ sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     void PickLights()
     {
-        var limit = Exp.Has("nolights") ? 0 : QualitySettings.Level switch { 0 => 2, 1 => 4, _ => LitShader.MaxLights };
+        var limit = QualitySettings.Level switch { 0 => 2, 1 => 4, _ => LitShader.MaxLights };
         if (lights.Count > limit) lights.Sort(nearestLight);
         var n = Math.Min(lights.Count, limit);
         MarkLights(CollectionsMarshal.AsSpan(opaque), n);
@@ -282,12 +291,27 @@ sealed unsafe class SceneRenderer : IDisposable
                 slot = item.Slot;
                 mask = item.LightMask;
             }
+            if (handOverEarly && (itemsSinceFlush >= FlushItems || verticesSinceFlush >= FlushVertices))
+            {
+                batch.Flush();
+                GraphicsProbe.Flush();
+                itemsSinceFlush = verticesSinceFlush = 0;
+            }
+            itemsSinceFlush++;
             if (item.Chunk is { } chunk)
             {
-                foreach (var part in chunk.Parts) part.Draw();
+                foreach (var part in chunk.Parts)
+                {
+                    part.Draw();
+                    verticesSinceFlush += part.VertexCapacity;
+                }
                 chunkDraws += chunk.Parts.Count;
             }
-            else batch.Add(item.Shape);
+            else
+            {
+                batch.Add(item.Shape);
+                verticesSinceFlush += 24;
+            }
         }
         batch.Flush();
         Rlgl.DisableTexture();
@@ -303,7 +327,7 @@ sealed unsafe class SceneRenderer : IDisposable
             Rlgl.SetUniformMatrix(program.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
         }
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(slot >= 0 && !Exp.Has("notex") ? textures[slot].Id : white);
+        Rlgl.EnableTexture(slot >= 0 ? textures[slot].Id : white);
     }
 
     /// <summary>The smallest build of the shader for the lights in <paramref name="mask"/>, with those lights loaded.</summary>
@@ -362,10 +386,4 @@ sealed unsafe class SceneRenderer : IDisposable
         still.Dispose();
         shader.Dispose();
     }
-}
-
-static class Exp
-{
-    static readonly string v = Environment.GetEnvironmentVariable("HS_EXP") ?? "";
-    public static bool Has(string f) => v.Split(',').Contains(f);
 }

@@ -11,17 +11,22 @@ namespace HarborStrike.Desktop.Rendering;
 /// grid of <see cref="CellMetres"/> cells and by texture. A frame then walks a few dozen chunks
 /// instead of writing thousands of vertices, and each chunk is lit only by the lamps that
 /// reach its cell.
-/// A renderer joins when nothing above it can move it (no rigid body, no character mover, not
-/// carried by the camera) and it has stood still for a while; it leaves for good the moment
-/// its transform or look changes (a door sliding, wreckage torn loose), and its chunks are
-/// rebuilt without it, as they are when it is destroyed, switched off or deactivated. Every
-/// scene starts over.
+/// A renderer joins once it has stood still for a while: level geometry at once, anything a
+/// rigid body or character mover carries only after it has come to rest for a few seconds (a
+/// settled pile of crates), never what the camera carries. It leaves the moment its transform
+/// or look changes (a door sliding, wreckage torn loose, a crate knocked over) and must then
+/// stand still far longer to come back; its chunks are rebuilt without it, as they are when it
+/// is destroyed, switched off or deactivated. Every scene starts over.
 /// </summary>
 sealed class StaticBatch : IPieceSink, IDisposable
 {
     public const float CellMetres = 16f;
-    /// <summary>Frames a renderer must stand still to join: short right after a scene load, longer later, so things moved now and then do not churn the chunks.</summary>
-    const int JoinFramesAtLoad = 2, JoinFramesLater = 30;
+    /// <summary>
+    /// Frames a renderer must stand still to join: short right after a scene load, longer later,
+    /// longer still for bodies at rest, and longest for what has left before, so things moved
+    /// now and then do not churn the chunks.
+    /// </summary>
+    const int JoinFramesAtLoad = 2, JoinFramesLater = 30, JoinFramesAtRest = 150, JoinFramesAfterLeaving = 300;
     const double SecondsBetweenJoins = 0.5;
     const int CandidateSweepFrames = 120;
 
@@ -75,14 +80,15 @@ sealed class StaticBatch : IPieceSink, IDisposable
     sealed class Candidate
     {
         public Look Look;
-        public bool Eligible;
+        public bool Never;   // carried by the camera
+        public bool Body;    // carried by physics
         public int Still;
         public long Seen;
     }
 
     readonly Dictionary<MeshRenderer, Member> members = new();
     readonly Dictionary<MeshRenderer, Candidate> candidates = new();
-    readonly HashSet<MeshRenderer> moving = new();
+    readonly HashSet<MeshRenderer> moved = new();
     readonly Dictionary<ChunkKey, Chunk> chunks = new();
     readonly List<Chunk> chunkList = new();
     readonly HashSet<ChunkKey> dirty = new();
@@ -139,14 +145,13 @@ sealed class StaticBatch : IPieceSink, IDisposable
                 return true;
             }
             Leave(r, m);
-            moving.Add(r);
+            moved.Add(r);
             return false;
         }
-        if (moving.Contains(r)) return false;
 
         if (!candidates.TryGetValue(r, out var c))
         {
-            c = new Candidate { Look = Look.Of(r, worldMatrix), Eligible = !MayMove(r.GameObject) };
+            c = new Candidate { Look = Look.Of(r, worldMatrix), Never = CarriedByCamera(r.GameObject), Body = CarriedByPhysics(r.GameObject) };
             candidates[r] = c;
         }
         else if (c.Look.Matches(r, worldMatrix)) c.Still++;
@@ -156,7 +161,7 @@ sealed class StaticBatch : IPieceSink, IDisposable
             c.Still = 0;
         }
         c.Seen = frame;
-        if (!c.Eligible || !joinOpen || c.Still < (builtOnce ? JoinFramesLater : JoinFramesAtLoad)) return false;
+        if (c.Never || !joinOpen || c.Still < FramesToJoin(r, c)) return false;
         return Join(r, worldMatrix, textures);
     }
 
@@ -174,11 +179,14 @@ sealed class StaticBatch : IPieceSink, IDisposable
                 if (c.Seen != frame) gone.Add(r);
             foreach (var r in gone) candidates.Remove(r);
             gone.Clear();
-            moving.RemoveWhere(r => r.IsDestroyed);
+            moved.RemoveWhere(r => r.IsDestroyed);
         }
 
         if (dirty.Count > 0) Rebuild();
     }
+
+    int FramesToJoin(MeshRenderer r, Candidate c) =>
+        moved.Contains(r) ? JoinFramesAfterLeaving : c.Body ? JoinFramesAtRest : builtOnce ? JoinFramesLater : JoinFramesAtLoad;
 
     bool Join(MeshRenderer r, in Matrix4x4 worldMatrix, TextureRecipes textures)
     {
@@ -262,7 +270,6 @@ sealed class StaticBatch : IPieceSink, IDisposable
             chunks[key] = chunk;
             chunkList.Add(chunk);
         }
-        Console.WriteLine($"DEBUG rebuild dirty={dirty.Count} built={building.Count} chunks={chunkList.Count} parts={chunkList.Sum(c => c.Parts.Count)} members={members.Count} verts={chunkList.Sum(c=>c.Parts.Sum(p=>p.VertexCapacity))}");
         building.Clear();
         dirty.Clear();
         Rebuilt = true;
@@ -275,14 +282,17 @@ sealed class StaticBatch : IPieceSink, IDisposable
         return false;
     }
 
-    /// <summary>Anything that physics or the camera carries, or that sits under such a thing.</summary>
-    static bool MayMove(GameObject obj)
+    static bool CarriedByCamera(GameObject obj)
     {
         for (var t = obj.Transform; t != null; t = t.Parent)
-        {
-            var o = t.GameObject;
-            if (o.Tag == "MainCamera" || o.GetComponent<Rigidbody>() != null || o.GetComponent<CharacterController>() != null) return true;
-        }
+            if (t.GameObject.Tag == "MainCamera") return true;
+        return false;
+    }
+
+    static bool CarriedByPhysics(GameObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() != null || t.GameObject.GetComponent<CharacterController>() != null) return true;
         return false;
     }
 
@@ -293,7 +303,7 @@ sealed class StaticBatch : IPieceSink, IDisposable
         chunks.Clear();
         members.Clear();
         candidates.Clear();
-        moving.Clear();
+        moved.Clear();
         dirty.Clear();
         builtOnce = false;
         lastJoin = double.NegativeInfinity;
