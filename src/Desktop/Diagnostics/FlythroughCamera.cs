@@ -5,13 +5,14 @@ namespace HarborStrike.Desktop.Diagnostics;
 
 /// <summary>
 /// For the frame-rate runs: in a scene with a player, the main camera is taken off the player
-/// after each game frame and flown past every enemy (<see cref="FlythroughPath"/>), so each
-/// mission is measured over the views a player would get, not one fixed spot. Game logic runs
-/// as usual underneath.
+/// after each game frame and flown past every enemy, target and hostage
+/// (<see cref="FlythroughPath"/>), so each mission is measured over the views a player would
+/// get, not one fixed spot. Game logic runs as usual underneath.
 /// </summary>
 sealed class FlythroughCamera(float seconds)
 {
     const float EyeHeight = 1.8f;
+    static readonly string[] PointsOfInterest = { "Flesh", "Explodeable", "Hostage" };
 
     World? world;
     FlythroughPath? path;
@@ -50,7 +51,7 @@ sealed class FlythroughCamera(float seconds)
     {
         var player = w.FindByTag("Player");
         if (player == null) return null;
-        var enemies = w.FindAllByTag("Enemy").Where(e => e.ActiveInHierarchy).Select(e => e.Transform.Position);
-        return new FlythroughPath(player.Transform.Position, enemies, EyeHeight, seconds);
+        var points = PointsOfInterest.SelectMany(w.FindAllByTag).Select(o => o.Transform.Position);
+        return new FlythroughPath(player.Transform.Position, points, EyeHeight, seconds);
     }
 }

@@ -6,10 +6,13 @@ namespace HarborStrike.Desktop.Diagnostics;
 /// <summary>
 /// One line per second of the window's frames for the benchmark runs: frame rate, the worst
 /// frame, where the time went (game logic, building the 3D picture, presenting) and memory.
-/// Lines start with "frame-stats" so a reader can pick them out of the log.
+/// Lines start with "frame-stats" so a reader can pick them out of the log; a frame whose game
+/// logic alone took longer than a 60 Hz frame gets a "frame-hitch" line of its own.
 /// </summary>
 sealed class FrameReport(TextWriter output)
 {
+    const double HitchMilliseconds = 1000.0 / 60.0;
+
     readonly Process self = Process.GetCurrentProcess();
     double windowStart = double.NaN, worstFrame, worstGame, gameSum, sceneSum, presentSum;
     TimeSpan cpuAtStart;
@@ -26,6 +29,8 @@ sealed class FrameReport(TextWriter output)
             scene = sceneName;
         }
         if (double.IsNaN(windowStart)) windowStart = now;
+        if (gameMs > HitchMilliseconds)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame-hitch scene={sceneName} game-ms={gameMs:0.0}"));
         frames++;
         worstFrame = Math.Max(worstFrame, frameSeconds * 1000);
         worstGame = Math.Max(worstGame, gameMs);

@@ -8,9 +8,9 @@ namespace HarborStrike.Desktop.Platform;
 /// <summary>Copies raylib's keyboard and mouse into the engine's input each frame, and applies the pointer lock the game asks for.</summary>
 sealed class InputPoller
 {
+    readonly PointerDeltaFilter deltas = new();
     CursorLockMode appliedLock = CursorLockMode.None;
     bool appliedVisible = true;
-    bool skipDelta = true;
 
     public void Poll(World world, in Letterbox box)
     {
@@ -25,9 +25,8 @@ sealed class InputPoller
         input.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle));
 
         var pos = Raylib.GetMousePosition();
-        // the first delta after the pointer is captured or freed is the jump, not the player's hand
-        var delta = skipDelta ? Vector2.Zero : Raylib.GetMouseDelta();
-        skipDelta = false;
+        var centre = new Vector2(Raylib.GetScreenWidth() * 0.5f, Raylib.GetScreenHeight() * 0.5f);
+        var delta = deltas.Filter(pos, Raylib.GetMouseDelta(), centre, appliedLock == CursorLockMode.Locked);
         input.SetMouse(pos, box.WindowToVirtual(pos), delta, Raylib.GetMouseWheelMove());
     }
 
@@ -48,6 +47,6 @@ sealed class InputPoller
             if (cursor.Visible) Raylib.ShowCursor();
             else Raylib.HideCursor();
         }
-        skipDelta = true;
+        if (cursor.Locked != wasLocked) deltas.LockChanged();
     }
 }
