@@ -166,7 +166,7 @@ sealed class WindowLoop
             audio.Sync(world);
             startup?.Presented(world);
             report?.Frame(now, delta, gameMs, renderer.SceneMilliseconds, renderer.PresentMilliseconds, world.SceneName,
-                renderer.RenderersDrawn, renderer.DrawCalls);
+                renderer.RenderersDrawn, renderer.StaticRenderers, renderer.DrawCalls);
             if (done) break;
 
             if (options.QuitAfterSeconds is { } limit && clock.Elapsed.TotalSeconds >= limit)

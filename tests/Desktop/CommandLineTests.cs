@@ -65,11 +65,26 @@ public class CommandLineTests
     [InlineData(new[] { "--seed", "--headless" }, "--seed needs a value")]
     [InlineData(new[] { "--scene=" }, "--scene needs a value")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--report-frames=1" }, "--report-frames takes no value")]
+    [InlineData(new[] { "--flythrough" }, "--flythrough needs a value")]
+    [InlineData(new[] { "--flythrough", "0" }, "--flythrough needs a number of seconds above 0, not \"0\"")]
+    [InlineData(new[] { "--flythrough", "fast" }, "--flythrough needs a number of seconds above 0, not \"fast\"")]
     public void Unknown_or_incomplete_arguments_are_refused(string[] args, string message)
     {
         var r = CommandLine.Parse(args);
         Assert.Equal(ParseOutcome.Error, r.Outcome);
         Assert.Equal(message, r.Message);
+    }
+
+    [Fact]
+    public void The_measurement_switches_are_read_and_stay_off_by_default()
+    {
+        var r = CommandLine.Parse(new[] { "--report-startup", "--report-frames", "--flythrough=12.5", "--scene", "Range" });
+        Assert.Equal(ParseOutcome.Run, r.Outcome);
+        Assert.Equal(new CommandLineOptions { ReportStartup = true, ReportFrames = true, FlythroughSeconds = 12.5, StartScene = "Range" }, r.Options);
+        var plain = new CommandLineOptions();
+        Assert.False(plain.ReportStartup || plain.ReportFrames);
+        Assert.Null(plain.FlythroughSeconds);
     }
 
     [Fact]

@@ -20,12 +20,12 @@ sealed class FrameReport(TextWriter output)
     int frames, second;
     string scene = "";
 
-    public void Frame(double now, double frameSeconds, double gameMs, double sceneMs, double presentMs, string sceneName, int drawn, int calls)
+    public void Frame(double now, double frameSeconds, double gameMs, double sceneMs, double presentMs, string sceneName, int drawn, int merged, int calls)
     {
         if (sceneName != scene)
         {
             // a scene change ends the second early: its load is not the next scene's frame rate
-            Flush(now, drawn, calls);
+            Flush(now, drawn, merged, calls);
             scene = sceneName;
         }
         if (double.IsNaN(windowStart)) windowStart = now;
@@ -37,10 +37,10 @@ sealed class FrameReport(TextWriter output)
         gameSum += gameMs;
         sceneSum += sceneMs;
         presentSum += presentMs;
-        if (now - windowStart >= 1.0) Flush(now, drawn, calls);
+        if (now - windowStart >= 1.0) Flush(now, drawn, merged, calls);
     }
 
-    void Flush(double now, int drawn, int calls)
+    void Flush(double now, int drawn, int merged, int calls)
     {
         self.Refresh();
         var cpu = self.TotalProcessorTime;
@@ -52,7 +52,7 @@ sealed class FrameReport(TextWriter output)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"frame-stats scene={scene} second={++second} frames={frames} fps={frames / span:0.0} worst-ms={worstFrame:0.0} " +
                 $"game-ms={gameSum / frames:0.00} game-worst-ms={worstGame:0.00} scene-ms={sceneSum / frames:0.00} present-ms={presentSum / frames:0.00} cpu-ms={cpuPerFrame:0.0} alloc-kb={(allocated - allocatedAtStart) / 1024.0 / frames:0.0} " +
-                $"drawn={drawn} calls={calls} ws-mb={self.WorkingSet64 / 1048576.0:0} peak-mb={self.PeakWorkingSet64 / 1048576.0:0}"));
+                $"drawn={drawn} static={merged} calls={calls} ws-mb={self.WorkingSet64 / 1048576.0:0} peak-mb={self.PeakWorkingSet64 / 1048576.0:0}"));
             output.Flush();
         }
         windowStart = now;

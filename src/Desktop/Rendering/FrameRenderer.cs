@@ -28,9 +28,10 @@ sealed class FrameRenderer : IDisposable
 
     public FrameRenderer(bool softwareRasteriser) => scene = new SceneRenderer(softwareRasteriser);
 
-    /// <summary>Renderers drawn and draw calls made for the last 3D picture (frame-time runs report them).</summary>
+    /// <summary>Renderers drawn one by one, renderers merged into the static batch, and draw calls made for the last 3D picture (frame-time runs report them).</summary>
     public int RenderersDrawn => scene.DrawnLastFrame;
     public int DrawCalls => scene.DrawCallsLastFrame;
+    public int StaticRenderers => scene.StaticRenderers;
 
     /// <summary>Time spent on the last frame's 3D picture and UI layout, then on drawing the UI and presenting.</summary>
     public double SceneMilliseconds { get; private set; }

@@ -98,6 +98,7 @@ unsafe struct GpuMesh
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>Draws the whole mesh (a static one holds exactly what it was built from).</summary>
     public void Draw() => Draw(IndexCapacity);
 
     public void Unload()

@@ -66,7 +66,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer(bool softwareRasteriser) => handOverEarly = softwareRasteriser;
 
-    /// <summary>Renderers drawn and draw calls made in the last frame (for the frame-time runs).</summary>
+    /// <summary>Renderers drawn one by one (not from the static batch) and draw calls made in the last frame (for the frame-time runs).</summary>
     public int DrawnLastFrame { get; private set; }
     public int DrawCallsLastFrame { get; private set; }
     /// <summary>Renderers merged into the static batch, and its chunks drawn last frame.</summary>
@@ -130,7 +130,7 @@ sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
 
         if (still.Rebuilt) batch.Trim();
-        DrawnLastFrame = opaque.Count + translucent.Count - ChunksDrawnLastFrame + still.MemberCount;
+        DrawnLastFrame = opaque.Count + translucent.Count - ChunksDrawnLastFrame;
         DrawCallsLastFrame = batch.DrawCalls + chunkDraws;
     }
 
@@ -291,17 +291,13 @@ sealed unsafe class SceneRenderer : IDisposable
                 slot = item.Slot;
                 mask = item.LightMask;
             }
-            if (handOverEarly && (itemsSinceFlush >= FlushItems || verticesSinceFlush >= FlushVertices))
-            {
-                batch.Flush();
-                GraphicsProbe.Flush();
-                itemsSinceFlush = verticesSinceFlush = 0;
-            }
+            HandOverIfDue();
             itemsSinceFlush++;
             if (item.Chunk is { } chunk)
             {
                 foreach (var part in chunk.Parts)
                 {
+                    HandOverIfDue();
                     part.Draw();
                     verticesSinceFlush += part.VertexCapacity;
                 }
@@ -316,6 +312,14 @@ sealed unsafe class SceneRenderer : IDisposable
         batch.Flush();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+    }
+
+    void HandOverIfDue()
+    {
+        if (!handOverEarly || (itemsSinceFlush < FlushItems && verticesSinceFlush < FlushVertices)) return;
+        batch.Flush();
+        GraphicsProbe.Flush();
+        itemsSinceFlush = verticesSinceFlush = 0;
     }
 
     void UseState(int slot, int mask, bool newProgram, in Matrix4x4 mvp)

@@ -29,6 +29,8 @@ sealed class StaticBatch : IPieceSink, IDisposable
     const int JoinFramesAtLoad = 2, JoinFramesLater = 30, JoinFramesAtRest = 150, JoinFramesAfterLeaving = 300;
     const double SecondsBetweenJoins = 0.5;
     const int CandidateSweepFrames = 120;
+    /// <summary>Vertices in one part of a chunk: small enough that a software rasteriser can be handed a dense heap in pieces.</summary>
+    const int PartVertices = 6144;
 
     public readonly record struct ChunkKey(int X, int Z, int Slot, bool Translucent);
 
@@ -236,7 +238,7 @@ sealed class StaticBatch : IPieceSink, IDisposable
             streams = new List<VertexStream>(1);
             building[key] = streams;
         }
-        if (streams.Count == 0 || !streams[^1].Fits(vertices, indices, VertexStream.MaxVertices, int.MaxValue))
+        if (streams.Count == 0 || !streams[^1].Fits(vertices, indices, PartVertices, int.MaxValue))
             streams.Add(new VertexStream());
         return streams[^1];
     }
