@@ -102,7 +102,8 @@ public static partial class FrameRuns
         var lines = new List<string> { "settings-set device.online false", "wait 1" };
         // two boxes a frame: the chute drops them apart enough to settle into a heap
         for (var i = 0; i < 200; i++) lines.AddRange(new[] { "click Emit", "click Emit", "frames 1" });
-        lines.AddRange(new[] { "wait 5", "log measure-begin", $"wait {seconds.ToString(CultureInfo.InvariantCulture)}", "log measure-end" });
+        // the heap takes several seconds to come to rest; the steady state is what is measured
+        lines.AddRange(new[] { "wait 10", "log measure-begin", $"wait {seconds.ToString(CultureInfo.InvariantCulture)}", "log measure-end" });
         using var script = GameProcess.Script(lines);
 
         Console.WriteLine();
@@ -169,7 +170,10 @@ public static partial class FrameRuns
         Console.WriteLine($"slowest second of any mission {worstFps:0.0} fps; peak working set {peak:0} MB");
     }
 
-    /// <summary>Every front-end menu opened and closed twice; any game frame over 16.7 ms is a hitch.</summary>
+    /// <summary>
+    /// Every front-end menu opened and closed twice. The game logs each frame whose logic took
+    /// over 8 ms; one over 16.7 ms (a 60 Hz frame) is a hitch.
+    /// </summary>
     static void Menus(GameProcess game)
     {
         var lines = new List<string> { "settings-set device.online false", "wait 1", "click AcceptPolicy", "frames 20", "log measure-begin" };
@@ -186,8 +190,9 @@ public static partial class FrameRuns
         using var script = GameProcess.Script(lines);
         var run = game.RunGame(new[] { "--script", script.Path, "--report-frames" }, Generous);
         var stats = FrameStats.Between(run.Output, "measure-begin", "measure-end");
-        var hitches = GameProcess.Lines(run.Output).SkipWhile(l => l != "measure-begin").TakeWhile(l => l != "measure-end")
-            .Where(l => l.StartsWith("frame-hitch ", StringComparison.Ordinal)).ToList();
+        var slow = GameProcess.Lines(run.Output).SkipWhile(l => l != "measure-begin").TakeWhile(l => l != "measure-end")
+            .Where(l => l.StartsWith("frame-hitch ", StringComparison.Ordinal))
+            .Select(l => double.Parse(l[(l.IndexOf("game-ms=", StringComparison.Ordinal) + 8)..], CultureInfo.InvariantCulture)).ToList();
 
         Console.WriteLine();
         Console.WriteLine("## Menu changes (six front-end menus opened and closed, twice)");
@@ -196,9 +201,10 @@ public static partial class FrameRuns
             Console.WriteLine($"no figures (exit {run.Exit})");
             return;
         }
-        Console.WriteLine($"worst game frame {stats.WorstGameMs:0.0} ms; frames over 16.7 ms of game logic: {hitches.Count}; " +
-            $"window {stats.AverageFps:0.0} fps (slowest second {stats.MinFps:0.0})");
-        foreach (var h in hitches) Console.WriteLine("  " + h);
+        Console.WriteLine(slow.Count == 0
+            ? "no frame's game logic took over 8 ms"
+            : $"slowest game frame {slow.Max():0.0} ms; {slow.Count} frames over 8 ms, {slow.Count(ms => ms > 1000.0 / 60)} over 16.7 ms");
+        Console.WriteLine($"window {stats.AverageFps:0.0} fps (slowest second {stats.MinFps:0.0})");
     }
 
     static double Median(List<double> values)

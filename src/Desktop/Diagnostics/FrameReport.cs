@@ -7,11 +7,11 @@ namespace HarborStrike.Desktop.Diagnostics;
 /// One line per second of the window's frames for the benchmark runs: frame rate, the worst
 /// frame, where the time went (game logic, building the 3D picture, presenting) and memory.
 /// Lines start with "frame-stats" so a reader can pick them out of the log; a frame whose game
-/// logic alone took longer than a 60 Hz frame gets a "frame-hitch" line of its own.
+/// logic alone took more than half a 60 Hz frame gets a "frame-hitch" line of its own.
 /// </summary>
 sealed class FrameReport(TextWriter output)
 {
-    const double HitchMilliseconds = 1000.0 / 60.0;
+    const double HitchMilliseconds = 8.0;
 
     readonly Process self = Process.GetCurrentProcess();
     double windowStart = double.NaN, worstFrame, worstGame, gameSum, sceneSum, presentSum;

@@ -76,7 +76,7 @@ sealed class LitShader : IDisposable
         in vec2 fragAlphaFog;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec2 fogRange; // start, 1 / (end − start); a start out of reach turns fog off
+        uniform vec2 fogRange; // start, 1 / (end - start); a start out of reach turns fog off
         #if MAX_LIGHTS > 0
         in vec3 fragNormal;
         in vec3 fragSurface;

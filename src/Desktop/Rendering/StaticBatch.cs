@@ -26,8 +26,8 @@ sealed class StaticBatch : IPieceSink, IDisposable
     /// longer still for bodies at rest, and longest for what has left before, so things moved
     /// now and then do not churn the chunks.
     /// </summary>
-    const int JoinFramesAtLoad = 2, JoinFramesLater = 30, JoinFramesAtRest = 150, JoinFramesAfterLeaving = 300;
-    const double SecondsBetweenJoins = 0.5;
+    const int JoinFramesAtLoad = 2, JoinFramesLater = 30, JoinFramesAtRest = 60, JoinFramesAfterLeaving = 300;
+    const double SecondsBetweenJoins = 1.0;
     const int CandidateSweepFrames = 120;
     /// <summary>Vertices in one part of a chunk: small enough that a software rasteriser can be handed a dense heap in pieces.</summary>
     const int PartVertices = 6144;
