@@ -215,15 +215,8 @@ static class TitleHarbour
     }
 
     static GameObject Box(GameObject parent, string name, Vector3 position, Vector3 size, Color color, string? texture = null,
-        float textureScale = 0.5f, Vector3? euler = null)
-    {
-        var obj = new GameObject(name, parent.Transform);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = size;
-        if (euler.HasValue) obj.Transform.LocalRotation = VectorMath.Euler(euler.Value);
-        obj.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = color, Texture = texture, TextureScale = textureScale });
-        return obj;
-    }
+        float textureScale = 0.5f, Vector3? euler = null) =>
+        SceneKit.Piece(parent, name, MeshShape.Box, position, size, color, texture, textureScale, euler);
 
     static void Glow(GameObject parent, string name, Vector3 position, Vector3 size, Color glow, MeshShape shape = MeshShape.Box)
     {

@@ -21,21 +21,11 @@ static class CourseParts
     public static readonly Color SignalGreen = new(0.3f, 1f, 0.45f);
     public static readonly Color SignalRed = new(1f, 0.15f, 0.1f);
 
-    public static GameObject Group(GameObject? parent, string name, Vector3 position)
-    {
-        var obj = new GameObject(name, parent?.Transform);
-        obj.Transform.LocalPosition = position;
-        return obj;
-    }
+    public static GameObject Group(GameObject? parent, string name, Vector3 position) => SceneKit.Group(parent, name, position);
 
     /// <summary>A drawn box, <paramref name="size"/> its edge lengths in metres.</summary>
-    public static GameObject Box(GameObject? parent, string name, Vector3 centre, Vector3 size, Color color, string? texture = null, float textureScale = 0.5f)
-    {
-        var obj = Group(parent, name, centre);
-        obj.Transform.LocalScale = size;
-        obj.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = color, Texture = texture, TextureScale = textureScale });
-        return obj;
-    }
+    public static GameObject Box(GameObject? parent, string name, Vector3 centre, Vector3 size, Color color, string? texture = null, float textureScale = 0.5f) =>
+        SceneKit.Piece(parent, name, MeshShape.Box, centre, size, color, texture, textureScale);
 
     /// <summary>A box that blocks the way.</summary>
     public static GameObject Solid(GameObject? parent, string name, Vector3 centre, Vector3 size, Color color, string? texture = "concrete", float textureScale = 0.4f)

@@ -10,25 +10,13 @@ namespace HarborStrike.Game.Content.Range;
 /// </summary>
 static class RangeParts
 {
-    public static GameObject Group(string name, Vector3 position, float yaw = 0f, GameObject? parent = null)
-    {
-        var obj = new GameObject(name, parent?.Transform);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalRotation = VectorMath.Euler(0, yaw, 0);
-        return obj;
-    }
+    public static GameObject Group(string name, Vector3 position, float yaw = 0f, GameObject? parent = null) =>
+        SceneKit.Group(parent, name, position, yaw);
 
     /// <summary>A drawn piece; <paramref name="size"/> is its scale (for a box, its edge lengths in metres).</summary>
     public static GameObject Piece(GameObject? parent, string name, MeshShape shape, Vector3 position, Vector3 size, Color color,
-        string? texture = null, float textureScale = 0.5f, Vector3? euler = null)
-    {
-        var obj = new GameObject(name, parent?.Transform);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = size;
-        if (euler.HasValue) obj.Transform.LocalRotation = VectorMath.Euler(euler.Value);
-        obj.AddComponent(new MeshRenderer { Shape = shape, Color = color, Texture = texture, TextureScale = textureScale });
-        return obj;
-    }
+        string? texture = null, float textureScale = 0.5f, Vector3? euler = null) =>
+        SceneKit.Piece(parent, name, shape, position, size, color, texture, textureScale, euler);
 
     public static GameObject Box(GameObject? parent, string name, Vector3 position, Vector3 size, Color color,
         string? texture = null, float textureScale = 0.5f, Vector3? euler = null) =>

@@ -17,24 +17,12 @@ public static class HarbourKit
 
     public static readonly Vector3 ContainerSize = new(2.44f, 2.6f, 6.1f);
 
-    public static GameObject Group(GameObject? parent, string name, Vector3 position, float yaw = 0f)
-    {
-        var obj = new GameObject(name, parent?.Transform);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalRotation = VectorMath.Euler(0, yaw, 0);
-        return obj;
-    }
+    public static GameObject Group(GameObject? parent, string name, Vector3 position, float yaw = 0f) =>
+        SceneKit.Group(parent, name, position, yaw);
 
     public static GameObject Piece(GameObject? parent, string name, MeshShape shape, Vector3 position, Vector3 scale, Color color,
-        string? texture = null, float textureScale = 0.5f, Vector3? euler = null)
-    {
-        var obj = new GameObject(name, parent?.Transform);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = scale;
-        if (euler.HasValue) obj.Transform.LocalRotation = VectorMath.Euler(euler.Value);
-        obj.AddComponent(new MeshRenderer { Shape = shape, Color = color, Texture = texture, TextureScale = textureScale });
-        return obj;
-    }
+        string? texture = null, float textureScale = 0.5f, Vector3? euler = null) =>
+        SceneKit.Piece(parent, name, shape, position, scale, color, texture, textureScale, euler);
 
     public static GameObject Box(GameObject? parent, string name, Vector3 position, Vector3 size, Color color,
         string? texture = null, float textureScale = 0.5f, float yaw = 0f) =>
