@@ -5,7 +5,7 @@ namespace HarborStrike.Desktop.Platform;
 /// <summary>
 /// Whether OpenGL is drawn by the CPU (Mesa's llvmpipe or softpipe, SwiftShader, the
 /// operating system's fallback renderers). There, multisampling costs a fixed few milliseconds
-/// a frame for edges the 3D view never has (it is drawn into a texture without it), so the
+/// a frame for edges the 3D view never has (it is drawn without it), so the
 /// window goes without. Before a window exists only a guess can be made; once it is open the
 /// driver says which renderer it is.
 /// </summary>
@@ -61,6 +61,28 @@ static unsafe class GraphicsProbe
         if (glFlush != null) glFlush();
     }
 
+    const uint GlBack = 0x0405, GlTexture2D = 0x0DE1;
+    static delegate* unmanaged<uint, void> glReadBuffer;
+    static delegate* unmanaged<uint, uint, void> glBindTexture;
+    static delegate* unmanaged<uint, int, int, int, int, int, int, int, void> glCopyTexSubImage2D;
+
+    /// <summary>
+    /// Before anything is drawn in a frame: copies the window's back buffer into the bottom-left
+    /// corner of <paramref name="texture"/>, bottom row first as GL keeps it. The software
+    /// rasterisers present by copying that buffer to the window, so it still holds the last
+    /// frame shown (a GPU that flips buffers would not promise that). False when the driver
+    /// offers no way to copy.
+    /// </summary>
+    public static bool CopyLastFrame(uint texture, int width, int height)
+    {
+        if (glReadBuffer == null || glBindTexture == null || glCopyTexSubImage2D == null || texture == 0) return false;
+        glReadBuffer(GlBack);
+        glBindTexture(GlTexture2D, texture);
+        glCopyTexSubImage2D(GlTexture2D, 0, 0, 0, 0, 0, width, height);
+        glBindTexture(GlTexture2D, 0);
+        return true;
+    }
+
     static IntPtr Export(string name)
     {
         var library = OperatingSystem.IsWindows() ? "opengl32.dll"
@@ -75,6 +97,9 @@ static unsafe class GraphicsProbe
         try
         {
             glFlush = (delegate* unmanaged<void>)Export("glFlush");
+            glReadBuffer = (delegate* unmanaged<uint, void>)Export("glReadBuffer");
+            glBindTexture = (delegate* unmanaged<uint, uint, void>)Export("glBindTexture");
+            glCopyTexSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)Export("glCopyTexSubImage2D");
             var export = Export("glGetString");
             if (export == IntPtr.Zero) return "";
             var getString = (delegate* unmanaged<uint, byte*>)export;

@@ -10,9 +10,13 @@ using RlImage = Raylib_cs.Image;
 namespace HarborStrike.Desktop.Rendering;
 
 /// <summary>
-/// One picture per frame: the 3D view rendered into a 16:9 texture, shown in the letterbox with
-/// black bars, and the UI drawn on top at window resolution. The 3D texture is kept, so when the
-/// main camera goes away (between scenes, over menus) the last picture fades to a dark background.
+/// One picture per frame: the 3D view in the 16:9 letterbox with black bars, and the UI drawn on
+/// top at window resolution. When the main camera goes away (between scenes, over menus) the
+/// last picture fades to a dark background.
+/// On a GPU the 3D view is rendered into a texture that is kept for that fade. A software
+/// rasteriser draws it straight into the window instead: showing a texture would make it finish
+/// the whole 3D picture before it could start on the UI, and then fill every pixel once more;
+/// the picture to fade from is copied out of the window's last frame the moment the camera goes.
 /// </summary>
 sealed class FrameRenderer : IDisposable
 {
@@ -21,12 +25,17 @@ sealed class FrameRenderer : IDisposable
 
     readonly SceneRenderer scene;
     readonly UiRenderer ui = new();
+    readonly bool direct;
     RenderTexture2D sceneTarget;
-    bool hasPicture;
+    bool hasPicture, pictureIsWindow;
     double? cameraLostAt;
     double now;
 
-    public FrameRenderer(bool softwareRasteriser) => scene = new SceneRenderer(softwareRasteriser);
+    public FrameRenderer(bool softwareRasteriser)
+    {
+        scene = new SceneRenderer(softwareRasteriser);
+        direct = softwareRasteriser;
+    }
 
     /// <summary>Renderers drawn one by one, renderers merged into the static batch, and draw calls made for the last 3D picture (frame-time runs report them).</summary>
     public int RenderersDrawn => scene.DrawnLastFrame;
@@ -44,6 +53,11 @@ sealed class FrameRenderer : IDisposable
         if (cameraLostAt > now) cameraLostAt = now; // a fresh boot restarts the clock
         var start = Stopwatch.GetTimestamp();
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (direct)
+        {
+            RenderDirect(world, box, start);
+            return;
+        }
         if (!box.IsEmpty)
         {
             RenderScene(world, box);
@@ -57,21 +71,70 @@ sealed class FrameRenderer : IDisposable
         PresentMilliseconds = Stopwatch.GetElapsedTime(composed).TotalMilliseconds;
     }
 
+    static EngineCamera? MainCamera(World world)
+    {
+        var camera = world.FindByTag("MainCamera")?.GetComponent<EngineCamera>();
+        return camera is { Enabled: true } ? camera : null;
+    }
+
     void RenderScene(World world, in Letterbox box)
     {
-        EnsureTarget(box.Width, box.Height);
-        var cameraObject = world.FindByTag("MainCamera");
-        var camera = cameraObject?.GetComponent<EngineCamera>();
-        if (camera == null || !camera.Enabled)
+        var camera = MainCamera(world);
+        if (camera == null)
         {
             cameraLostAt ??= now;
             return;
         }
+        EnsureTarget(box.Width, box.Height);
         cameraLostAt = null;
         Raylib.BeginTextureMode(sceneTarget);
         scene.Render(world, camera, box.Width, box.Height);
         Raylib.EndTextureMode();
         hasPicture = true;
+        pictureIsWindow = false;
+    }
+
+    /// <summary>The 3D view drawn into the window's own picture inside the letterbox, then the UI over it.</summary>
+    void RenderDirect(World world, in Letterbox box, long start)
+    {
+        var camera = box.IsEmpty ? null : MainCamera(world);
+        if (camera == null && cameraLostAt == null)
+        {
+            cameraLostAt = now;
+            KeepWindowPicture();
+        }
+        if (camera != null) cameraLostAt = null;
+        if (!box.IsEmpty) ui.Prepare(world, box);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlColor.Black);
+        if (camera != null)
+        {
+            int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
+            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+            Rlgl.Viewport(box.X, screenH - box.Y - box.Height, box.Width, box.Height);
+            scene.Render(world, camera, box.Width, box.Height);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(0, 0, screenW, screenH);
+            Raylib.EndScissorMode();
+        }
+        var composed = Stopwatch.GetTimestamp();
+        if (camera == null) DrawLostPicture(box);
+        if (!box.IsEmpty) ui.Draw(world, box);
+        Raylib.EndDrawing();
+        SceneMilliseconds = Stopwatch.GetElapsedTime(start, composed).TotalMilliseconds;
+        PresentMilliseconds = Stopwatch.GetElapsedTime(composed).TotalMilliseconds;
+    }
+
+    /// <summary>The last frame presented, copied out of the window for the fade.</summary>
+    void KeepWindowPicture()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        hasPicture = false;
+        if (w <= 0 || h <= 0) return;
+        EnsureTarget(w, h);
+        hasPicture = GraphicsProbe.CopyLastFrame(sceneTarget.Texture.Id, w, h);
+        pictureIsWindow = true;
     }
 
     void EnsureTarget(int w, int h)
@@ -83,10 +146,18 @@ sealed class FrameRenderer : IDisposable
         hasPicture = false;
     }
 
-    /// <summary>Everything visible, into whatever target is bound. Drawing twice gives the same picture.</summary>
+    /// <summary>Everything visible from the kept 3D picture, into whatever target is bound. Drawing twice gives the same picture.</summary>
     void Compose(World world, in Letterbox box)
     {
         Raylib.ClearBackground(RlColor.Black);
+        if (box.IsEmpty) return;
+        DrawLostPicture(box);
+        ui.Draw(world, box);
+    }
+
+    /// <summary>The kept 3D picture, fading to dark once the camera has gone.</summary>
+    void DrawLostPicture(in Letterbox box)
+    {
         if (box.IsEmpty) return;
         var fade = cameraLostAt is { } lost ? Math.Clamp((float)((now - lost) / FadeSeconds), 0f, 1f) : 0f;
         if (!hasPicture || fade > 0f) Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, Dark);
@@ -94,10 +165,11 @@ sealed class FrameRenderer : IDisposable
         {
             var t = sceneTarget.Texture;
             var alpha = (byte)Math.Clamp((int)MathF.Round(255f * (1f - fade)), 0, 255);
-            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(box.X, box.Y, box.Width, box.Height),
-                Vector2.Zero, 0f, new RlColor((byte)255, (byte)255, (byte)255, alpha));
+            var where = pictureIsWindow ? new Rectangle(0, 0, t.Width, t.Height) : new Rectangle(box.X, box.Y, box.Width, box.Height);
+            if (pictureIsWindow) Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), where, Vector2.Zero, 0f, new RlColor((byte)255, (byte)255, (byte)255, alpha));
+            if (pictureIsWindow) Raylib.EndScissorMode();
         }
-        ui.Draw(world, box);
     }
 
     /// <summary>
@@ -122,6 +194,7 @@ sealed class FrameRenderer : IDisposable
         }
 
         var box = Letterbox.Fit(w, h);
+        if (direct && !box.IsEmpty && MainCamera(world) != null) RenderScene(world, box);
         var target = Raylib.LoadRenderTexture(w, h);
         RlImage image = default;
         try

@@ -10,27 +10,35 @@ namespace HarborStrike.Desktop.Rendering;
 /// Positions arrive in raylib's frame, already in world space, with the texture coordinates
 /// worked out on the CPU (see <see cref="ShapeWriter"/>).
 /// The sun and sky are worked out per vertex: on flat faces they are the same across the face
-/// anyway. The vertex hands over the surface's colour already lit, so a pixel costs a texture
-/// read, a multiply-add and the fog, which has to be per pixel (the distance to a quay corner
-/// says nothing about the distance to the middle of the quay). Point lights, whose pools are
-/// smaller than a face, are also worked out per pixel.
-/// It is built for 0, 2, 4 and 8 lights, textured or not: a loop of fixed length unrolls, where
-/// a loop bounded by a uniform costs a software rasteriser dearly on every pixel.
+/// anyway. Fog goes by the distance along the view direction, which is exact when interpolated
+/// across a face however big it is, so the vertex hands over just that one number and the
+/// surface's colour already lit. A pixel without point lights then costs a texture read, a
+/// multiply-add and the fog blend: every value handed from vertex to pixel is paid for on every
+/// pixel of a software rasteriser, so there are as few as the picture needs. Point lights,
+/// whose pools can be smaller than a face, are worked out per pixel on big surfaces (the ground,
+/// walls, hulls) and per vertex on small things (a crate, a drum), where a pool across one face
+/// looks the same either way and a heap of them would otherwise pay for every lamp on every pixel.
+/// It is built for each number of lights, textured or not, lit per pixel or per vertex, each
+/// build the first time it is asked for: a loop of fixed length unrolls, where a loop bounded by
+/// a uniform costs a software rasteriser dearly on every pixel.
 /// </summary>
 sealed class LitShader : IDisposable
 {
     public const int MaxLights = 8;
-    static readonly int[] Capacities = { 0, 2, 4, MaxLights };
 
     const string VertexTemplate = """
         #version 330
         #define MAX_LIGHTS {0}
+        #define PIXEL_LIGHTS {3}
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexTangent;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform vec3 viewPos;
+        uniform vec3 viewDir;
+        uniform vec2 fogRange; // start, 1 / (end - start); a start out of reach turns fog off
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
@@ -39,11 +47,15 @@ sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec3 fragLit;
         out vec3 fragAdd;
+        out vec2 fragAlphaFog; // alpha, fog ramp before clamping
+        #if PIXEL_LIGHTS
         out vec3 fragWorld;
-        out vec2 fragAlphaFog;
-        #if MAX_LIGHTS > 0
         out vec3 fragNormal;
         out vec3 fragSurface;
+        #elif MAX_LIGHTS > 0
+        uniform vec3 lightPos[MAX_LIGHTS];
+        uniform vec3 lightColor[MAX_LIGHTS];
+        uniform float lightInvRange[MAX_LIGHTS];
         #endif
         void main()
         {
@@ -55,12 +67,18 @@ sealed class LitShader : IDisposable
                 + sunColor * max(dot(n, sunDir), 0.0);
             fragLit = base.rgb * mix(light, vec3(1.0), unlit);
             fragAdd = vertexTangent.rgb;
-            fragAlphaFog = vec2(base.a, 1.0 - unlit);
+            float depth = dot(vertexPosition - viewPos, viewDir);
+            fragAlphaFog = vec2(base.a, mix((depth - fogRange.x) * fogRange.y, -1.0, unlit));
             fragTexCoord = vertexTexCoord;
+        #if PIXEL_LIGHTS
             fragWorld = vertexPosition;
-        #if MAX_LIGHTS > 0
             fragNormal = n;
             fragSurface = base.rgb * (1.0 - unlit);
+        #elif MAX_LIGHTS > 0
+            vec3 fragWorld = vertexPosition;
+            vec3 pools = vec3(0.0);
+        {2}
+            fragLit += base.rgb * (1.0 - unlit) * pools;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -69,15 +87,14 @@ sealed class LitShader : IDisposable
     const string FragmentTemplate = """
         #version 330
         #define MAX_LIGHTS {0}
+        #define PIXEL_LIGHTS {3}
         in vec2 fragTexCoord;
         in vec3 fragLit;
         in vec3 fragAdd;
-        in vec3 fragWorld;
         in vec2 fragAlphaFog;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec2 fogRange; // start, 1 / (end - start); a start out of reach turns fog off
-        #if MAX_LIGHTS > 0
+        #if PIXEL_LIGHTS
+        in vec3 fragWorld;
         in vec3 fragNormal;
         in vec3 fragSurface;
         uniform vec3 lightPos[MAX_LIGHTS];
@@ -90,58 +107,81 @@ sealed class LitShader : IDisposable
         {
             vec3 texel = {1};
             vec3 lit = fragLit;
-        #if MAX_LIGHTS > 0
+        #if PIXEL_LIGHTS
             vec3 n = normalize(fragNormal);
             vec3 pools = vec3(0.0);
         {2}
             lit += fragSurface * pools;
         #endif
-            float fog = clamp((length(fragWorld - viewPos) - fogRange.x) * fogRange.y, 0.0, 1.0) * fragAlphaFog.y;
+            float fog = clamp(fragAlphaFog.y, 0.0, 1.0);
             finalColor = vec4(mix(texel * lit + fragAdd, fogColor, fog), fragAlphaFog.x);
         }
         """;
 
-    readonly Program[] programs;
+    readonly Program?[] programs = new Program?[(MaxLights + 1) * 4];
+    readonly List<Program> built = new();
+    FrameUniforms frame;
 
-    public LitShader()
+    /// <summary>What every build shares in a frame: the eye, the sun, sky, ambient and fog.</summary>
+    public struct FrameUniforms
     {
-        programs = new Program[Capacities.Length * 2];
-        for (var i = 0; i < Capacities.Length; i++)
-        {
-            programs[i * 2] = new Program(Capacities[i], textured: false);
-            programs[i * 2 + 1] = new Program(Capacities[i], textured: true);
-        }
+        public Vector3 ViewPos, ViewDir, SunDir, SunColor, Ambient, SkyTop, SkyHorizon, FogColor;
+        public Vector2 FogRange;
     }
 
-    public IReadOnlyList<Program> Programs => programs;
+    /// <summary>The builds made so far.</summary>
+    public IReadOnlyList<Program> Programs => built;
 
-    /// <summary>The smallest build that takes <paramref name="lights"/> lights.</summary>
-    public Program For(int lights, bool textured)
+    /// <summary>Sets the frame's shared values on every build, and on those made later in the frame.</summary>
+    public void SetFrame(in FrameUniforms values)
     {
-        for (var i = 0; i < Capacities.Length; i++)
-            if (Capacities[i] >= lights) return programs[i * 2 + (textured ? 1 : 0)];
-        return programs[^(textured ? 1 : 2)];
+        frame = values;
+        foreach (var p in built) p.Apply(frame);
+    }
+
+    /// <summary>
+    /// The build for exactly <paramref name="lights"/> lights (at most <see cref="MaxLights"/>),
+    /// worked out per pixel or per vertex.
+    /// </summary>
+    public Program For(int lights, bool textured, bool perVertex)
+    {
+        lights = Math.Clamp(lights, 0, MaxLights);
+        if (lights == 0) perVertex = false;
+        var index = (lights * 2 + (perVertex ? 1 : 0)) * 2 + (textured ? 1 : 0);
+        if (programs[index] is { } program) return program;
+        program = new Program(lights, textured, perVertex);
+        program.Apply(frame);
+        programs[index] = program;
+        built.Add(program);
+        return program;
     }
 
     public void Dispose()
     {
-        foreach (var p in programs) p.Dispose();
+        foreach (var p in built) p.Dispose();
+        built.Clear();
+        Array.Clear(programs);
     }
 
     public sealed class Program : IDisposable
     {
-        public Program(int capacity, bool textured)
+        public Program(int capacity, bool textured, bool perVertex)
         {
             Capacity = capacity;
             Textured = textured;
+            PerVertex = perVertex;
             var count = capacity.ToString(CultureInfo.InvariantCulture);
-            var vertex = VertexTemplate.Replace("{0}", count);
+            var pixelLights = capacity > 0 && !perVertex ? "1" : "0";
+            var terms = LightTerms(capacity);
+            var vertex = VertexTemplate.Replace("{0}", count).Replace("{3}", pixelLights).Replace("{2}", perVertex ? terms : "");
             var fragment = FragmentTemplate
                 .Replace("{0}", count)
+                .Replace("{3}", pixelLights)
                 .Replace("{1}", textured ? "texture(texture0, fragTexCoord).rgb" : "vec3(1.0)")
-                .Replace("{2}", LightTerms(capacity));
+                .Replace("{2}", perVertex ? "" : terms);
             Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
             ViewPos = Loc("viewPos");
+            ViewDir = Loc("viewDir");
             SunDir = Loc("sunDir");
             SunColor = Loc("sunColor");
             Ambient = Loc("ambient");
@@ -154,11 +194,27 @@ sealed class LitShader : IDisposable
             LightInvRange = Loc("lightInvRange");
         }
 
+        public bool PerVertex { get; }
+
+        public void Apply(in FrameUniforms f)
+        {
+            Set(ViewPos, f.ViewPos);
+            Set(ViewDir, f.ViewDir);
+            Set(SunDir, f.SunDir);
+            Set(SunColor, f.SunColor);
+            Set(Ambient, f.Ambient);
+            Set(SkyTop, f.SkyTop);
+            Set(SkyHorizon, f.SkyHorizon);
+            Set(FogColor, f.FogColor);
+            Set(FogRange, f.FogRange);
+        }
+
         public int Capacity { get; }
         public bool Textured { get; }
         public Shader Shader { get; }
 
         public int ViewPos { get; }
+        public int ViewDir { get; }
         public int SunDir { get; }
         public int SunColor { get; }
         public int Ambient { get; }

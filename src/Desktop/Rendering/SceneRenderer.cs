@@ -30,6 +30,7 @@ sealed unsafe class SceneRenderer : IDisposable
         public int LightMask;
         public int Slot;
         public bool Unlit;
+        public bool VertexLit;
         public float Distance;
     }
 
@@ -45,7 +46,10 @@ sealed unsafe class SceneRenderer : IDisposable
 
     // cached delegates: List.Sort(IComparer) would wrap the comparer in a new delegate every call
     static readonly Comparison<DrawItem> byGroup = static (a, b) =>
-        a.Slot != b.Slot ? a.Slot.CompareTo(b.Slot) : a.LightMask != b.LightMask ? a.LightMask.CompareTo(b.LightMask) : a.Distance.CompareTo(b.Distance);
+        a.Slot != b.Slot ? a.Slot.CompareTo(b.Slot)
+        : a.LightMask != b.LightMask ? a.LightMask.CompareTo(b.LightMask)
+        : a.VertexLit != b.VertexLit ? a.VertexLit.CompareTo(b.VertexLit)
+        : a.Distance.CompareTo(b.Distance);
     static readonly Comparison<DrawItem> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     static readonly Comparison<LightItem> nearestLight = static (a, b) => a.Score.CompareTo(b.Score);
 
@@ -90,7 +94,7 @@ sealed unsafe class SceneRenderer : IDisposable
         Gather(world, frustum);
         AddChunks(frustum);
         PickLights();
-        UploadFrameUniforms(world.Render, eye);
+        UploadFrameUniforms(world.Render, eye, forward);
 
         Raylib.ClearBackground(SceneColors.ToRl(camera.ClearColor));
         Rlgl.SetClipPlanes(near, far);
@@ -102,6 +106,12 @@ sealed unsafe class SceneRenderer : IDisposable
             FovY = fov,
             Projection = CameraProjection.Perspective,
         });
+        // the projection for this picture's own shape (raylib would take the window's)
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        var top = near * MathF.Tan(fov * 0.5f * MathF.PI / 180f);
+        Rlgl.Frustum(-top * aspect, top * aspect, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
         batch.BeginFrame();
         chunkDraws = 0;
 
@@ -189,6 +199,7 @@ sealed unsafe class SceneRenderer : IDisposable
             Radius = radius,
             Slot = slot,
             Unlit = r.Unlit,
+            VertexLit = shape.VertexLit,
             Distance = distance,
         };
         if (r.Color.A < 0.999f) translucent.Add(item);
@@ -211,6 +222,7 @@ sealed unsafe class SceneRenderer : IDisposable
                 Centre = chunk.Centre,
                 Radius = radius,
                 Slot = chunk.Key.Slot,
+                VertexLit = chunk.Key.VertexLit,
                 Distance = MathF.Max(0f, Vector3.Distance(centre, frustum.Eye) - radius),
             };
             if (chunk.Key.Translucent) translucent.Add(item);
@@ -281,15 +293,18 @@ sealed unsafe class SceneRenderer : IDisposable
         if (items.Count == 0) return;
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         int slot = int.MinValue, mask = -1;
+        var vertexLit = false;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Slot != slot || item.LightMask != mask)
+            if (item.Slot != slot || item.LightMask != mask || item.VertexLit != vertexLit)
             {
                 batch.Flush();
-                UseState(item.Slot, item.LightMask, slot == int.MinValue || (item.Slot >= 0) != (slot >= 0) || item.LightMask != mask, mvp);
+                var newProgram = slot == int.MinValue || (item.Slot >= 0) != (slot >= 0) || item.LightMask != mask || item.VertexLit != vertexLit;
+                UseState(item.Slot, item.LightMask, item.VertexLit, newProgram, mvp);
                 slot = item.Slot;
                 mask = item.LightMask;
+                vertexLit = item.VertexLit;
             }
             HandOverIfDue();
             itemsSinceFlush++;
@@ -322,11 +337,11 @@ sealed unsafe class SceneRenderer : IDisposable
         itemsSinceFlush = verticesSinceFlush = 0;
     }
 
-    void UseState(int slot, int mask, bool newProgram, in Matrix4x4 mvp)
+    void UseState(int slot, int mask, bool vertexLit, bool newProgram, in Matrix4x4 mvp)
     {
         if (newProgram)
         {
-            var program = UseLights(mask, slot >= 0);
+            var program = UseLights(mask, slot >= 0, vertexLit);
             Rlgl.EnableShader(program.Shader.Id);
             Rlgl.SetUniformMatrix(program.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
         }
@@ -334,10 +349,10 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableTexture(slot >= 0 ? textures[slot].Id : white);
     }
 
-    /// <summary>The smallest build of the shader for the lights in <paramref name="mask"/>, with those lights loaded.</summary>
-    LitShader.Program UseLights(int mask, bool textured)
+    /// <summary>The build of the shader for the lights in <paramref name="mask"/>, with those lights loaded.</summary>
+    LitShader.Program UseLights(int mask, bool textured, bool vertexLit)
     {
-        var program = shader.For(BitOperations.PopCount((uint)mask), textured);
+        var program = shader.For(BitOperations.PopCount((uint)mask), textured, vertexLit);
         if (program.Capacity == 0) return program;
         var k = 0;
         for (var l = 0; l < LitShader.MaxLights && k < program.Capacity; l++)
@@ -361,23 +376,24 @@ sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Sun, sky, ambient and fog: the same for every build of the shader.</summary>
-    void UploadFrameUniforms(RenderState rs, Vector3 eye)
+    void UploadFrameUniforms(RenderState rs, Vector3 eye, Vector3 forward)
     {
         var toSun = rs.SunDirection.LengthSquared() > 1e-8f ? -Vector3.Normalize(rs.SunDirection) : Vector3.UnitY;
         var fogScale = QualitySettings.FogDistanceScale;
         var start = rs.FogStart * fogScale;
         var fogRange = rs.FogEnabled ? new Vector2(start, 1f / MathF.Max(rs.FogEnd * fogScale - start, 0.001f)) : new Vector2(1e30f, 0f);
-        foreach (var program in shader.Programs)
+        shader.SetFrame(new LitShader.FrameUniforms
         {
-            program.Set(program.ViewPos, Handedness.ToRaylib(eye));
-            program.Set(program.SunDir, Handedness.ToRaylib(toSun));
-            program.Set(program.SunColor, Rgb(rs.SunColor) * MathF.Max(0f, rs.SunIntensity));
-            program.Set(program.Ambient, Rgb(rs.AmbientColor));
-            program.Set(program.SkyTop, Rgb(rs.SkyTop));
-            program.Set(program.SkyHorizon, Rgb(rs.SkyHorizon));
-            program.Set(program.FogColor, Rgb(rs.FogColor));
-            program.Set(program.FogRange, fogRange);
-        }
+            ViewPos = Handedness.ToRaylib(eye),
+            ViewDir = Handedness.ToRaylib(forward),
+            SunDir = Handedness.ToRaylib(toSun),
+            SunColor = Rgb(rs.SunColor) * MathF.Max(0f, rs.SunIntensity),
+            Ambient = Rgb(rs.AmbientColor),
+            SkyTop = Rgb(rs.SkyTop),
+            SkyHorizon = Rgb(rs.SkyHorizon),
+            FogColor = Rgb(rs.FogColor),
+            FogRange = fogRange,
+        });
     }
 
     static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);

@@ -15,6 +15,13 @@ struct ShapeInstance
     public float TexScale;
     public Vector4 Extra;           // emission, unlit flag
 
+    /// <summary>Things no bigger than this across are lit by point lights per vertex (see <see cref="LitShader"/>).</summary>
+    public const float VertexLitRadius = 1.6f;
+
+    /// <summary>Small enough that point lights are worked out at its corners.</summary>
+    public readonly bool VertexLit =>
+        PrimitiveMeshes.BoundingRadius(Shape) * MathF.Max(AxisScale.X, MathF.Max(AxisScale.Y, AxisScale.Z)) <= VertexLitRadius;
+
     /// <summary>
     /// The renderer placed by <paramref name="world"/> (the engine's local-to-world matrix) with
     /// its texture in <paramref name="slot"/> (−1 none); false for a transform squashed flat.

@@ -32,7 +32,7 @@ sealed class StaticBatch : IPieceSink, IDisposable
     /// <summary>Vertices in one part of a chunk: small enough that a software rasteriser can be handed a dense heap in pieces.</summary>
     const int PartVertices = 6144;
 
-    public readonly record struct ChunkKey(int X, int Z, int Slot, bool Translucent);
+    public readonly record struct ChunkKey(int X, int Z, int Slot, bool Translucent, bool VertexLit);
 
     public sealed class Chunk(ChunkKey key)
     {
@@ -226,7 +226,7 @@ sealed class StaticBatch : IPieceSink, IDisposable
     VertexStream? IPieceSink.Open(Vector3 centre, int vertices, int indices)
     {
         var m = writing!;
-        var key = new ChunkKey((int)MathF.Floor(centre.X / CellMetres), (int)MathF.Floor(centre.Z / CellMetres), m.Slot, m.Translucent);
+        var key = new ChunkKey((int)MathF.Floor(centre.X / CellMetres), (int)MathF.Floor(centre.Z / CellMetres), m.Slot, m.Translucent, m.Shape.VertexLit);
         if (listingKeys)
         {
             if (!m.Keys.Contains(key)) m.Keys.Add(key);

@@ -15,7 +15,7 @@ sealed class TextureRecipes : IDisposable
     readonly Texture2D[] textures;
 
     public static readonly string[] Names =
-        { "concrete", "asphalt", "metal", "rust", "container", "wood", "water", "grass", "sand", "brick", "camo" };
+        { "concrete", "asphalt", "metal", "rust", "container", "wood", "water", "grass", "sand", "brick", "camo", "crate" };
 
     public TextureRecipes()
     {
@@ -136,6 +136,28 @@ sealed class TextureRecipes : IDisposable
                 var b = Noise.Fbm(u, v, 4, 3, 112);
                 var n = a > 0.56f ? 0.5f : b > 0.55f ? 0.72f : 1f;
                 return Gray(n);
+            }
+            case "crate":
+            {
+                // one crate side per face (drawn with the mesh's own coordinates): a frame of
+                // boards round the edge, planks inside, two steel straps across
+                var frame = u < 0.1f || u > 0.9f || v < 0.1f || v > 0.9f;
+                const int planks = 3;
+                var plank = (int)(v * planks);
+                var inPlank = v * planks - plank;
+                var tone = 0.8f + 0.14f * (Noise.Value(plank / (float)planks, 0, planks, 121) - 0.5f);
+                var grain = 0.5f + 0.5f * MathF.Sin((u * 7f + 2.5f * Noise.Fbm(u, v, 4, 2, 122)) * MathF.PI * 2);
+                var n = frame ? 0.9f - 0.08f * grain : tone - 0.1f * grain;
+                if (!frame && inPlank < 0.05f) n *= 0.5f;
+                if (MathF.Abs(u - 0.1f) < 0.012f || MathF.Abs(u - 0.9f) < 0.012f || MathF.Abs(v - 0.1f) < 0.012f || MathF.Abs(v - 0.9f) < 0.012f) n *= 0.55f;
+                if (MathF.Abs(u - 0.28f) < 0.035f || MathF.Abs(u - 0.72f) < 0.035f)
+                {
+                    n = 0.32f + 0.06f * (Noise.Value(u, v, 64, 123) - 0.5f);
+                    var rivet = MathF.Abs(v - 0.05f) < 0.02f || MathF.Abs(v - 0.95f) < 0.02f;
+                    if (rivet) n = 0.55f;
+                    return (n, n, n * 1.05f);
+                }
+                return (n, n * 0.92f, n * 0.82f);
             }
             default:
                 return Gray(1f);

@@ -35,9 +35,9 @@ static class RangeDebris
         Templates.Register(Lid, () => Wreck("Barrel Lid", MeshShape.Cylinder, new Vector3(0.62f, 0.03f, 0.62f), new Vector3(0.62f, 0.06f, 0.62f), RangePalette.BarrelRed));
         Templates.Register(Shell, () => Wreck("Barrel Shell", MeshShape.Cylinder, new Vector3(0.6f, 0.22f, 0.6f), new Vector3(0.6f, 0.44f, 0.6f), Color.FromHex("#3A1A14")));
         Templates.Register(Hoop, () => Wreck("Barrel Hoop", MeshShape.Box, new Vector3(0.7f, 0.05f, 0.5f), new Vector3(0.7f, 0.05f, 0.5f), RangePalette.SteelDark));
-        Templates.Register(Crate, () => DropBox("Supply Crate", new Vector3(1f, 1f, 1f), RangePalette.Wood, "wood", 18f));
-        Templates.Register(AmmoCrate, () => DropBox("Ammo Crate", new Vector3(0.9f, 0.5f, 0.6f), RangePalette.Olive, "camo", 12f));
-        Templates.Register(LongCrate, () => DropBox("Long Crate", new Vector3(1.7f, 0.6f, 0.6f), RangePalette.WoodDark, "wood", 20f));
+        Templates.Register(Crate, () => DropBox("Supply Crate", new Vector3(1f, 1f, 1f), RangePalette.Wood, 18f));
+        Templates.Register(AmmoCrate, () => DropBox("Ammo Crate", new Vector3(0.9f, 0.5f, 0.6f), RangePalette.Olive, 12f));
+        Templates.Register(LongCrate, () => DropBox("Long Crate", new Vector3(1.7f, 0.6f, 0.6f), RangePalette.WoodDark, 20f));
     }
 
     static GameObject Fragment(string name, Vector3 size, Color colour, string texture, float mass)
@@ -59,13 +59,12 @@ static class RangeDebris
         return root;
     }
 
-    static GameObject DropBox(string name, Vector3 size, Color colour, string texture, float mass)
+    static GameObject DropBox(string name, Vector3 size, Color colour, float mass)
     {
         var root = new GameObject(name) { Tag = ClearScene.BoxTag };
-        Box(root, "Body", Vector3.Zero, size, colour, texture, 1.2f);
-        // dark straps across the lid make the crates read at a distance
-        Box(root, "Strap", new Vector3(size.X * 0.3f, 0, 0), new Vector3(0.06f, size.Y + 0.01f, size.Z + 0.01f), RangePalette.SteelDark);
-        Box(root, "Strap2", new Vector3(-size.X * 0.3f, 0, 0), new Vector3(0.06f, size.Y + 0.01f, size.Z + 0.01f), RangePalette.SteelDark);
+        // one box with a crate side painted on each face (frame, planks, dark straps that make
+        // them read at a distance): a heap of hundreds costs a third of what strap boxes did
+        Box(root, "Body", Vector3.Zero, size, colour, "crate", 0f);
         root.AddComponent(new BoxCollider { Size = size });
         Body(root, mass);
         return root;
