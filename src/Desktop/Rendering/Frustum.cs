@@ -36,4 +36,28 @@ readonly struct Frustum
         var y = MathF.Abs(Vector3.Dot(d, up));
         return y - z * tanY <= radius * secY;
     }
+
+    /// <summary>False only when the box (in the engine's frame) lies wholly outside one of the six planes.</summary>
+    public bool SeesBox(Vector3 min, Vector3 max)
+    {
+        var c = (min + max) * 0.5f - Eye;
+        var e = (max - min) * 0.5f;
+        var z = Vector3.Dot(c, forward);
+        var ez = Reach(forward, e);
+        if (z + ez < near || z - ez > far) return false;
+        var x = Vector3.Dot(c, right);
+        var y = Vector3.Dot(c, up);
+        // each side plane: outside when the whole box has x > z·tan (or −x > z·tan, and so for y)
+        var sideX = right - forward * tanX;
+        var otherX = -right - forward * tanX;
+        var sideY = up - forward * tanY;
+        var otherY = -up - forward * tanY;
+        if (x - z * tanX > Reach(sideX, e)) return false;
+        if (-x - z * tanX > Reach(otherX, e)) return false;
+        if (y - z * tanY > Reach(sideY, e)) return false;
+        return -y - z * tanY <= Reach(otherY, e);
+    }
+
+    /// <summary>How far a box of half extents <paramref name="e"/> reaches along <paramref name="n"/> from its centre.</summary>
+    static float Reach(Vector3 n, Vector3 e) => MathF.Abs(n.X) * e.X + MathF.Abs(n.Y) * e.Y + MathF.Abs(n.Z) * e.Z;
 }

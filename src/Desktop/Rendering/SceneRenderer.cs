@@ -66,6 +66,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly Vector3[] lightColor = new Vector3[LitShader.MaxLights];
     readonly float[] lightInvRange = new float[LitShader.MaxLights];
     readonly bool handOverEarly;
+    Frustum frustum;
     int chunkDraws, itemsSinceFlush, verticesSinceFlush;
 
     public SceneRenderer(bool softwareRasteriser) => handOverEarly = softwareRasteriser;
@@ -90,7 +91,7 @@ sealed unsafe class SceneRenderer : IDisposable
         var fov = Math.Clamp(camera.FieldOfView, 5f, 170f);
         var aspect = width / (float)height;
 
-        var frustum = new Frustum(eye, forward, right, up, near, far, fov, aspect);
+        frustum = new Frustum(eye, forward, right, up, near, far, fov, aspect);
         Gather(world, frustum);
         AddChunks(frustum);
         PickLights();
@@ -214,7 +215,7 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             var centre = Handedness.ToRaylib(chunk.Centre); // the chunk's box is in raylib's frame; mirroring back is the same flip
             var radius = chunk.Radius;
-            if (!frustum.Sees(centre, radius)) continue;
+            if (!frustum.SeesBox(EngineBox(chunk.Min, chunk.Max, out var max), max)) continue;
             visible++;
             var item = new DrawItem
             {
@@ -229,6 +230,13 @@ sealed unsafe class SceneRenderer : IDisposable
             else opaque.Add(item);
         }
         ChunksDrawnLastFrame = visible;
+    }
+
+    /// <summary>A box in raylib's frame as the engine's minimum corner (the maximum in <paramref name="max"/>): the mirror swaps the ends in z.</summary>
+    static Vector3 EngineBox(Vector3 min, Vector3 max, out Vector3 engineMax)
+    {
+        engineMax = new Vector3(max.X, max.Y, -min.Z);
+        return new Vector3(min.X, min.Y, -max.Z);
     }
 
     void AddLight(Light l, Vector3 eye)
@@ -310,8 +318,11 @@ sealed unsafe class SceneRenderer : IDisposable
             itemsSinceFlush++;
             if (item.Chunk is { } chunk)
             {
-                foreach (var part in chunk.Parts)
+                for (var p = 0; p < chunk.Parts.Count; p++)
                 {
+                    var (lo, hi) = chunk.PartBounds[p];
+                    if (chunk.Parts.Count > 1 && !frustum.SeesBox(EngineBox(lo, hi, out var engineHi), engineHi)) continue;
+                    var part = chunk.Parts[p];
                     HandOverIfDue();
                     part.Draw();
                     verticesSinceFlush += part.VertexCapacity;

@@ -38,6 +38,8 @@ sealed class StaticBatch : IPieceSink, IDisposable
     {
         public ChunkKey Key { get; } = key;
         public List<GpuMesh> Parts { get; } = new(1);
+        /// <summary>Each part's box in raylib's frame, in the order of <see cref="Parts"/>.</summary>
+        public List<(Vector3 Min, Vector3 Max)> PartBounds { get; } = new(1);
         public Vector3 Min = new(float.MaxValue), Max = new(float.MinValue);
         public Vector3 Centre => (Min + Max) * 0.5f;
         public float Radius => (Max - Min).Length() * 0.5f;
@@ -46,6 +48,7 @@ sealed class StaticBatch : IPieceSink, IDisposable
         {
             foreach (var p in Parts) p.Unload();
             Parts.Clear();
+            PartBounds.Clear();
         }
     }
 
@@ -265,6 +268,7 @@ sealed class StaticBatch : IPieceSink, IDisposable
             {
                 if (s.IndexCount == 0) continue;
                 chunk.Parts.Add(GpuMesh.Static(s));
+                chunk.PartBounds.Add((s.Min, s.Max));
                 chunk.Min = Vector3.Min(chunk.Min, s.Min);
                 chunk.Max = Vector3.Max(chunk.Max, s.Max);
             }
