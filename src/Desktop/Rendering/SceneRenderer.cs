@@ -32,6 +32,7 @@ sealed unsafe class SceneRenderer : IDisposable
         public bool Unlit;
         public bool VertexLit;
         public float Distance;
+        public int Band => (int)(Distance * (1f / BandMetres));
     }
 
     struct LightItem
@@ -42,11 +43,18 @@ sealed unsafe class SceneRenderer : IDisposable
     }
 
     const int FlushItems = 28, FlushVertices = 6000;
+    /// <summary>
+    /// Opaque surfaces are drawn in bands of distance, near ones first, and within a band by
+    /// texture and lights: what is hidden behind nearer surfaces then fails the depth test
+    /// before it is shaded, while draws that share a state still follow one another.
+    /// </summary>
+    const float BandMetres = 8f;
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     // cached delegates: List.Sort(IComparer) would wrap the comparer in a new delegate every call
     static readonly Comparison<DrawItem> byGroup = static (a, b) =>
-        a.Slot != b.Slot ? a.Slot.CompareTo(b.Slot)
+        a.Band != b.Band ? a.Band.CompareTo(b.Band)
+        : a.Slot != b.Slot ? a.Slot.CompareTo(b.Slot)
         : a.LightMask != b.LightMask ? a.LightMask.CompareTo(b.LightMask)
         : a.VertexLit != b.VertexLit ? a.VertexLit.CompareTo(b.VertexLit)
         : a.Distance.CompareTo(b.Distance);
