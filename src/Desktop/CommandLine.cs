@@ -21,6 +21,8 @@ public sealed record CommandLineOptions
     public bool ReportStartup { get; init; }
     /// <summary>Print one line of frame statistics per second of the window.</summary>
     public bool ReportFrames { get; init; }
+    /// <summary>Print how long each scene load took, from applying it to the end of the scene's first frame.</summary>
+    public bool ReportLoads { get; init; }
     /// <summary>Fly the main camera through each scene that has a player, there and back in this many seconds.</summary>
     public double? FlythroughSeconds { get; init; }
 }
@@ -96,9 +98,14 @@ public static class CommandLine
                     if (inlineValue != null) return ParseResult.Error("--headless takes no value");
                     o = o with { Headless = true };
                     continue;
-                case "--report-startup" or "--report-frames":
+                case "--report-startup" or "--report-frames" or "--report-loads":
                     if (inlineValue != null) return ParseResult.Error($"{arg} takes no value");
-                    o = arg == "--report-startup" ? o with { ReportStartup = true } : o with { ReportFrames = true };
+                    o = arg switch
+                    {
+                        "--report-startup" => o with { ReportStartup = true },
+                        "--report-frames" => o with { ReportFrames = true },
+                        _ => o with { ReportLoads = true },
+                    };
                     continue;
             }
 

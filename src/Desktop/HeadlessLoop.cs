@@ -1,3 +1,4 @@
+using HarborStrike.Desktop.Diagnostics;
 using HarborStrike.Desktop.Platform;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Game.Automation;
@@ -42,10 +43,12 @@ sealed class HeadlessLoop
         var step = 1.0 / options.StepHz;
         long? lastFrame = options.QuitAfterSeconds is { } q ? Math.Max(1, (long)Math.Ceiling(q * options.StepHz - 1e-6)) : null;
         long frames = 0;
+        var loads = options.ReportLoads ? new LoadReport(Console.Out) : null;
 
         // the first script command runs once the first frame of the first scene has completed
         session.App.Frame(step);
         frames++;
+        loads?.FrameEnded(session.World);
 
         while (true)
         {
@@ -58,6 +61,7 @@ sealed class HeadlessLoop
             if (session.BeforeFrame(out var exit)) return exit;
             (Game.GameApp.Current ?? session.App).Frame(step);
             frames++;
+            loads?.FrameEnded(session.World);
             if (session.AfterFrame(out exit)) return exit;
         }
     }

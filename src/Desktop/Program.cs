@@ -1,6 +1,7 @@
 using HarborStrike.Desktop.Scenes;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Storage;
+using HarborStrike.Game.Level;
 
 namespace HarborStrike.Desktop;
 
@@ -32,6 +33,9 @@ public static class Program
 
         using (lockHandle)
         {
+            // a mission's code compiles in the background from here on, while the window opens and
+            // the title screen boots, so that the first mission loads about as fast as any later one
+            MissionWarmup.Start();
             RenderTestScene.Register();
             return options.Headless
                 ? new HeadlessLoop(options, dataDir).Run()

@@ -125,6 +125,7 @@ sealed class WindowLoop
         var input = new InputPoller();
         using var stop = new StopSignals();
         var report = options.ReportFrames ? new FrameReport(Console.Out) : null;
+        var loads = options.ReportLoads ? new LoadReport(Console.Out) : null;
         var flythrough = options.FlythroughSeconds is { } flySeconds ? new FlythroughCamera((float)flySeconds) : null;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
@@ -165,6 +166,7 @@ sealed class WindowLoop
             renderer.RenderFrame(world);
             audio.Sync(world);
             startup?.Presented(world);
+            loads?.FrameEnded(world);
             report?.Frame(now, delta, gameMs, renderer.SceneMilliseconds, renderer.PresentMilliseconds, world.SceneName,
                 renderer.RenderersDrawn, renderer.StaticRenderers, renderer.DrawCalls);
             if (done) break;

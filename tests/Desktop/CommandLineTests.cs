@@ -66,6 +66,7 @@ public class CommandLineTests
     [InlineData(new[] { "--scene=" }, "--scene needs a value")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--report-frames=1" }, "--report-frames takes no value")]
+    [InlineData(new[] { "--report-loads=yes" }, "--report-loads takes no value")]
     [InlineData(new[] { "--flythrough" }, "--flythrough needs a value")]
     [InlineData(new[] { "--flythrough", "0" }, "--flythrough needs a number of seconds above 0, not \"0\"")]
     [InlineData(new[] { "--flythrough", "fast" }, "--flythrough needs a number of seconds above 0, not \"fast\"")]
@@ -79,11 +80,11 @@ public class CommandLineTests
     [Fact]
     public void The_measurement_switches_are_read_and_stay_off_by_default()
     {
-        var r = CommandLine.Parse(new[] { "--report-startup", "--report-frames", "--flythrough=12.5", "--scene", "Range" });
+        var r = CommandLine.Parse(new[] { "--report-startup", "--report-frames", "--report-loads", "--flythrough=12.5", "--scene", "Range" });
         Assert.Equal(ParseOutcome.Run, r.Outcome);
-        Assert.Equal(new CommandLineOptions { ReportStartup = true, ReportFrames = true, FlythroughSeconds = 12.5, StartScene = "Range" }, r.Options);
+        Assert.Equal(new CommandLineOptions { ReportStartup = true, ReportFrames = true, ReportLoads = true, FlythroughSeconds = 12.5, StartScene = "Range" }, r.Options);
         var plain = new CommandLineOptions();
-        Assert.False(plain.ReportStartup || plain.ReportFrames);
+        Assert.False(plain.ReportStartup || plain.ReportFrames || plain.ReportLoads);
         Assert.Null(plain.FlythroughSeconds);
     }
 
@@ -95,5 +96,8 @@ public class CommandLineTests
         foreach (var flag in new[] { "--headless", "--script", "--data-dir", "--seed", "--step-hz", "--settings", "--scene", "--screenshot", "--quit-after", "--help" })
             Assert.Contains(flag, r.Message);
         Assert.Contains("until the game asks to quit", r.Message);
+        // the measurement switches are for benchmark runs, not players
+        foreach (var flag in new[] { "--report-startup", "--report-frames", "--report-loads", "--flythrough" })
+            Assert.DoesNotContain(flag, r.Message);
     }
 }

@@ -356,6 +356,12 @@ public sealed partial class World
 
     public bool IsSceneLoadPending => pendingScene != null;
 
+    /// <summary>When the current scene's load was applied, as a <see cref="System.Diagnostics.Stopwatch"/> timestamp (0 before the first).</summary>
+    public long SceneLoadTimestamp { get; private set; }
+
+    /// <summary>The frame in which the current scene's load was applied (0: before the first frame); its first frame is the next one.</summary>
+    public long SceneLoadFrame { get; private set; }
+
     /// <summary>Builds a scene right away (the host's first scene, before the first frame).</summary>
     public void LoadSceneNow(string name)
     {
@@ -368,6 +374,8 @@ public sealed partial class World
     {
         var name = pendingScene!;
         pendingScene = null;
+        SceneLoadTimestamp = System.Diagnostics.Stopwatch.GetTimestamp();
+        SceneLoadFrame = Clock.FrameCount;
         var def = SceneCatalog.Find(name)!;
         foreach (var o in objects.ToArray())
             if (o.Transform.Parent == null && !o.DontDestroy && !o.IsDestroyed) Destroy(o);

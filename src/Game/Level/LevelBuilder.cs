@@ -103,14 +103,15 @@ public static class LevelBuilder
     {
         var enemies = Group(root, "Enemies");
         var nodes = Group(root, "Patrol Nodes");
-        var placed = new List<(EnemyPlacement data, GameObject obj)>();
+        // plain loops and arrays here: generic helpers over tuples would each be compiled on a mission's first load
+        var placed = new GameObject?[level.Enemies.Count];
         for (var i = 0; i < level.Enemies.Count; i++)
         {
             var e = level.Enemies[i];
             var enemy = Place(enemies, EnemyPath(e.Type), e.Position, e.Yaw);
             if (enemy == null) continue;
             enemy.Name = $"{e.Type} {i + 1}";
-            placed.Add((e, enemy));
+            placed[i] = enemy;
             var ai = enemy.GetComponent<AI>();
             foreach (var at in e.Patrol)
             {
@@ -123,15 +124,17 @@ public static class LevelBuilder
 
         foreach (var squad in level.Squads)
         {
-            var members = placed.Where(p => p.data.Squad == squad.Id).ToList();
-            var captain = members.FirstOrDefault(p => p.data.Type == EnemyType.Captain).obj?.GetComponent<SquadCaptain>();
-            var setter = new GameObject("Squad " + squad.Id, root.Transform);
-            setter.AddComponent(new SquadMemberSetter
+            SquadCaptain? captain = null;
+            var followers = new List<FormationFollower>();
+            for (var i = 0; i < placed.Length; i++)
             {
-                captain = captain,
-                squadMembers = members.Where(p => p.data.Type != EnemyType.Captain)
-                    .Select(p => p.obj.GetComponent<FormationFollower>()).OfType<FormationFollower>().ToList(),
-            });
+                var e = level.Enemies[i];
+                if (placed[i] is not { } member || e.Squad != squad.Id) continue;
+                if (e.Type == EnemyType.Captain) captain ??= member.GetComponent<SquadCaptain>();
+                else if (member.GetComponent<FormationFollower>() is { } follower) followers.Add(follower);
+            }
+            var setter = new GameObject("Squad " + squad.Id, root.Transform);
+            setter.AddComponent(new SquadMemberSetter { captain = captain, squadMembers = followers });
         }
     }
 

@@ -21,7 +21,14 @@ public static class LevelCatalog
     public static string TemplatePath(int mission) => $"Levels/Level{mission:00}";
 
     /// <summary>Template paths of missions 1 to 20, in order.</summary>
-    public static IReadOnlyList<string> TemplatePaths { get; } = Enumerable.Range(1, Count).Select(TemplatePath).ToArray();
+    public static IReadOnlyList<string> TemplatePaths { get; } = AllTemplatePaths();
+
+    static string[] AllTemplatePaths()
+    {
+        var paths = new string[Count];
+        for (var i = 0; i < Count; i++) paths[i] = TemplatePath(i + 1);
+        return paths;
+    }
 
     public static void Register()
     {

@@ -32,6 +32,14 @@ public sealed class LevelContentTests
         return data;
     }
 
+    public static TheoryData<int> SquadMissions()
+    {
+        var data = new TheoryData<int>();
+        for (var n = 1; n <= LevelCatalog.Count; n++)
+            if (File(n).Squads.Count > 0) data.Add(n);
+        return data;
+    }
+
     static LevelFile File(int mission)
     {
         var load = LevelFile.LoadEmbedded(LevelFile.FileNameFor(mission));
@@ -148,6 +156,22 @@ public sealed class LevelContentTests
         game.Seconds(4.6);
         Assert.Equal(0, Constants.enemiesLeft);
         Assert.Contains(Log.Recent(200), l => l.Text == "chussssclear");
+    }
+
+    [Theory]
+    [MemberData(nameof(SquadMissions))]
+    public void Every_squad_captain_leads_the_members_its_file_gives_it(int mission)
+    {
+        var level = File(mission);
+        using var game = Play(mission);
+
+        foreach (var squad in level.Squads)
+        {
+            // enemies are named by type and place in the file: "Captain 7"
+            var members = level.Enemies.Select((e, i) => (e.Type, Name: $"{e.Type} {i + 1}", e.Squad)).Where(m => m.Squad == squad.Id).ToArray();
+            var captain = GameObject.Find(members.Single(m => m.Type == EnemyType.Captain).Name)!.GetComponent<SquadCaptain>()!;
+            Assert.Equal(members.Where(m => m.Type != EnemyType.Captain).Select(m => m.Name), captain.squadMembers.Select(f => f.GameObject.Name));
+        }
     }
 
     /// <summary>What eyes, feet and runners are stopped by: the level, not people.</summary>
