@@ -53,6 +53,14 @@ sealed unsafe class FontFace : IDisposable
             return null;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // text is drawn from the atlas; the loader's copy of every glyph's bitmap is not needed
+        // again (at the large sizes it is megabytes a face)
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            if (font.Glyphs[i].Image.Data == null) continue;
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return new FontFace(font, owned: true);
     }
 

@@ -18,9 +18,9 @@ namespace HarborStrike.Desktop.Rendering;
 /// whose pools can be smaller than a face, are worked out per pixel on big surfaces (the ground,
 /// walls, hulls) and per vertex on small things (a crate, a drum), where a pool across one face
 /// looks the same either way and a heap of them would otherwise pay for every lamp on every pixel.
-/// It is built for each number of lights, textured or not, lit per pixel or per vertex, each
-/// build the first time it is asked for: a loop of fixed length unrolls, where a loop bounded by
-/// a uniform costs a software rasteriser dearly on every pixel.
+/// It is built for a number of lights, textured or not, lit per pixel or per vertex, each build
+/// the first time it is asked for: a loop of fixed length unrolls, where a loop bounded by a
+/// uniform costs a software rasteriser dearly on every pixel.
 /// </summary>
 sealed class LitShader : IDisposable
 {
@@ -140,13 +140,24 @@ sealed class LitShader : IDisposable
     }
 
     /// <summary>
-    /// The build for exactly <paramref name="lights"/> lights (at most <see cref="MaxLights"/>),
-    /// worked out per pixel or per vertex.
+    /// The build for <paramref name="lights"/> lights (at most <see cref="MaxLights"/>), worked out
+    /// per pixel or per vertex. Per pixel every light counts, so up to four there is a build for
+    /// each number; past that, and per vertex where a spare light costs little, a few sizes do
+    /// (each build the driver keeps costs memory), the spare slots left dark.
     /// </summary>
     public Program For(int lights, bool textured, bool perVertex)
     {
         lights = Math.Clamp(lights, 0, MaxLights);
         if (lights == 0) perVertex = false;
+        lights = lights switch
+        {
+            0 => 0,
+            <= 2 when perVertex => 2,
+            <= 4 when perVertex => 4,
+            <= 4 => lights,
+            <= 6 when !perVertex => 6,
+            _ => MaxLights,
+        };
         var index = (lights * 2 + (perVertex ? 1 : 0)) * 2 + (textured ? 1 : 0);
         if (programs[index] is { } program) return program;
         program = new Program(lights, textured, perVertex);

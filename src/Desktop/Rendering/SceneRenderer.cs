@@ -187,6 +187,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
     void AddRenderer(MeshRenderer r, in Frustum frustum)
     {
+        if (still.ClaimUnmoved(r)) return;
         var m = r.Transform.LocalToWorld;
         if (still.Claim(r, m, textures)) return;
         var centre = new Vector3(m.M41, m.M42, m.M43);

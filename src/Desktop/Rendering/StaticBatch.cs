@@ -1,3 +1,4 @@
+using HarborStrike.Desktop.Platform;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
@@ -67,8 +68,10 @@ sealed class StaticBatch : IPieceSink, IDisposable
             TextureScale = r.TextureScale, Unlit = r.Unlit, Shape = r.Shape,
         };
 
-        public readonly bool Matches(MeshRenderer r, in Matrix4x4 world) =>
-            World == world && Color == r.Color && Emission == r.Emission && string.Equals(Texture, r.Texture, StringComparison.Ordinal)
+        public readonly bool Matches(MeshRenderer r, in Matrix4x4 world) => World == world && SameLook(r);
+
+        public readonly bool SameLook(MeshRenderer r) =>
+            Color == r.Color && Emission == r.Emission && string.Equals(Texture, r.Texture, StringComparison.Ordinal)
             && TextureScale == r.TextureScale && Unlit == r.Unlit && Shape == r.Shape;
     }
 
@@ -80,6 +83,8 @@ sealed class StaticBatch : IPieceSink, IDisposable
         public bool Translucent;
         public readonly List<ChunkKey> Keys = new(2);
         public long Seen;
+        /// <summary>The transforms' change clock when the pose was last found unchanged.</summary>
+        public long PoseCheckedAt;
     }
 
     sealed class Candidate
@@ -102,7 +107,8 @@ sealed class StaticBatch : IPieceSink, IDisposable
 
     World? world;
     bool sceneChanged = true, builtOnce, joinOpen;
-    long frame;
+    long frame, trimAtFrame = -1, poseClock;
+    const int TrimFramesAfterClear = 3;
     double lastJoin = double.NegativeInfinity;
 
     // what the sink is doing: listing a new member's chunks, or writing the chunks being rebuilt
@@ -130,7 +136,10 @@ sealed class StaticBatch : IPieceSink, IDisposable
             sceneChanged = false;
         }
         frame++;
+        poseClock = HarborStrike.Engine.Transform.ChangeClock;
         Rebuilt = false;
+        // a few frames on, the driver has let go of the old scene's buffers
+        if (frame == trimAtFrame) NativeHeap.Trim();
         joinOpen = !builtOnce || current.Clock.RealTime - lastJoin >= SecondsBetweenJoins;
     }
 
@@ -147,6 +156,7 @@ sealed class StaticBatch : IPieceSink, IDisposable
             if (m.Look.Matches(r, worldMatrix))
             {
                 m.Seen = frame;
+                m.PoseCheckedAt = poseClock;
                 return true;
             }
             Leave(r, m);
@@ -168,6 +178,18 @@ sealed class StaticBatch : IPieceSink, IDisposable
         c.Seen = frame;
         if (c.Never || !joinOpen || c.Still < FramesToJoin(r, c)) return false;
         return Join(r, worldMatrix, textures);
+    }
+
+    /// <summary>
+    /// The quick way round <see cref="Claim"/> for most of a level: true for a member none of
+    /// whose transforms has changed since its pose was last checked and whose look is the same,
+    /// without working out its matrix. False means nothing: call <see cref="Claim"/>.
+    /// </summary>
+    public bool ClaimUnmoved(MeshRenderer r)
+    {
+        if (!members.TryGetValue(r, out var m) || r.Transform.ChangedSince(m.PoseCheckedAt) || !m.Look.SameLook(r)) return false;
+        m.Seen = frame;
+        return true;
     }
 
     /// <summary>After every renderer has been claimed or not: drops what was not seen and rebuilds what changed.</summary>
@@ -206,6 +228,7 @@ sealed class StaticBatch : IPieceSink, IDisposable
         var m = new Member
         {
             Look = Look.Of(r, worldMatrix), Shape = shape, Slot = slot, Translucent = r.Color.A < 0.999f, Seen = frame,
+            PoseCheckedAt = poseClock,
         };
         writing = m;
         listingKeys = true;
@@ -304,6 +327,7 @@ sealed class StaticBatch : IPieceSink, IDisposable
 
     void Clear()
     {
+        trimAtFrame = frame + TrimFramesAfterClear;
         foreach (var c in chunkList) c.Unload();
         chunkList.Clear();
         chunks.Clear();

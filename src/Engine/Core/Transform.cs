@@ -59,12 +59,13 @@ public sealed class Transform
 
     /// <summary>
     /// A count that rises with every change of any transform's pose or parent. Systems that mirror
-    /// world poses (physics) keep the value they last synced at and skip what has not changed since.
+    /// world poses (physics, the renderer's merged geometry) keep the value they last synced at and
+    /// skip what has not changed since.
     /// </summary>
-    internal static long ChangeClock => Interlocked.Read(ref changeClock);
+    public static long ChangeClock => Interlocked.Read(ref changeClock);
 
     /// <summary>Has this transform or one of its parents changed after <paramref name="stamp"/> (a <see cref="ChangeClock"/> value)?</summary>
-    internal bool ChangedSince(long stamp)
+    public bool ChangedSince(long stamp)
     {
         for (var t = this; t != null; t = t.Parent)
             if (t.changedAt > stamp) return true;

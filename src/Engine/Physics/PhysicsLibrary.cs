@@ -14,6 +14,5 @@ public static class PhysicsLibrary
         typeof(Jitter2.Dynamics.RigidBody),
         typeof(Jitter2.LinearMath.JVector),
         typeof(Jitter2.Unmanaged.MemoryHelper),
-        typeof(Jitter2.DataStructures.ReadOnlyList<>),
     };
 }

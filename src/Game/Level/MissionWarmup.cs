@@ -40,14 +40,12 @@ public static class MissionWarmup
         typeof(WaterMovement),                      // explosions, doors, water
         typeof(World),                              // objects, transforms, waking
         typeof(PhysicsWorld),                       // colliders entering the physics world
-    }.Concat(PhysicsLibrary.TypesUsedByLevels).Concat(new[]  // and the physics library's parts a level uses
-    {
         typeof(WeaponSounds),
         typeof(MeshRenderer),
         typeof(AudioSource),
         typeof(Widget),
         typeof(SlidingDoor),
-    });
+    };
 
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic
         | BindingFlags.Instance | BindingFlags.Static;
@@ -111,22 +109,28 @@ public static class MissionWarmup
     internal static Type[] Types()
     {
         var namespaces = new List<(Assembly Assembly, string Namespace)>();
+        var types = new List<Type>();
         foreach (var anchor in Anchors())
         {
             var key = (anchor.Assembly, anchor.Namespace ?? "");
             if (!namespaces.Contains(key)) namespaces.Add(key);
         }
         var byAssembly = new Dictionary<Assembly, Type[]>();
-        var types = new List<Type>();
         foreach (var (assembly, ns) in namespaces)
         {
             if (!byAssembly.TryGetValue(assembly, out var all)) byAssembly[assembly] = all = assembly.GetTypes();
             foreach (var type in all)
-                if ((type.Namespace ?? "") == ns && !type.ContainsGenericParameters && !type.IsInterface && !typeof(Delegate).IsAssignableFrom(type))
+                if ((type.Namespace ?? "") == ns && Compilable(type))
                     types.Add(type);
         }
+        // of the physics library only the parts a level goes through, not the whole of it
+        foreach (var type in PhysicsLibrary.TypesUsedByLevels)
+            if (Compilable(type)) types.Add(type);
         return types.ToArray();
     }
+
+    static bool Compilable(Type type) =>
+        !type.ContainsGenericParameters && !type.IsInterface && !typeof(Delegate).IsAssignableFrom(type);
 
     /// <summary>Compiles the type's own methods and constructors that have a body and need no type arguments.</summary>
     static (int Compiled, int Refused) Compile(Type type)
