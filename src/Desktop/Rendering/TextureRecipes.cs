@@ -15,7 +15,7 @@ sealed class TextureRecipes : IDisposable
     readonly Texture2D[] textures;
 
     public static readonly string[] Names =
-        { "concrete", "asphalt", "metal", "rust", "container", "wood", "water", "grass", "sand", "brick", "camo", "crate" };
+        { "concrete", "asphalt", "metal", "rust", "container", "wood", "water", "grass", "sand", "brick", "camo", "crate", "drum" };
 
     public TextureRecipes()
     {
@@ -158,6 +158,30 @@ sealed class TextureRecipes : IDisposable
                     return (n, n, n * 1.05f);
                 }
                 return (n, n * 0.92f, n * 0.82f);
+            }
+            case "drum":
+            {
+                // laid out for a cylinder drawn with its own coordinates: the lid from the middle
+                // (v 0) to its edge (v 0.2), the side from top (v 0.4) to bottom (v 0.6), then the
+                // base; around the drum is u
+                var speck = 0.04f * (Noise.Value(u, v, 32, 131) - 0.5f);
+                if (v < 0.3f)
+                {
+                    var r = v / 0.2f; // 0 in the middle of the lid, 1 at its edge
+                    var lid = 0.66f + speck;
+                    if (r > 0.78f && r < 0.9f) lid = 0.42f;            // the rolled rim round the lid
+                    var bx = r * MathF.Cos(u * MathF.PI * 2) - 0.55f;   // a bung near the edge
+                    var by = r * MathF.Sin(u * MathF.PI * 2);
+                    if (bx * bx + by * by < 0.018f) lid = 0.35f;
+                    return Gray(lid);
+                }
+                if (v > 0.62f) return Gray(0.5f + speck);
+                var h = Math.Clamp((v - 0.4f) / 0.2f, 0f, 1f);         // 0 at the top of the side, 1 at the bottom
+                var side = 0.86f + speck + 0.05f * (Noise.Value(u, v, 64, 132) - 0.5f);
+                if (h < 0.05f || h > 0.95f) side = 0.5f;              // the chimes top and bottom
+                if (MathF.Abs(h - 0.17f) < 0.05f || MathF.Abs(h - 0.83f) < 0.05f) side = 0.42f; // rolling hoops
+                else if (MathF.Abs(h - 0.17f) < 0.08f || MathF.Abs(h - 0.83f) < 0.08f) side *= 1.08f; // their bright edge
+                return Gray(side);
             }
             default:
                 return Gray(1f);

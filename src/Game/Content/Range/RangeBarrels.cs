@@ -18,10 +18,9 @@ static class RangeBarrels
     {
         var root = Group(name, foot + new Vector3(0, Height * 0.5f, 0), yaw);
         if (tilt != 0f) root.Transform.LocalRotation = VectorMath.Euler(tilt, yaw, 0);
-        Cylinder(root, "Body", Vector3.Zero, Diameter, Height, colour, "metal", 1.5f);
-        Cylinder(root, "Rim Top", new Vector3(0, 0.3f, 0), Diameter + 0.025f, 0.04f, RangePalette.SteelDark);
-        Cylinder(root, "Rim Bottom", new Vector3(0, -0.3f, 0), Diameter + 0.025f, 0.04f, RangePalette.SteelDark);
-        Cylinder(root, "Lid", new Vector3(0, Height * 0.5f, 0), Diameter - 0.04f, 0.01f, colour * 0.7f);
+        // one cylinder with the hoops, chimes, lid and bung painted on: a yard of drums costs a
+        // quarter of what separate rim and lid pieces did
+        Cylinder(root, "Body", Vector3.Zero, Diameter, Height, colour, "drum", 0f);
         root.AddComponent(new BoxCollider { Size = new Vector3(Diameter, Height, Diameter) });
         Body(root, 25f);
         return root;
