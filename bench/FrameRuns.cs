@@ -184,7 +184,8 @@ public static partial class FrameRuns
                          ("Settings", "Close"), ("Store", "Close"), ("MoreGamesPanel", "CloseMoreGames"), ("Quit", "No"),
                          ("Inventory", "BackToMenu"), ("Extras", "back"),
                      })
-                lines.AddRange(new[] { $"click {open}", "frames 20", $"click {close}", "frames 20" });
+                // by time, not frames: some menus close after a short real-time wait of their own
+                lines.AddRange(new[] { $"click {open}", "wait 0.4", $"click {close}", "wait 0.4" });
         }
         lines.AddRange(new[] { "log measure-end" });
         using var script = GameProcess.Script(lines);
