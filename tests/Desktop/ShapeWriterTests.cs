@@ -75,4 +75,21 @@ public class ShapeWriterTests
         var b = s.Positions[3] - s.Positions[0];
         return Vector3.Cross(a, b).Length();
     }
+
+    [Fact]
+    public void A_sliding_texture_moves_every_coordinate_by_its_offset()
+    {
+        var r = new MeshRenderer { Shape = MeshShape.Box, Texture = "water", TextureScale = 0.5f };
+        var world = Matrix4x4.CreateScale(8, 1, 8);
+        Assert.True(ShapeInstance.TryDescribe(r, world, 0, 0, out var still));
+        r.TextureOffset = new Vector2(0.25f, 0.75f);
+        Assert.True(ShapeInstance.TryDescribe(r, world, 0, 0, out var sliding));
+        var a = new Pieces();
+        var b = new Pieces();
+        ShapeWriter.Write(still, a);
+        ShapeWriter.Write(sliding, b);
+        for (var p = 0; p < a.Written.Count; p++)
+        for (var i = 0; i < a.Written[p].Stream.VertexCount; i++)
+            Assert.Equal(a.Written[p].Stream.Uvs[i] + r.TextureOffset, b.Written[p].Stream.Uvs[i]);
+    }
 }

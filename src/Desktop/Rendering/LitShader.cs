@@ -44,6 +44,7 @@ sealed class LitShader : IDisposable
         uniform vec3 ambient;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
+        uniform vec2 uvOffset; // a sliding texture (moving water); zero for the rest
         out vec2 fragTexCoord;
         out vec3 fragLit;
         out vec3 fragAdd;
@@ -69,7 +70,7 @@ sealed class LitShader : IDisposable
             fragAdd = vertexTangent.rgb;
             float depth = dot(vertexPosition - viewPos, viewDir);
             fragAlphaFog = vec2(base.a, mix((depth - fogRange.x) * fogRange.y, -1.0, unlit));
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord + uvOffset;
         #if PIXEL_LIGHTS
             fragWorld = vertexPosition;
             fragNormal = n;
@@ -203,6 +204,7 @@ sealed class LitShader : IDisposable
             LightPos = Loc("lightPos");
             LightColor = Loc("lightColor");
             LightInvRange = Loc("lightInvRange");
+            UvOffset = Loc("uvOffset");
         }
 
         public bool PerVertex { get; }
@@ -236,6 +238,7 @@ sealed class LitShader : IDisposable
         public int LightPos { get; }
         public int LightColor { get; }
         public int LightInvRange { get; }
+        public int UvOffset { get; }
 
         int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 

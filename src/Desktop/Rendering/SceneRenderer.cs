@@ -31,6 +31,7 @@ sealed unsafe class SceneRenderer : IDisposable
         public int Slot;
         public bool Unlit;
         public bool VertexLit;
+        public Vector2 UvOffset; // a chunk's sliding texture; fresh renderers have theirs written in
         public float Distance;
         public int Band => (int)(Distance * (1f / BandMetres));
     }
@@ -57,6 +58,8 @@ sealed unsafe class SceneRenderer : IDisposable
         : a.Slot != b.Slot ? a.Slot.CompareTo(b.Slot)
         : a.LightMask != b.LightMask ? a.LightMask.CompareTo(b.LightMask)
         : a.VertexLit != b.VertexLit ? a.VertexLit.CompareTo(b.VertexLit)
+        : a.UvOffset.X != b.UvOffset.X ? a.UvOffset.X.CompareTo(b.UvOffset.X)
+        : a.UvOffset.Y != b.UvOffset.Y ? a.UvOffset.Y.CompareTo(b.UvOffset.Y)
         : a.Distance.CompareTo(b.Distance);
     static readonly Comparison<DrawItem> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     static readonly Comparison<LightItem> nearestLight = static (a, b) => a.Score.CompareTo(b.Score);
@@ -75,6 +78,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly float[] lightInvRange = new float[LitShader.MaxLights];
     readonly bool handOverEarly;
     Frustum frustum;
+    LitShader.Program? program; // the build in use while a list is drawn
     int chunkDraws, itemsSinceFlush, verticesSinceFlush;
 
     public SceneRenderer(bool softwareRasteriser) => handOverEarly = softwareRasteriser;
@@ -233,6 +237,7 @@ sealed unsafe class SceneRenderer : IDisposable
                 Radius = radius,
                 Slot = chunk.Key.Slot,
                 VertexLit = chunk.Key.VertexLit,
+                UvOffset = chunk.Key.Slider?.TextureOffset ?? Vector2.Zero,
                 Distance = MathF.Max(0f, Vector3.Distance(centre, frustum.Eye) - radius),
             };
             if (chunk.Key.Translucent) translucent.Add(item);
@@ -311,17 +316,20 @@ sealed unsafe class SceneRenderer : IDisposable
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         int slot = int.MinValue, mask = -1;
         var vertexLit = false;
+        var slide = Vector2.Zero;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Slot != slot || item.LightMask != mask || item.VertexLit != vertexLit)
+            if (item.Slot != slot || item.LightMask != mask || item.VertexLit != vertexLit || item.UvOffset != slide)
             {
                 batch.Flush();
                 var newProgram = slot == int.MinValue || (item.Slot >= 0) != (slot >= 0) || item.LightMask != mask || item.VertexLit != vertexLit;
                 UseState(item.Slot, item.LightMask, item.VertexLit, newProgram, mvp);
+                if (newProgram || item.UvOffset != slide) program?.Set(program.UvOffset, item.UvOffset);
                 slot = item.Slot;
                 mask = item.LightMask;
                 vertexLit = item.VertexLit;
+                slide = item.UvOffset;
             }
             HandOverIfDue();
             itemsSinceFlush++;
@@ -361,7 +369,7 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         if (newProgram)
         {
-            var program = UseLights(mask, slot >= 0, vertexLit);
+            program = UseLights(mask, slot >= 0, vertexLit);
             Rlgl.EnableShader(program.Shader.Id);
             Rlgl.SetUniformMatrix(program.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
         }

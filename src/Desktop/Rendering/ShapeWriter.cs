@@ -14,6 +14,7 @@ struct ShapeInstance
     public int TexMode;             // 0 flat colour, 1 projected in world metres, 2 the mesh's own coordinates
     public float TexScale;
     public Vector4 Extra;           // emission, unlit flag
+    public Vector2 UvOffset;        // the texture's slide, added to every coordinate
 
     /// <summary>Things no bigger than this across are lit by point lights per vertex (see <see cref="LitShader"/>).</summary>
     public const float VertexLitRadius = 1.6f;
@@ -48,6 +49,7 @@ struct ShapeInstance
             TexMode = slot < 0 ? 0 : r.TextureScale > 0f ? 1 : 2,
             TexScale = r.TextureScale,
             Extra = new Vector4(r.Emission.R, r.Emission.G, r.Emission.B, r.Unlit ? 1f : 0f),
+            UvOffset = slot < 0 ? Vector2.Zero : r.TextureOffset,
         };
         return true;
     }
@@ -123,7 +125,7 @@ static class ShapeWriter
         float.IsPositiveInfinity(tile) ? 1 : Math.Clamp((int)MathF.Ceiling(length / tile - 0.01f), 1, MaxTilesPerSide);
 
     static void Corner(VertexStream stream, in ShapeInstance s, Vector3 p, Vector3 n, Vector2 meshUv) =>
-        stream.Vertex(p, n, s.TexMode == 1 ? Projected(p, n, s.TexScale) : s.TexMode == 2 ? meshUv : Vector2.Zero, s.Color, s.Extra);
+        stream.Vertex(p, n, (s.TexMode == 1 ? Projected(p, n, s.TexScale) : s.TexMode == 2 ? meshUv : Vector2.Zero) + s.UvOffset, s.Color, s.Extra);
 
     static void WriteRound(MeshTemplate t, in ShapeInstance s, IPieceSink sink)
     {
@@ -145,7 +147,7 @@ static class ShapeWriter
                 2 => t.Uvs[i],
                 _ => Vector2.Zero,
             };
-            stream.Vertex(p, n, uv, s.Color, s.Extra);
+            stream.Vertex(p, n, uv + s.UvOffset, s.Color, s.Extra);
         }
         for (var i = 0; i < idx.Length; i++) stream.Index(b + idx[i]);
     }

@@ -33,7 +33,8 @@ sealed class StaticBatch : IPieceSink, IDisposable
     /// <summary>Vertices in one part of a chunk: small enough that a software rasteriser can be handed a dense heap in pieces.</summary>
     const int PartVertices = 6144;
 
-    public readonly record struct ChunkKey(int X, int Z, int Slot, bool Translucent, bool VertexLit);
+    /// <summary>A chunk's cell, texture and kind; a renderer whose texture slides (<see cref="Slider"/>) has chunks of its own, drawn with its current offset.</summary>
+    public readonly record struct ChunkKey(int X, int Z, int Slot, bool Translucent, bool VertexLit, MeshRenderer? Slider = null);
 
     public sealed class Chunk(ChunkKey key)
     {
@@ -61,19 +62,23 @@ sealed class StaticBatch : IPieceSink, IDisposable
         public float TextureScale;
         public bool Unlit;
         public MeshShape Shape;
+        public bool Slides;
 
         public static Look Of(MeshRenderer r, in Matrix4x4 world) => new()
         {
             World = world, Color = r.Color, Emission = r.Emission, Texture = r.Texture,
-            TextureScale = r.TextureScale, Unlit = r.Unlit, Shape = r.Shape,
+            TextureScale = r.TextureScale, Unlit = r.Unlit, Shape = r.Shape, Slides = SlidesTexture(r),
         };
 
         public readonly bool Matches(MeshRenderer r, in Matrix4x4 world) => World == world && SameLook(r);
 
         public readonly bool SameLook(MeshRenderer r) =>
             Color == r.Color && Emission == r.Emission && string.Equals(Texture, r.Texture, StringComparison.Ordinal)
-            && TextureScale == r.TextureScale && Unlit == r.Unlit && Shape == r.Shape;
+            && TextureScale == r.TextureScale && Unlit == r.Unlit && Shape == r.Shape && Slides == SlidesTexture(r);
     }
+
+    /// <summary>A texture that slides is drawn from the chunk with the offset of the moment, not baked into it.</summary>
+    static bool SlidesTexture(MeshRenderer r) => r.TextureOffset != Vector2.Zero && r.Texture != null;
 
     sealed class Member
     {
@@ -85,6 +90,7 @@ sealed class StaticBatch : IPieceSink, IDisposable
         public long Seen;
         /// <summary>The transforms' change clock when the pose was last found unchanged.</summary>
         public long PoseCheckedAt;
+        public MeshRenderer? Slider;
     }
 
     sealed class Candidate
@@ -225,10 +231,12 @@ sealed class StaticBatch : IPieceSink, IDisposable
         // seen from anywhere, so round shapes get their middle detail unless they are big
         var level = scale >= 2f ? 0 : 1;
         if (!ShapeInstance.TryDescribe(r, worldMatrix, slot, level, out var shape)) return false;
+        shape.UvOffset = Vector2.Zero; // a slide is applied as the chunk is drawn
+        var look = Look.Of(r, worldMatrix);
         var m = new Member
         {
-            Look = Look.Of(r, worldMatrix), Shape = shape, Slot = slot, Translucent = r.Color.A < 0.999f, Seen = frame,
-            PoseCheckedAt = poseClock,
+            Look = look, Shape = shape, Slot = slot, Translucent = r.Color.A < 0.999f, Seen = frame,
+            PoseCheckedAt = poseClock, Slider = look.Slides ? r : null,
         };
         writing = m;
         listingKeys = true;
@@ -252,7 +260,7 @@ sealed class StaticBatch : IPieceSink, IDisposable
     VertexStream? IPieceSink.Open(Vector3 centre, int vertices, int indices)
     {
         var m = writing!;
-        var key = new ChunkKey((int)MathF.Floor(centre.X / CellMetres), (int)MathF.Floor(centre.Z / CellMetres), m.Slot, m.Translucent, m.Shape.VertexLit);
+        var key = new ChunkKey((int)MathF.Floor(centre.X / CellMetres), (int)MathF.Floor(centre.Z / CellMetres), m.Slot, m.Translucent, m.Shape.VertexLit, m.Slider);
         if (listingKeys)
         {
             if (!m.Keys.Contains(key)) m.Keys.Add(key);

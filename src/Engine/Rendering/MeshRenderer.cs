@@ -16,6 +16,8 @@ public sealed class MeshRenderer : Component
     public bool CastShadows { get; set; } = true;
     /// <summary>Drawn without lighting or fog (sky props, UI-like markers).</summary>
     public bool Unlit { get; set; }
+    /// <summary>How far the texture has slid across the surface, in repeats of the texture (moving water).</summary>
+    public Vector2 TextureOffset { get; set; }
 }
 
 /// <summary>The view the player sees; the active object tagged "MainCamera" is the one drawn.</summary>

@@ -1,4 +1,5 @@
 using HarborStrike.Engine;
+using HarborStrike.Engine.Rendering;
 
 namespace HarborStrike.Game.WorldObjects;
 
@@ -18,6 +19,10 @@ public sealed class WaterMovement : Component
     /// <summary>The main texture tiling of the object's own material.</summary>
     public Vector2 MainTextureScale { get; private set; }
 
+    MeshRenderer? renderer;
+
+    public override void Start() => renderer = GetComponent<MeshRenderer>();
+
     public static float OffsetAt(float time, float speed) => Mathf.PingPong(time * speed, 100f) * 0.15f;
 
     public override void Update()
@@ -25,5 +30,7 @@ public sealed class WaterMovement : Component
         var p = OffsetAt(Time.TimeSinceStart, speed);
         MainTextureOffset = new Vector2(p, p);
         MainTextureScale = new Vector2(waveScale, waveScale);
+        // the object's own surface is drawn with the offset (the renderer's texture scale sets the tiling)
+        if (renderer != null) renderer.TextureOffset = MainTextureOffset;
     }
 }

@@ -1,4 +1,5 @@
 using HarborStrike.Engine;
+using HarborStrike.Engine.Rendering;
 using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Tests.Game.WorldObjects;
@@ -162,5 +163,18 @@ public class AmbientMotionTests
         world.Frames(5);
         Assert.Equal(0f, spinner.f_difX);
         Assert.Equal(still, spinner.Transform.Rotation);
+    }
+
+    [Fact]
+    public void WaterSlidesTheTextureOfItsOwnSurfaceWithTheOffsetItWorksOut()
+    {
+        var world = WorldTestKit.NewWorld();
+        var water = world.Spawn(new WaterMovement { speed = 0.7f });
+        var surface = water.GameObject.AddComponent(new MeshRenderer { Texture = "water" });
+
+        world.Frames(90);
+
+        Assert.NotEqual(Vector2.Zero, water.MainTextureOffset);
+        Assert.Equal(water.MainTextureOffset, surface.TextureOffset);
     }
 }
