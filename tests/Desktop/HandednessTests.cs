@@ -18,6 +18,15 @@ public class HandednessTests
         Assert.Equal(new Vector3(0, 0, -1), Handedness.ToRaylib(VectorMath.Forward));
     }
 
+    [Fact]
+    public void A_mirrored_box_keeps_its_ends_in_order_and_mirrors_back()
+    {
+        var (min, max) = Handedness.MirrorBox(new Vector3(1, 2, 3), new Vector3(4, 5, 9));
+        Assert.Equal(new Vector3(1, 2, -9), min);
+        Assert.Equal(new Vector3(4, 5, -3), max);
+        Assert.Equal((new Vector3(1, 2, 3), new Vector3(4, 5, 9)), Handedness.MirrorBox(min, max));
+    }
+
     [Theory]
     [InlineData(0, 90, 0)]
     [InlineData(30, 0, 0)]

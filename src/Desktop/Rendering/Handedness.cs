@@ -10,6 +10,10 @@ public static class Handedness
 {
     public static Vector3 ToRaylib(Vector3 p) => new(p.X, p.Y, -p.Z);
 
+    /// <summary>An axis-aligned box mirrored into the other frame (either way: the mirror is its own inverse); the ends swap in z.</summary>
+    public static (Vector3 Min, Vector3 Max) MirrorBox(Vector3 min, Vector3 max) =>
+        (new Vector3(min.X, min.Y, -max.Z), new Vector3(max.X, max.Y, -min.Z));
+
     public static Quaternion ToRaylib(Quaternion q) => new(-q.X, -q.Y, q.Z, q.W);
 
     /// <summary>F·M·F: the engine's local-to-world matrix mirrored into raylib's frame, still for row vectors (System.Numerics).</summary>

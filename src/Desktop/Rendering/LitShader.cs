@@ -130,9 +130,6 @@ sealed class LitShader : IDisposable
         public Vector2 FogRange;
     }
 
-    /// <summary>The builds made so far.</summary>
-    public IReadOnlyList<Program> Programs => built;
-
     /// <summary>Sets the frame's shared values on every build, and on those made later in the frame.</summary>
     public void SetFrame(in FrameUniforms values)
     {
@@ -181,7 +178,6 @@ sealed class LitShader : IDisposable
         {
             Capacity = capacity;
             Textured = textured;
-            PerVertex = perVertex;
             var count = capacity.ToString(CultureInfo.InvariantCulture);
             var pixelLights = capacity > 0 && !perVertex ? "1" : "0";
             var terms = LightTerms(capacity);
@@ -206,8 +202,6 @@ sealed class LitShader : IDisposable
             LightInvRange = Loc("lightInvRange");
             UvOffset = Loc("uvOffset");
         }
-
-        public bool PerVertex { get; }
 
         public void Apply(in FrameUniforms f)
         {

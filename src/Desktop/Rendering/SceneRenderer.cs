@@ -228,7 +228,7 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             var centre = Handedness.ToRaylib(chunk.Centre); // the chunk's box is in raylib's frame; mirroring back is the same flip
             var radius = chunk.Radius;
-            if (!frustum.SeesBox(EngineBox(chunk.Min, chunk.Max, out var max), max)) continue;
+            if (!frustum.SeesBox(chunk.Bounds.Min, chunk.Bounds.Max)) continue;
             visible++;
             var item = new DrawItem
             {
@@ -244,13 +244,6 @@ sealed unsafe class SceneRenderer : IDisposable
             else opaque.Add(item);
         }
         ChunksDrawnLastFrame = visible;
-    }
-
-    /// <summary>A box in raylib's frame as the engine's minimum corner (the maximum in <paramref name="max"/>): the mirror swaps the ends in z.</summary>
-    static Vector3 EngineBox(Vector3 min, Vector3 max, out Vector3 engineMax)
-    {
-        engineMax = new Vector3(max.X, max.Y, -min.Z);
-        return new Vector3(min.X, min.Y, -max.Z);
     }
 
     void AddLight(Light l, Vector3 eye)
@@ -338,7 +331,7 @@ sealed unsafe class SceneRenderer : IDisposable
                 for (var p = 0; p < chunk.Parts.Count; p++)
                 {
                     var (lo, hi) = chunk.PartBounds[p];
-                    if (chunk.Parts.Count > 1 && !frustum.SeesBox(EngineBox(lo, hi, out var engineHi), engineHi)) continue;
+                    if (chunk.Parts.Count > 1 && !frustum.SeesBox(lo, hi)) continue;
                     var part = chunk.Parts[p];
                     HandOverIfDue();
                     part.Draw();

@@ -40,8 +40,10 @@ sealed class StaticBatch : IPieceSink, IDisposable
     {
         public ChunkKey Key { get; } = key;
         public List<GpuMesh> Parts { get; } = new(1);
-        /// <summary>Each part's box in raylib's frame, in the order of <see cref="Parts"/>.</summary>
+        /// <summary>Each part's box in the engine's frame (as the camera's view volume is), in the order of <see cref="Parts"/>.</summary>
         public List<(Vector3 Min, Vector3 Max)> PartBounds { get; } = new(1);
+        /// <summary>The whole chunk's box in the engine's frame, for culling.</summary>
+        public (Vector3 Min, Vector3 Max) Bounds;
         public Vector3 Min = new(float.MaxValue), Max = new(float.MinValue);
         public Vector3 Centre => (Min + Max) * 0.5f;
         public float Radius => (Max - Min).Length() * 0.5f;
@@ -299,11 +301,12 @@ sealed class StaticBatch : IPieceSink, IDisposable
             {
                 if (s.IndexCount == 0) continue;
                 chunk.Parts.Add(GpuMesh.Static(s));
-                chunk.PartBounds.Add((s.Min, s.Max));
+                chunk.PartBounds.Add(Handedness.MirrorBox(s.Min, s.Max));
                 chunk.Min = Vector3.Min(chunk.Min, s.Min);
                 chunk.Max = Vector3.Max(chunk.Max, s.Max);
             }
             if (chunk.Parts.Count == 0) continue;
+            chunk.Bounds = Handedness.MirrorBox(chunk.Min, chunk.Max);
             chunks[key] = chunk;
             chunkList.Add(chunk);
         }

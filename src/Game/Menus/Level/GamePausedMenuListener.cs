@@ -77,20 +77,17 @@ public sealed class GamePausedMenuListener : Component
         var scene = LevelFlow.RestartScene();
         Time.TimeScale = 1f;
         LoadingScreen?.SetActive(true);
-        yield return Wait.Seconds(0.25f);
-        AdsController.Instance.inter();
-        yield return Wait.Seconds(1.25f);
-        LevelFlow.LoadScene(scene);
+        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(scene));
     }
 
     IEnumerator showad()
     {
         Time.TimeScale = 1f;
         LoadingScreen?.SetActive(true);
-        yield return Wait.Seconds(0.25f);
-        AdsController.Instance.inter();
-        yield return Wait.Seconds(1.25f);
-        Constants.sceneToLoad = 0;
-        LevelFlow.LoadScene(LevelFlow.MainMenu);
+        yield return LevelFlow.AdvertThenLoad(() =>
+        {
+            Constants.sceneToLoad = 0;
+            LevelFlow.LoadScene(LevelFlow.MainMenu);
+        });
     }
 }

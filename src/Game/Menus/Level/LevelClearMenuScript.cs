@@ -115,14 +115,14 @@ public sealed class LevelClearMenuScript : Component
         Constants.firstTime = true;
         Constants.selectedLevel += 1;
         LoadingScreen?.SetActive(true);
-        yield return Wait.Seconds(0.25f);
-        AdsController.Instance.inter();
-        yield return Wait.Seconds(1.25f);
-        switch (Constants.sceneToLoad)
+        yield return LevelFlow.AdvertThenLoad(() =>
         {
-            case 1: LevelFlow.LoadScene(Constants.selectedLevel == 16 ? LevelFlow.MainMenu : LevelFlow.ShipBay); break;
-            case 3: LevelFlow.LoadScene(LevelFlow.MainMenu); break;
-        }
+            switch (Constants.sceneToLoad)
+            {
+                case 1: LevelFlow.LoadScene(Constants.selectedLevel == 16 ? LevelFlow.MainMenu : LevelFlow.ShipBay); break;
+                case 3: LevelFlow.LoadScene(LevelFlow.MainMenu); break;
+            }
+        });
     }
 
     IEnumerator Restartads()
@@ -131,10 +131,7 @@ public sealed class LevelClearMenuScript : Component
         Time.TimeScale = 1f;
         LoadingScreen?.SetActive(true);
         LevelFlow.RecordLevelEvent("LevelRetry");
-        yield return Wait.Seconds(0.25f);
-        AdsController.Instance.inter();
-        yield return Wait.Seconds(1.25f);
-        LevelFlow.LoadScene(scene);
+        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(scene));
     }
 
     IEnumerator showad()
@@ -144,9 +141,6 @@ public sealed class LevelClearMenuScript : Component
         LoadingScreen?.SetActive(true);
         Constants.firstTime = false;
         Constants.sceneToLoad = 0;
-        yield return Wait.Seconds(0.25f);
-        AdsController.Instance.inter();
-        yield return Wait.Seconds(1.25f);
-        LevelFlow.LoadScene(LevelFlow.MainMenu);
+        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(LevelFlow.MainMenu));
     }
 }

@@ -46,10 +46,7 @@ public sealed class LevelFailMenuScript : Component
         var scene = LevelFlow.RestartScene();
         Time.TimeScale = 1f;
         LoadingScreen?.SetActive(true);
-        yield return Wait.Seconds(0.25f);
-        AdsController.Instance.inter();
-        yield return Wait.Seconds(1.25f);
-        LevelFlow.LoadScene(scene);
+        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(scene));
     }
 
     IEnumerator showad()
@@ -58,9 +55,6 @@ public sealed class LevelFailMenuScript : Component
         LoadingScreen?.SetActive(true);
         Constants.sceneToLoad = 0;
         Constants.firstTime = false;
-        yield return Wait.Seconds(0.25f);
-        AdsController.Instance.inter();
-        yield return Wait.Seconds(1.25f);
-        LevelFlow.LoadScene(LevelFlow.MainMenu);
+        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(LevelFlow.MainMenu));
     }
 }

@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Ads;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Analytics;
 using HarborStrike.Game.Platform.SceneLoading;
@@ -57,6 +59,19 @@ public static class LevelFlow
 
     /// <summary>Changes scene behind the loading screen.</summary>
     public static void LoadScene(string name) => SceneLoader.LoadScene(name);
+
+    /// <summary>
+    /// How every end-screen and pause-menu exit ends once its loading overlay is up: a quarter of a
+    /// second, the interstitial, 1.25 s more, then <paramref name="load"/>. Yielded from the exit's
+    /// own routine, it runs inline there, so the timings are the routine's own.
+    /// </summary>
+    public static IEnumerator AdvertThenLoad(Action load)
+    {
+        yield return Wait.Seconds(0.25f);
+        AdsController.Instance.inter();
+        yield return Wait.Seconds(1.25f);
+        load();
+    }
 
     /// <summary>An object with that tag is open (active).</summary>
     public static bool IsOpen(string tag) => GameObject.FindWithTag(tag) != null;
