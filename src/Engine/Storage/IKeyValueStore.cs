@@ -18,6 +18,12 @@ public interface IKeyValueStore
     /// <summary>Forgets every key (automation's store-clear; the game itself never deletes).</summary>
     void Clear();
 
+    /// <summary>
+    /// Runs <paramref name="writes"/> (any number of SetInt/SetString calls) as one commit: after a
+    /// crash or an I/O error either every one of them is in the store or none is.
+    /// </summary>
+    void WriteTogether(Action writes) => writes();
+
     /// <summary>False when the store could not be written and progress lives in memory only.</summary>
     bool IsPersistent { get; }
 

@@ -18,4 +18,7 @@ public static class Prefs
     public static bool HasKey(string key) => store.HasKey(key);
     public static string GetString(string key, string fallback = "") => store.GetString(key, fallback);
     public static void SetString(string key, string value) => store.SetString(key, value);
+
+    /// <summary>Several keys that belong together (a purchase, a clear with its bonus) land in one commit.</summary>
+    public static void WriteTogether(Action writes) => store.WriteTogether(writes);
 }
