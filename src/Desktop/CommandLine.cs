@@ -40,7 +40,8 @@ public sealed record ParseResult(ParseOutcome Outcome, CommandLineOptions Option
 public static class CommandLine
 {
     public const int BadArgumentsExitCode = 2;
-    public const int AlreadyRunningExitCode = 3;
+    /// <summary>Another copy uses the data directory, or its lock cannot be taken while the directory can be written.</summary>
+    public const int LockRefusedExitCode = 3;
     public const int MaxStepHz = 1000;
 
     public const string HelpText =
@@ -73,7 +74,8 @@ public static class CommandLine
           --help                Print this text.
 
         Exit status: the script's result when a script runs, otherwise 0; 2 for bad arguments;
-        3 when another copy already uses the data directory.
+        3 when another copy already uses the data directory, or when its lock file
+        (harbor-strike.lock) cannot be opened at all while the directory can be written.
         """;
 
     public static ParseResult Parse(IReadOnlyList<string> args)

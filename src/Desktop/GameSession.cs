@@ -36,6 +36,8 @@ sealed class GameSession
             Headless = headless,
             StartScene = options.StartScene,
         });
+        // a player at a window expects links to open; headless runs only record them (the boot turned the opener off)
+        if (!headless) UrlOpener.UseSystemOpener();
         return new GameSession(options, app);
     }
 

@@ -26,8 +26,9 @@ public static class Program
         var dataDir = DataDirectory.Resolve(options.DataDir);
         if (!DataDirectory.TryAcquireLock(dataDir, out var lockHandle, out var lockMessage))
         {
+            // another copy, or a lock file in the way of a store a second copy could overwrite
             Console.Error.WriteLine(lockMessage);
-            return CommandLine.AlreadyRunningExitCode;
+            return CommandLine.LockRefusedExitCode;
         }
         if (lockMessage.Length > 0) Log.Warning(lockMessage);
 

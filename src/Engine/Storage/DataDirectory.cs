@@ -54,34 +54,84 @@ public static class DataDirectory
     }
 
     /// <summary>
-    /// Takes the single-instance lock of <paramref name="dir"/>. False only when another copy holds it;
-    /// then <paramref name="message"/> is the line to show before exiting. When the lock file cannot be made
-    /// at all (no directory, no permission) the result is true with no handle and a message to log:
-    /// the store's own fallback deals with saving, and there is nothing a second copy could clobber.
-    /// Keep the handle for the life of the process.
+    /// Takes the single-instance lock of <paramref name="dir"/>, on a read-only handle when the lock file
+    /// cannot be written (a read-only file in its place). False when the game must not start; then
+    /// <paramref name="message"/> is the line to show before exiting: another copy holds the lock, or no
+    /// lock can be taken (a directory in its place, no permission) while the directory can be written,
+    /// where a second copy could overwrite the first one's progress. When nothing in the directory can
+    /// be written either, the result is true with no handle and a message to log: the store's own
+    /// fallback deals with saving, and there is nothing a second copy could clobber.
+    /// Otherwise a non-empty message says how the lock is held. Keep the handle for the life of the process.
     /// </summary>
     public static bool TryAcquireLock(string dir, out IDisposable? handle, out string message)
     {
         handle = null;
         string path = Path.Combine(dir, LockFileName);
-        try
+        // a directory or a named pipe in its place is never opened (a pipe would block the start)
+        string? problem = FileKind.NotRegular(path) is { } kind ? $"it is {kind}" : null;
+        if (problem == null)
         {
-            Directory.CreateDirectory(dir);
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            WritePid(stream);
-            handle = stream;
-            message = "";
-            return true;
+            try
+            {
+                Directory.CreateDirectory(dir);
+                var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                WritePid(stream);
+                handle = stream;
+                message = "";
+                return true;
+            }
+            catch (IOException ex) when (IsHeldByAnother(ex))
+            {
+                message = AnotherCopy(dir);
+                return false;
+            }
+            catch (Exception ex) when (IsDiskTrouble(ex))
+            {
+                problem = ex.Message.TrimEnd('.');
+            }
+
+            try
+            {
+                // the lock is the same on a handle that may only read
+                handle = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+                message = $"The lock file {path} cannot be written ({problem}); holding the single-copy lock on a read-only handle.";
+                return true;
+            }
+            catch (IOException ex) when (IsHeldByAnother(ex))
+            {
+                message = AnotherCopy(dir);
+                return false;
+            }
+            catch (Exception ex) when (IsDiskTrouble(ex)) { }
         }
-        catch (IOException ex) when (IsHeldByAnother(ex))
+
+        if (AcceptsNewFiles(dir))
         {
-            message = $"Another copy of Harbor Strike is already running with the data directory {dir}.";
+            message = $"Cannot take the lock {path}: {problem}. Not starting, since without the lock a second copy could overwrite "
+                + $"this one's progress in {dir}. Remove or repair {path} and start again.";
             return false;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        message = $"Cannot take the lock {path}: {problem}. Running without the single-copy check ({dir} cannot be written).";
+        return true;
+    }
+
+    static string AnotherCopy(string dir) => $"Another copy of Harbor Strike is already running with the data directory {dir}.";
+
+    static bool IsDiskTrouble(Exception ex) =>
+        ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
+
+    /// <summary>True when a new file can be made in <paramref name="dir"/> (the probe is removed at once).</summary>
+    static bool AcceptsNewFiles(string dir)
+    {
+        try
         {
-            message = $"Cannot take the lock {path}: {ex.Message}. Running without the single-copy check.";
+            string probe = Path.Combine(dir, $".write-probe-{Environment.ProcessId}-{Guid.NewGuid():N}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
             return true;
+        }
+        catch (Exception ex) when (IsDiskTrouble(ex))
+        {
+            return false;
         }
     }
 

@@ -55,4 +55,44 @@ public class DataDirectoryTests
         Assert.False(DataDirectory.TryCreate(dir, out string? error));
         Assert.Contains(dir, error);
     }
+
+    [Fact]
+    public void A_read_only_lock_file_is_locked_on_a_read_only_handle_and_still_keeps_a_second_copy_out()
+    {
+        using var temp = new TempDirectory();
+        string dir = temp.Combine("data");
+        Directory.CreateDirectory(dir);
+        string lockFile = Path.Combine(dir, DataDirectory.LockFileName);
+        File.WriteAllText(lockFile, "");
+        using var readOnly = OddFiles.MakeReadOnly(lockFile);
+
+        Assert.True(DataDirectory.TryAcquireLock(dir, out var first, out string message));
+        Assert.NotNull(first);
+        Assert.StartsWith($"The lock file {lockFile} cannot be written (", message);
+        Assert.EndsWith("); holding the single-copy lock on a read-only handle.", message);
+
+        Assert.False(DataDirectory.TryAcquireLock(dir, out var second, out string refused));
+        Assert.Null(second);
+        Assert.Equal($"Another copy of Harbor Strike is already running with the data directory {dir}.", refused);
+
+        first!.Dispose();
+        Assert.True(DataDirectory.TryAcquireLock(dir, out var third, out _));
+        Assert.NotNull(third);
+        third!.Dispose();
+    }
+
+    [Fact]
+    public void A_directory_in_place_of_the_lock_file_stops_the_start_while_the_store_can_be_written()
+    {
+        using var temp = new TempDirectory();
+        string dir = temp.Combine("data");
+        string lockPath = Path.Combine(dir, DataDirectory.LockFileName);
+        Directory.CreateDirectory(lockPath);
+
+        Assert.False(DataDirectory.TryAcquireLock(dir, out var handle, out string message));
+        Assert.Null(handle);
+        Assert.Equal($"Cannot take the lock {lockPath}: it is a directory. Not starting, since without the lock a second copy could "
+            + $"overwrite this one's progress in {dir}. Remove or repair {lockPath} and start again.", message);
+        Assert.Equal([lockPath], Directory.GetFileSystemEntries(dir));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using HarborStrike.Engine.Storage;
 using HarborStrike.Game.Platform.Analytics;
 using HarborStrike.Tests.Engine.Storage;
 
@@ -57,5 +58,30 @@ public sealed class AnalyticsTests : IDisposable
 
         Assert.Equal(["GameStart", "StartButton", "GunButton"], Analytics.Events);
         Assert.Single(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a character device")]
+    public void Events_stay_in_memory_when_the_file_is_not_a_regular_file(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return; // no pipes or devices among ordinary paths there
+        using var temp = new TempDirectory();
+        string path = temp.Combine(Analytics.FileName);
+        if (kind == "a named pipe") OddFiles.MakeNamedPipe(path);
+        else File.CreateSymbolicLink(path, "/dev/null");
+        using var log = new LogCapture(path);
+        Analytics.Configure(temp.Path);
+
+        OddFiles.WithoutBlocking(() =>
+        {
+            Analytics.CustomEvent("GameStart");
+            Analytics.CustomEvent("StartButton");
+        }, path);
+
+        Assert.Equal(["GameStart", "StartButton"], Analytics.Events);
+        var error = Assert.Single(log.Errors);
+        Assert.Equal($"Cannot write analytics events to {path}: it is {kind}, not a regular file. Events of this run stay in memory only.", error.Text);
+        Assert.Equal(kind, FileKind.NotRegular(path));
     }
 }

@@ -1,4 +1,5 @@
 using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Engine.Storage;
 using HarborStrike.Game.Platform.Settings;
 using HarborStrike.Tests.Engine.Storage;
 
@@ -253,6 +254,68 @@ public class GameSettingsTests
         string written = File.ReadAllText(path);
         Assert.Contains("\"note\": \"mine\"", written);
         Assert.DoesNotContain("memoryMb", written);
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("{\"device\": {\"model\": \"Pixel 9\"}, \"ads\": {\"primary\": {\"bannerId\": \"ca-banner-7\"}},\n \"urls\": {\"rateUs\": \"https://harbor-strike.example/rate\"\n")]
+    [InlineData("[{\"device\": {\"model\": \"Pixel 9\"}}]")]
+    public void An_unreadable_file_is_kept_aside_before_the_options_are_written(string content)
+    {
+        using var temp = new TempDirectory();
+        string path = temp.Combine(GameSettings.FileName);
+        File.WriteAllText(path, content);
+        using var log = new LogCapture("settings.json.bad-");
+
+        var s = GameSettings.Load(path);
+        Assert.Single(s.LoadErrors);
+        s.Input.InvertY = true;
+        Assert.True(s.Save());
+
+        string kept = Assert.Single(Directory.GetFiles(temp.Path, "settings.json.bad-*"));
+        Assert.Matches(@"settings\.json\.bad-\d{8}T\d{6}Z$", kept);
+        Assert.Equal(content, File.ReadAllText(kept));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Equal($"settings.json: was not a JSON object; kept it as {Path.GetFileName(kept)} and wrote a new file with the player's options", line.Text);
+
+        var again = GameSettings.Load(path);
+        Assert.Empty(again.LoadErrors);
+        Assert.True(again.Input.InvertY);
+        again.Input.InvertY = false;
+        Assert.True(again.Save());
+        Assert.Single(Directory.GetFiles(temp.Path, "settings.json.bad-*"));
+    }
+
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a character device")]
+    [InlineData("a directory")]
+    public void A_path_that_is_not_a_regular_file_is_neither_read_nor_written(string kind)
+    {
+        if (OperatingSystem.IsWindows() && kind != "a directory") return; // no pipes or devices among ordinary paths there
+        using var temp = new TempDirectory();
+        string path = temp.Combine(GameSettings.FileName);
+        switch (kind)
+        {
+            case "a named pipe": OddFiles.MakeNamedPipe(path); break;
+            case "a character device": File.CreateSymbolicLink(path, "/dev/null"); break;
+            default: Directory.CreateDirectory(path); break;
+        }
+
+        GameSettings s = null!;
+        bool saved = true;
+        OddFiles.WithoutBlocking(() =>
+        {
+            s = GameSettings.Load(path);
+            s.Input.InvertY = true;
+            saved = s.Save();
+        }, path);
+
+        Assert.Equal([$"settings.json: {path} is {kind}, not a regular file; every setting takes its default"], s.LoadErrors);
+        Assert.Equal(34, s.Device.ApiLevel);
+        Assert.False(saved);
+        Assert.Equal(kind, FileKind.NotRegular(path));
         Assert.False(File.Exists(path + ".tmp"));
     }
 }

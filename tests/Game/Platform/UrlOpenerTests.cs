@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Game.Platform.Device;
 using HarborStrike.Tests.Engine.Storage;
 
@@ -12,7 +13,11 @@ public sealed class UrlOpenerTests : IDisposable
     public UrlOpenerTests()
     {
         UrlOpener.Reset();
-        UrlOpener.Launcher = launched.Add;
+        UrlOpener.Launcher = start =>
+        {
+            launched.Add(start);
+            return Task.FromResult<int?>(0);
+        };
     }
 
     public void Dispose() => UrlOpener.Reset();
@@ -73,5 +78,40 @@ public sealed class UrlOpenerTests : IDisposable
         UrlOpener.Launcher = null;
         Assert.True(UrlOpener.Open("https://harbor-strike.example/privacy"));
         Assert.Equal(["https://harbor-strike.example/privacy"], UrlOpener.Opened);
+    }
+
+    [Theory]
+    [InlineData(0, LogLevel.Normal, "Opened {0}")]
+    [InlineData(4, LogLevel.Warning, "Cannot open {0}: {1} exited with status 4")]
+    public async Task The_system_opener_gets_the_link_as_its_one_argument_and_a_failure_is_a_warning(int status, LogLevel level, string logged)
+    {
+        if (OperatingSystem.IsWindows()) return; // ShellExecute there, no opener on PATH
+        const string link = "https://games.example/a%20b?q=$(touch%20pwned);rm%20-rf%20~";
+        using var opener = new RecordingOpener(status);
+        UrlOpener.UseSystemOpener();
+        using var log = new LogCapture("games.example");
+
+        Assert.True(UrlOpener.Open(link));
+        await UrlOpener.Settled().WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(["1", link], File.ReadAllLines(opener.Record));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(level, line.Level);
+        Assert.Equal(string.Format(logged, link, UrlOpener.StartInfo(link).FileName), line.Text);
+    }
+
+    [Fact]
+    public void A_system_opener_that_is_not_there_is_a_warning()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var opener = new RecordingOpener(0, installed: false);
+        UrlOpener.UseSystemOpener();
+        using var log = new LogCapture("harbor-strike.example");
+
+        Assert.False(UrlOpener.Open("https://harbor-strike.example/rate"));
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.StartsWith($"Cannot open https://harbor-strike.example/rate: {UrlOpener.StartInfo("").FileName} could not be started (", line.Text);
     }
 }

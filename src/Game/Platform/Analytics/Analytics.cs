@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Engine.Storage;
 
 namespace HarborStrike.Game.Platform.Analytics;
 
@@ -47,18 +48,30 @@ public static class Analytics
         {
             events.Add(name);
             if (filePath == null || fileFailed) return;
-            try
-            {
-                File.AppendAllText(filePath, Line(DateTime.UtcNow, name) + "\n");
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            if (TryAppend(filePath, Line(DateTime.UtcNow, name)) is { } reason)
             {
                 // One line is enough: the events are still kept in memory for this run.
                 fileFailed = true;
-                failure = $"Cannot write analytics events to {filePath}: {ex.Message}. Events of this run stay in memory only.";
+                failure = $"Cannot write analytics events to {filePath}: {reason}. Events of this run stay in memory only.";
             }
         }
         if (failure != null) Log.Error(failure);
+    }
+
+    /// <summary>Appends one line; the reason when it cannot be written, else null.</summary>
+    static string? TryAppend(string path, string line)
+    {
+        // appending to a named pipe would block until someone reads it
+        if (FileKind.NotRegular(path) is { } kind) return $"it is {kind}, not a regular file";
+        try
+        {
+            File.AppendAllText(path, line + "\n");
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
     }
 
     /// <summary>One line of events.jsonl.</summary>

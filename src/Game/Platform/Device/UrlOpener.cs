@@ -14,9 +14,14 @@ public static class UrlOpener
 {
     static readonly object gate = new();
     static readonly List<string> opened = new();
+    static readonly List<Task> reports = new();
 
-    /// <summary>Starts the opener process; null records the link without launching anything.</summary>
-    public static Action<ProcessStartInfo>? Launcher { get; set; }
+    /// <summary>
+    /// Starts the opener for a link and throws when it cannot be started; the task ends with the opener's
+    /// exit status, or null when there is nothing to wait for (ShellExecute hands the link on and returns).
+    /// Null records the link without launching anything.
+    /// </summary>
+    public static Func<ProcessStartInfo, Task<int?>>? Launcher { get; set; }
 
     /// <summary>Every link handed on in this run (after the check), oldest first.</summary>
     public static IReadOnlyList<string> Opened
@@ -27,7 +32,10 @@ public static class UrlOpener
     /// <summary>The windowed game calls this once at start.</summary>
     public static void UseSystemOpener() => Launcher = StartProcess;
 
-    /// <summary>True when the link was handed to the opener (what the browser then does is not our business).</summary>
+    /// <summary>
+    /// True when the link was handed to the opener. How the opener ended is logged once it has: a status
+    /// other than 0 is a warning, so a link that did not open is never reported as opened.
+    /// </summary>
     public static bool Open(string url)
     {
         if (!TryParseWebUrl(url, out var uri))
@@ -45,17 +53,39 @@ public static class UrlOpener
             return true;
         }
         var start = StartInfo(link);
+        Task<int?> running;
         try
         {
-            launcher(start);
-            Log.Info($"Opening {link}");
-            return true;
+            running = launcher(start);
         }
-        catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException or IOException)
+        catch (Exception ex) when (IsStartFailure(ex))
         {
             Log.Warning($"Cannot open {link}: {start.FileName} could not be started ({ex.Message})");
             return false;
         }
+        // the opener may take a while (xdg-open can wait on the browser), so its end is reported off the frame
+        var report = running.ContinueWith(t => Report(link, start.FileName, t), TaskScheduler.Default);
+        lock (gate) reports.Add(report);
+        return true;
+    }
+
+    static void Report(string link, string opener, Task<int?> ended)
+    {
+        if (ended.Exception?.InnerException is { } ex)
+            Log.Warning($"Cannot open {link}: {opener} failed ({ex.Message})");
+        else if (ended.Result is int status && status != 0)
+            Log.Warning($"Cannot open {link}: {opener} exited with status {status}");
+        else
+            Log.Info($"Opened {link}");
+    }
+
+    static bool IsStartFailure(Exception ex) =>
+        ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException or IOException;
+
+    /// <summary>Ends once every opener started so far has ended and been logged.</summary>
+    public static Task Settled()
+    {
+        lock (gate) return Task.WhenAll(reports.ToArray());
     }
 
     public static bool TryParseWebUrl(string? url, out Uri uri)
@@ -74,7 +104,7 @@ public static class UrlOpener
     {
         if (OperatingSystem.IsWindows())
         {
-            // ShellExecute hands a URL to the registered browser; no command interpreter is involved.
+            // ShellExecute of the link itself hands it to the registered browser; no command interpreter is involved.
             return new ProcessStartInfo(link) { UseShellExecute = true };
         }
         var start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
@@ -82,15 +112,36 @@ public static class UrlOpener
         return start;
     }
 
-    static void StartProcess(ProcessStartInfo start)
+    static Task<int?> StartProcess(ProcessStartInfo start)
     {
-        using var process = Process.Start(start);
+        var process = Process.Start(start);
+        if (process == null) return Task.FromResult<int?>(null); // handed to a running program
+        if (start.UseShellExecute)
+        {
+            // what ShellExecute started is the browser itself, whose end says nothing about the link
+            process.Dispose();
+            return Task.FromResult<int?>(null);
+        }
+        return ExitStatus(process);
+    }
+
+    static async Task<int?> ExitStatus(Process process)
+    {
+        using (process)
+        {
+            await process.WaitForExitAsync().ConfigureAwait(false);
+            return process.ExitCode;
+        }
     }
 
     /// <summary>Forgets the recorded links and turns the opener off (between tests).</summary>
     public static void Reset()
     {
-        lock (gate) opened.Clear();
+        lock (gate)
+        {
+            opened.Clear();
+            reports.Clear();
+        }
         Launcher = null;
     }
 }

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Engine.Storage;
 
 namespace HarborStrike.Game.Platform.Settings;
 
@@ -55,11 +57,17 @@ public sealed class GameSettings
     /// <summary>settings.json in the data directory.</summary>
     public static GameSettings LoadFromDataDirectory(string dataDir) => Load(Path.Combine(dataDir, FileName));
 
-    /// <summary>Reads the file; a missing file means every default, an unreadable one is logged.</summary>
+    /// <summary>Reads the file; a missing file means every default, an unreadable one (or a pipe, device or directory in its place) is logged.</summary>
     public static GameSettings Load(string path)
     {
         var settings = new GameSettings { SourcePath = path };
         string name = Path.GetFileName(path);
+        if (FileKind.NotRegular(path) is { } kind)
+        {
+            // a named pipe would block the start until someone writes to it
+            settings.ReportError($"{name}: {path} is {kind}, not a regular file; every setting takes its default");
+            return settings;
+        }
         string text;
         try
         {
@@ -182,13 +190,20 @@ public sealed class GameSettings
     /// Writes the player's options (sensitivity, invert Y, field of view, full screen, quality) into the
     /// file, keeping whatever else the file holds. Device overrides and script changes stay out of it, so
     /// the machine's own defaults are never frozen into the file.
+    /// A file that cannot be read as a JSON object is kept beside it as settings.json.bad-&lt;UTC time&gt;
+    /// before the new one replaces it, so the entries the player wrote by hand can still be mended.
     /// </summary>
     public bool Save(string path)
     {
         string name = Path.GetFileName(path);
+        if (FileKind.NotRegular(path) is { } kind)
+        {
+            Log.Error($"{name}: cannot save the options to {path}: it is {kind}, not a regular file");
+            return false;
+        }
         try
         {
-            var root = ReadObjectForSave(path, name);
+            var root = ReadObjectForSave(path, out bool unreadable);
             foreach (var definition in definitions.Where(d => d.PlayerOption))
                 PutAtPath(root, definition.Path, definition.ToJson(values[definition.Path]));
 
@@ -196,6 +211,11 @@ public sealed class GameSettings
             if (dir != null) Directory.CreateDirectory(dir);
             string temp = path + ".tmp";
             File.WriteAllText(temp, root.ToJsonString(WriteOptions) + "\n");
+            if (unreadable)
+            {
+                string kept = KeepAside(path);
+                Log.Warning($"{name}: was not a JSON object; kept it as {Path.GetFileName(kept)} and wrote a new file with the player's options");
+            }
             File.Move(temp, path, overwrite: true);
             return true;
         }
@@ -206,16 +226,28 @@ public sealed class GameSettings
         }
     }
 
-    static JsonObject ReadObjectForSave(string path, string name)
+    /// <summary>The file's object to write into; a new one, with <paramref name="unreadable"/> set, when the file holds something else.</summary>
+    static JsonObject ReadObjectForSave(string path, out bool unreadable)
     {
+        unreadable = false;
         if (!File.Exists(path)) return new JsonObject();
         try
         {
             if (JsonNode.Parse(File.ReadAllText(path), documentOptions: ReadOptions) is JsonObject existing) return existing;
         }
         catch (JsonException) { }
-        Log.Warning($"{name}: was not a JSON object; writing a new file with the player's options");
+        unreadable = true;
         return new JsonObject();
+    }
+
+    /// <summary>Renames the file to &lt;name&gt;.bad-&lt;UTC time&gt; (a number added when that name is taken); returns the new path.</summary>
+    static string KeepAside(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = $"{path}.bad-{stamp}";
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.bad-{stamp}-{n}";
+        File.Move(path, target);
+        return target;
     }
 
     static void PutAtPath(JsonObject root, string path, JsonNode value)
