@@ -204,6 +204,45 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void NonFiniteNumberIsExitTwoNamingItsLineAndRunsNothing()
+    {
+        using var game = new GameHarness();
+        var result = game.Run("store-set TotalCash 5\nwait 1\ncheat damage-player NaN");
+        Assert.Equal((2, "test.txt:3: cheat: \"NaN\" is not a finite number"), (result.ExitCode, result.Failure));
+        Assert.Equal(0, result.Frames);
+        Assert.False(Prefs.HasKey("TotalCash"));
+    }
+
+    [Fact]
+    public void DumpWritesNonFiniteValuesAsNull()
+    {
+        using var game = new GameHarness();
+        StateDump.RegisterSection("testSection", () => new JsonObject
+        {
+            ["health"] = float.NaN,
+            ["position"] = new JsonArray(1.5f, float.PositiveInfinity, double.NegativeInfinity),
+            ["nested"] = new JsonObject { ["speed"] = double.NaN, ["name"] = "crate" },
+        });
+        var startTime = Constants.GameStartTime;
+        Constants.GameStartTime = float.NaN;
+        try
+        {
+            var result = game.Run("dump\nexpect testSection.health == 0\nexpect testSection.nested.name == crate\nexpect scene == MainMenu");
+            Passes(result);
+            var section = JsonNode.Parse(result.Output)!["testSection"]!;
+            Assert.Null(section["health"]);
+            Assert.Equal("[1.5,null,null]", section["position"]!.ToJsonString());
+            Assert.Equal("{\"speed\":null,\"name\":\"crate\"}", section["nested"]!.ToJsonString());
+            Assert.Null(game.Dump()["registry"]!["GameStartTime"]);
+        }
+        finally
+        {
+            Constants.GameStartTime = startTime;
+            StateDump.UnregisterSection("testSection");
+        }
+    }
+
+    [Fact]
     public void TryLoadReportsUnreadableAndBadFiles()
     {
         using var game = new GameHarness();
