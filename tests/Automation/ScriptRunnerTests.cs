@@ -114,6 +114,20 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void APressRightAfterAHoldOfTheSameKeyLetsItUpFirst()
+    {
+        using var game = new GameHarness();
+        var obj = new GameObject("Probe");
+        var probe = obj.AddComponent(new InputProbe { Watched = Key.G });
+        game.World.Spawn(obj);
+
+        Passes(game.Run("hold G 0.05\npress G"));
+
+        Assert.Equal(new[] { true, true, true, false, true, false }, probe.Frames.Select(s => s.Key));
+        Assert.Equal(2, probe.Frames.Count(s => s.KeyDown));
+    }
+
+    [Fact]
     public void ClickOnACoveredButtonNamesTheCover()
     {
         using var game = new GameHarness();

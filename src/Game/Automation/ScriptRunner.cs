@@ -122,8 +122,13 @@ public sealed partial class ScriptRunner
         var done = active.Verb is ScriptVerb.Frames or ScriptVerb.Press
             ? --framesLeft <= 0
             : World.Clock.RealTime + TimeEpsilon >= activeUntil;
-        // a press lets the key up for a frame of its own, so the next press is a new key-down
-        if (active.Verb == ScriptVerb.Press && framesLeft == 1) World.Input.Inject(active.Key, false);
+        if (active.Verb == ScriptVerb.Press)
+        {
+            // after a lead-in frame with the key up, the stroke itself: down for a frame, then up
+            // for a frame of its own, so the next press is a new key-down
+            if (framesLeft == PressFrames) World.Input.Inject(active.Key, true);
+            else if (framesLeft == 1) World.Input.Inject(active.Key, false);
+        }
         if (!done) return;
         End(active);
         active = null;
@@ -140,8 +145,11 @@ public sealed partial class ScriptRunner
                 if (framesLeft == 0) return null;
                 break;
             case ScriptVerb.Press:
-                framesLeft = PressFrames;
-                World.Input.Inject(command.Key, true);
+                // a key still down from the command before (a hold of it) is let up for a frame
+                // first, or this press would be no key-down at all
+                var stillDown = World.Input.GetKey(command.Key);
+                framesLeft = PressFrames + (stillDown ? 1 : 0);
+                World.Input.Inject(command.Key, !stillDown);
                 break;
             case ScriptVerb.Wait:
                 if (seconds <= 0) return null;
