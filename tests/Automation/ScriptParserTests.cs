@@ -58,7 +58,8 @@ public class ScriptParserTests
     [InlineData("settings-set ads.loadSeconds Infinity", "settings-set: \"Infinity\" is not a finite number")]
     [InlineData("call Hud HudMenuListener SetVolume NaN", "call: \"NaN\" is not a finite number")]
     [InlineData("expect player.health == NaN", "expect: \"NaN\" is not a finite number")]
-    public void NonFiniteNumbersAreRefusedWhereverTheyStand(string line, string message)
+    [InlineData("mouse 3e38 0", "mouse: \"3e38 0\" is further than a mouse moves (at most 1000000 pixels each way)")]
+    public void NumbersThatWouldPoisonTheRunAreRefusedWhereverTheyStand(string line, string message)
     {
         Assert.False(ScriptParser.TryParse(new[] { "wait 1", line }, "bad.txt", out var commands, out var error));
         Assert.Empty(commands);
@@ -70,7 +71,6 @@ public class ScriptParserTests
     [InlineData("store-set-text Policy NaN")]
     [InlineData("expect labels !contains Infinity")]
     [InlineData("cheat god on")]
-    [InlineData("mouse -3.4e38 12")]
     public void TextsThatReadAsNumbersStayTextsWhereATextIsMeant(string line)
     {
         Assert.True(ScriptParser.TryParse(new[] { line }, "ok.txt", out _, out var error), error);

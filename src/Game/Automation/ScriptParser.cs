@@ -15,6 +15,9 @@ public static class ScriptParser
 
     const int Unlimited = int.MaxValue;
 
+    /// <summary>The longest move one <c>mouse</c> command makes, either way on either axis.</summary>
+    public const int MaxMousePixels = 1_000_000;
+
     static readonly Dictionary<string, Syntax> Syntaxes = new(StringComparer.Ordinal)
     {
         ["wait"] = new(ScriptVerb.Wait, "wait SECONDS", 1, 1, c => Seconds(c, 0)),
@@ -177,6 +180,9 @@ public static class ScriptParser
         if (notFinite != null) return notFinite;
         if (!TryParseSingle(c.Arg(0), out var dx) || !TryParseSingle(c.Arg(1), out var dy))
             return $"\"{c.Arg(0)} {c.Arg(1)}\" is not a pair of pixel distances";
+        // the look scales the distance up: a finite 3e38 still turns the view into NaN
+        if (Math.Abs(dx) > MaxMousePixels || Math.Abs(dy) > MaxMousePixels)
+            return $"\"{c.Arg(0)} {c.Arg(1)}\" is further than a mouse moves (at most {MaxMousePixels} pixels each way)";
         c.Delta = new Vector2(dx, dy);
         return null;
     }
