@@ -44,6 +44,38 @@ public class ScriptParserTests
         Assert.Contains(message, error);
     }
 
+    [Theory]
+    [InlineData("mouse 1e308 0", "mouse: \"1e308\" is not a finite number")]
+    [InlineData("mouse 0 -Infinity", "mouse: \"-Infinity\" is not a finite number")]
+    [InlineData("cheat teleport NaN 0 4", "cheat: \"NaN\" is not a finite number")]
+    [InlineData("cheat teleport 1 0 1e39", "cheat: \"1e39\" is not a finite number")]
+    [InlineData("cheat damage-player NaN", "cheat: \"NaN\" is not a finite number")]
+    [InlineData("cheat damage-player infinity", "cheat: \"infinity\" is not a finite number")]
+    [InlineData("wait 1e39", "wait: \"1e39\" is not a finite number")]
+    [InlineData("hold W NaN", "hold: \"NaN\" is not a finite number")]
+    [InlineData("fire 1e999", "fire: \"1e999\" is not a finite number")]
+    [InlineData("registry-set GameStartTime NaN", "registry-set: \"NaN\" is not a finite number")]
+    [InlineData("settings-set ads.loadSeconds Infinity", "settings-set: \"Infinity\" is not a finite number")]
+    [InlineData("call Hud HudMenuListener SetVolume NaN", "call: \"NaN\" is not a finite number")]
+    [InlineData("expect player.health == NaN", "expect: \"NaN\" is not a finite number")]
+    [InlineData("mouse 3e38 0", "mouse: \"3e38 0\" is further than a mouse moves (at most 1000000 pixels each way)")]
+    public void NumbersThatWouldPoisonTheRunAreRefusedWhereverTheyStand(string line, string message)
+    {
+        Assert.False(ScriptParser.TryParse(new[] { "wait 1", line }, "bad.txt", out var commands, out var error));
+        Assert.Empty(commands);
+        Assert.Equal($"bad.txt:2: {message}", error);
+    }
+
+    [Theory]
+    [InlineData("log NaN and Infinity")]
+    [InlineData("store-set-text Policy NaN")]
+    [InlineData("expect labels !contains Infinity")]
+    [InlineData("cheat god on")]
+    public void TextsThatReadAsNumbersStayTextsWhereATextIsMeant(string line)
+    {
+        Assert.True(ScriptParser.TryParse(new[] { line }, "ok.txt", out _, out var error), error);
+    }
+
     [Fact]
     public void ParsedCommandsCarryTheirLineAndCheckedValues()
     {

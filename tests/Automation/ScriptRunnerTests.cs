@@ -84,16 +84,47 @@ public class ScriptRunnerTests
         Passes(game.Run("press G\nframes 1\nhold G 0.5\nframes 1\nmouse 5 -3\nfire 0.25\nframes 1"));
 
         var f = probe.Frames;
-        Assert.Equal(1 + 1 + 30 + 1 + 15 + 1, f.Count);
+        Assert.Equal(2 + 1 + 30 + 1 + 15 + 1, f.Count);
         Assert.Equal((true, true), (f[0].Key, f[0].KeyDown));
         Assert.False(f[1].Key);
-        Assert.True(f[2].KeyDown);
-        Assert.All(f.GetRange(2, 30), s => Assert.True(s.Key));
-        Assert.False(f[32].Key);
-        Assert.Equal(new Vector2(5, -3), f[33].Mouse);
-        Assert.Equal(Vector2.Zero, f[34].Mouse);
-        Assert.All(f.GetRange(33, 15), s => Assert.True(s.Fire));
-        Assert.False(f[48].Fire);
+        Assert.False(f[2].Key);
+        Assert.True(f[3].KeyDown);
+        Assert.All(f.GetRange(3, 30), s => Assert.True(s.Key));
+        Assert.False(f[33].Key);
+        Assert.Equal(new Vector2(5, -3), f[34].Mouse);
+        Assert.Equal(Vector2.Zero, f[35].Mouse);
+        Assert.All(f.GetRange(34, 15), s => Assert.True(s.Fire));
+        Assert.False(f[49].Fire);
+    }
+
+    [Fact]
+    public void EveryPressInARowIsAKeyStrokeOfItsOwn()
+    {
+        using var game = new GameHarness();
+        var obj = new GameObject("Probe");
+        var probe = obj.AddComponent(new InputProbe { Watched = Key.G });
+        game.World.Spawn(obj);
+
+        var result = game.Run("press G\npress G\npress G");
+
+        Passes(result);
+        Assert.Equal(6, result.Frames);
+        Assert.Equal(new[] { true, false, true, false, true, false }, probe.Frames.Select(s => s.Key));
+        Assert.Equal(3, probe.Frames.Count(s => s.KeyDown));
+    }
+
+    [Fact]
+    public void APressRightAfterAHoldOfTheSameKeyLetsItUpFirst()
+    {
+        using var game = new GameHarness();
+        var obj = new GameObject("Probe");
+        var probe = obj.AddComponent(new InputProbe { Watched = Key.G });
+        game.World.Spawn(obj);
+
+        Passes(game.Run("hold G 0.05\npress G"));
+
+        Assert.Equal(new[] { true, true, true, false, true, false }, probe.Frames.Select(s => s.Key));
+        Assert.Equal(2, probe.Frames.Count(s => s.KeyDown));
     }
 
     [Fact]
@@ -184,6 +215,45 @@ public class ScriptRunnerTests
         Assert.Equal((2, "test.txt:3: unknown command \"teleport\""), (result.ExitCode, result.Failure));
         Assert.Equal(0, result.Frames);
         Assert.False(Prefs.HasKey("TotalCash"));
+    }
+
+    [Fact]
+    public void NonFiniteNumberIsExitTwoNamingItsLineAndRunsNothing()
+    {
+        using var game = new GameHarness();
+        var result = game.Run("store-set TotalCash 5\nwait 1\ncheat damage-player NaN");
+        Assert.Equal((2, "test.txt:3: cheat: \"NaN\" is not a finite number"), (result.ExitCode, result.Failure));
+        Assert.Equal(0, result.Frames);
+        Assert.False(Prefs.HasKey("TotalCash"));
+    }
+
+    [Fact]
+    public void DumpWritesNonFiniteValuesAsNull()
+    {
+        using var game = new GameHarness();
+        StateDump.RegisterSection("testSection", () => new JsonObject
+        {
+            ["health"] = float.NaN,
+            ["position"] = new JsonArray(1.5f, float.PositiveInfinity, double.NegativeInfinity),
+            ["nested"] = new JsonObject { ["speed"] = double.NaN, ["name"] = "crate" },
+        });
+        var startTime = Constants.GameStartTime;
+        Constants.GameStartTime = float.NaN;
+        try
+        {
+            var result = game.Run("dump\nexpect testSection.health == 0\nexpect testSection.nested.name == crate\nexpect scene == MainMenu");
+            Passes(result);
+            var section = JsonNode.Parse(result.Output)!["testSection"]!;
+            Assert.Null(section["health"]);
+            Assert.Equal("[1.5,null,null]", section["position"]!.ToJsonString());
+            Assert.Equal("{\"speed\":null,\"name\":\"crate\"}", section["nested"]!.ToJsonString());
+            Assert.Null(game.Dump()["registry"]!["GameStartTime"]);
+        }
+        finally
+        {
+            Constants.GameStartTime = startTime;
+            StateDump.UnregisterSection("testSection");
+        }
     }
 
     [Fact]

@@ -118,7 +118,15 @@ public sealed class Scheduler
             var owner = r.Owner;
             if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy) { r.IsDone = true; routinesDirty = true; continue; }
             if (r.YieldFrame >= frame) continue;
-            if (!IsReady(r, clock)) continue;
+            bool ready;
+            try { ready = IsReady(r, clock); }
+            catch (Exception ex)
+            {
+                // a wait condition is a step of its routine: its fault ends that routine only
+                Fault(r, ex);
+                continue;
+            }
+            if (!ready) continue;
             Advance(r);
             if (r.IsDone) routinesDirty = true;
         }
@@ -150,8 +158,7 @@ public sealed class Scheduler
             try { moved = top.MoveNext(); }
             catch (Exception ex)
             {
-                Log.Exception($"{r.Owner.GameObject.Path} ({r.Owner.GetType().Name}.{r.Name})", ex);
-                Finish(r);
+                Fault(r, ex);
                 return;
             }
             if (!moved)
@@ -191,6 +198,12 @@ public sealed class Scheduler
                     return;
             }
         }
+    }
+
+    void Fault(Routine r, Exception ex)
+    {
+        Log.Exception($"{r.Owner.GameObject.Path} ({r.Owner.GetType().Name}.{r.Name})", ex);
+        Finish(r);
     }
 
     void Finish(Routine r)

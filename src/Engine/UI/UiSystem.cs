@@ -23,7 +23,9 @@ public sealed class UiSystem
     internal void Register(Canvas c)
     {
         if (canvases.Contains(c)) return;
-        c.Sequence = ++sequence;
+        // the place is taken once, when the canvas first comes into play: a menu hidden and shown
+        // again goes back under the overlays opened after it, not over them
+        if (c.Sequence == 0) c.Sequence = ++sequence;
         canvases.Add(c);
         canvasesDirty = true;
     }

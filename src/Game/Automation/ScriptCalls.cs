@@ -92,7 +92,7 @@ public static class ScriptCalls
         value = null;
         if (type == typeof(string)) value = text;
         else if (type == typeof(int) && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i)) value = i;
-        else if (type == typeof(float) && ScriptParser.TryParseNumber(text, out var f)) value = (float)f;
+        else if (type == typeof(float) && ScriptParser.TryParseSingle(text, out var f)) value = f;
         else if (type == typeof(double) && ScriptParser.TryParseNumber(text, out var d)) value = d;
         else if (type == typeof(bool) && text is "true" or "false") value = text == "true";
         else if (type.IsEnum && Enum.TryParse(type, text, true, out var e)) value = e;

@@ -15,6 +15,9 @@ public static class ScriptParser
 
     const int Unlimited = int.MaxValue;
 
+    /// <summary>The longest move one <c>mouse</c> command makes, either way on either axis.</summary>
+    public const int MaxMousePixels = 1_000_000;
+
     static readonly Dictionary<string, Syntax> Syntaxes = new(StringComparer.Ordinal)
     {
         ["wait"] = new(ScriptVerb.Wait, "wait SECONDS", 1, 1, c => Seconds(c, 0)),
@@ -24,14 +27,14 @@ public static class ScriptParser
         ["hold"] = new(ScriptVerb.Hold, "hold KEY SECONDS", 2, 2, c => KeyName(c, 0) ?? Seconds(c, 1)),
         ["mouse"] = new(ScriptVerb.Mouse, "mouse DX DY", 2, 2, MouseDelta),
         ["fire"] = new(ScriptVerb.Fire, "fire SECONDS", 1, 1, c => Seconds(c, 0)),
-        ["call"] = new(ScriptVerb.Call, "call TAG COMPONENT METHOD [ARG]", 3, 4),
-        ["cheat"] = new(ScriptVerb.Cheat, "cheat NAME [ARG]", 1, Unlimited),
+        ["call"] = new(ScriptVerb.Call, "call TAG COMPONENT METHOD [ARG]", 3, 4, c => FiniteFrom(c, 3)),
+        ["cheat"] = new(ScriptVerb.Cheat, "cheat NAME [ARG]", 1, Unlimited, c => FiniteFrom(c, 1)),
         ["store-set"] = new(ScriptVerb.StoreSet, "store-set KEY INT", 2, 2, StoreInt),
         ["store-set-text"] = new(ScriptVerb.StoreSetText, "store-set-text KEY TEXT", 2, 2),
         ["store-clear"] = new(ScriptVerb.StoreClear, "store-clear", 0, 0),
-        ["registry-set"] = new(ScriptVerb.RegistrySet, "registry-set FIELD VALUE", 2, 2),
+        ["registry-set"] = new(ScriptVerb.RegistrySet, "registry-set FIELD VALUE", 2, 2, c => FiniteFrom(c, 1)),
         ["load-scene"] = new(ScriptVerb.LoadScene, "load-scene NAME", 1, 1),
-        ["settings-set"] = new(ScriptVerb.SettingsSet, "settings-set PATH VALUE", 2, 2),
+        ["settings-set"] = new(ScriptVerb.SettingsSet, "settings-set PATH VALUE", 2, 2, c => FiniteFrom(c, 1)),
         ["dump"] = new(ScriptVerb.Dump, "dump [FILE]", 0, 1),
         ["expect"] = new(ScriptVerb.Expect, "expect PATH OP VALUE", 3, 3, Expectation),
         ["screenshot"] = new(ScriptVerb.Screenshot, "screenshot FILE", 1, 1),
@@ -124,8 +127,34 @@ public static class ScriptParser
     public static bool TryParseNumber(string text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
+    /// <summary>A number the game can hold: finite, and within single precision, which its arithmetic uses.</summary>
+    public static bool TryParseSingle(string text, out float value)
+    {
+        value = TryParseNumber(text, out var d) ? (float)d : float.NaN;
+        return float.IsFinite(value);
+    }
+
+    /// <summary>
+    /// A word that reads as a number but not as one the game can hold: NaN, an infinity, or beyond
+    /// single precision ("1e39"). Such a value would poison positions and health, so no command
+    /// takes it, even where the word is handed on as text.
+    /// </summary>
+    public static bool IsNonFiniteNumber(string word) =>
+        double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && !float.IsFinite((float)d);
+
+    static string NotFinite(string word) => $"\"{word}\" is not a finite number";
+
+    /// <summary>Refuses a non-finite number among the arguments from <paramref name="first"/> on.</summary>
+    static string? FiniteFrom(ScriptCommand c, int first)
+    {
+        for (var i = first; i < c.Args.Count; i++)
+            if (IsNonFiniteNumber(c.Args[i])) return NotFinite(c.Args[i]);
+        return null;
+    }
+
     static string? Seconds(ScriptCommand c, int index)
     {
+        if (IsNonFiniteNumber(c.Arg(index))) return NotFinite(c.Arg(index));
         if (!TryParseNumber(c.Arg(index), out var s) || s < 0) return $"\"{c.Arg(index)}\" is not a number of seconds (0 or more)";
         c.Number = s;
         return null;
@@ -147,9 +176,14 @@ public static class ScriptParser
 
     static string? MouseDelta(ScriptCommand c)
     {
-        if (!TryParseNumber(c.Arg(0), out var dx) || !TryParseNumber(c.Arg(1), out var dy))
+        var notFinite = FiniteFrom(c, 0);
+        if (notFinite != null) return notFinite;
+        if (!TryParseSingle(c.Arg(0), out var dx) || !TryParseSingle(c.Arg(1), out var dy))
             return $"\"{c.Arg(0)} {c.Arg(1)}\" is not a pair of pixel distances";
-        c.Delta = new Vector2((float)dx, (float)dy);
+        // the look scales the distance up: a finite 3e38 still turns the view into NaN
+        if (Math.Abs(dx) > MaxMousePixels || Math.Abs(dy) > MaxMousePixels)
+            return $"\"{c.Arg(0)} {c.Arg(1)}\" is further than a mouse moves (at most {MaxMousePixels} pixels each way)";
+        c.Delta = new Vector2(dx, dy);
         return null;
     }
 
@@ -166,6 +200,8 @@ public static class ScriptParser
         if (!ExpectEvaluator.TryParseOperator(c.Arg(1), out var op))
             return $"unknown operator \"{c.Arg(1)}\" (use == != < <= > >= contains !contains)";
         if (c.Arg(0).Length == 0) return "the path is empty";
+        // the dump writes a non-finite value as null, so comparing with one could never hold
+        if (op is not (ExpectOperator.Contains or ExpectOperator.NotContains) && IsNonFiniteNumber(c.Arg(2))) return NotFinite(c.Arg(2));
         c.Operator = op;
         return null;
     }

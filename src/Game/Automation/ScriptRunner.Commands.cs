@@ -87,7 +87,7 @@ public sealed partial class ScriptRunner
         else if (type == typeof(float))
         {
             kind = "a number";
-            value = ScriptParser.TryParseNumber(text, out var f) ? (float)f : null;
+            value = ScriptParser.TryParseSingle(text, out var f) ? f : null;
         }
         else if (type == typeof(bool))
         {

@@ -7,14 +7,18 @@ namespace HarborStrike.Game.Automation;
 /// then for every frame: <see cref="BeforeFrame"/>, and unless that left the script
 /// <see cref="Finished"/>, the frame and <see cref="AfterFrame"/>. Commands run in BeforeFrame
 /// until one needs frames to pass (wait, frames, press, hold, fire); its input stays injected
-/// for the frames it runs and is released once it is done. The first failed command ends the
-/// script with exit code 1 and its message (printed to <see cref="Errors"/>); a script that does
-/// not parse is finished from the start with exit code 2.
+/// for the frames it runs and is released once it is done (a press: after the first of its two
+/// frames). The first failed command ends the script with exit code 1 and its message (printed
+/// to <see cref="Errors"/>); a script that does not parse is finished from the start with exit
+/// code 2.
 /// </summary>
 public sealed partial class ScriptRunner
 {
     /// <summary>Real time is a sum of frame steps; this much short of the target still counts as reached.</summary>
     const double TimeEpsilon = 1e-6;
+
+    /// <summary>A press is a whole key stroke: down for one frame, then up for one.</summary>
+    public const int PressFrames = 2;
 
     readonly List<ScriptCommand> commands;
     int next;
@@ -118,6 +122,13 @@ public sealed partial class ScriptRunner
         var done = active.Verb is ScriptVerb.Frames or ScriptVerb.Press
             ? --framesLeft <= 0
             : World.Clock.RealTime + TimeEpsilon >= activeUntil;
+        if (active.Verb == ScriptVerb.Press)
+        {
+            // after a lead-in frame with the key up, the stroke itself: down for a frame, then up
+            // for a frame of its own, so the next press is a new key-down
+            if (framesLeft == PressFrames) World.Input.Inject(active.Key, true);
+            else if (framesLeft == 1) World.Input.Inject(active.Key, false);
+        }
         if (!done) return;
         End(active);
         active = null;
@@ -134,8 +145,11 @@ public sealed partial class ScriptRunner
                 if (framesLeft == 0) return null;
                 break;
             case ScriptVerb.Press:
-                framesLeft = 1;
-                World.Input.Inject(command.Key, true);
+                // a key still down from the command before (a hold of it) is let up for a frame
+                // first, or this press would be no key-down at all
+                var stillDown = World.Input.GetKey(command.Key);
+                framesLeft = PressFrames + (stillDown ? 1 : 0);
+                World.Input.Inject(command.Key, !stillDown);
                 break;
             case ScriptVerb.Wait:
                 if (seconds <= 0) return null;

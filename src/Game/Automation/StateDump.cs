@@ -103,8 +103,40 @@ public static class StateDump
         lock (gate) extra = sections.ToArray();
         foreach (var (name, build) in extra) dump[name] = Section(name, build);
         dump["log"] = Texts(Log.Recent(LogLines).Select(l => l.Text));
+        NullNonFinite(dump);
         return dump;
     }
+
+    /// <summary>
+    /// JSON has no NaN or infinity, and the writer throws on one: such a value (a position after a
+    /// bad teleport, a health after a bad hit) is written as null, so the dump still shows the rest.
+    /// </summary>
+    static void NullNonFinite(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                List<string>? bad = null;
+                foreach (var (key, child) in obj)
+                {
+                    if (IsNonFinite(child)) (bad ??= new List<string>()).Add(key);
+                    else NullNonFinite(child);
+                }
+                if (bad != null) foreach (var key in bad) obj[key] = null;
+                break;
+            case JsonArray list:
+                for (var i = 0; i < list.Count; i++)
+                {
+                    if (IsNonFinite(list[i])) list[i] = null;
+                    else NullNonFinite(list[i]);
+                }
+                break;
+        }
+    }
+
+    static bool IsNonFinite(JsonNode? node) =>
+        node is JsonValue v
+        && ((v.TryGetValue<double>(out var d) && !double.IsFinite(d)) || (v.TryGetValue<float>(out var f) && !float.IsFinite(f)));
 
     /// <summary>The same on one line, for failure messages.</summary>
     public static readonly JsonSerializerOptions CompactJsonOptions = new()

@@ -1,5 +1,6 @@
 using System.Collections;
 using HarborStrike.Engine;
+using HarborStrike.Engine.Diagnostics;
 
 namespace HarborStrike.Tests.Engine.Core;
 
@@ -120,6 +121,38 @@ public class SchedulerTests
         a.StopAllRoutines();
         world.Frames(3);
         Assert.Equal((1, 4), (ta, tb));
+    }
+
+    [Fact]
+    public void ThrowingWaitConditionEndsOnlyItsRoutineAndTheFrameGoesOn()
+    {
+        var world = EngineTestKit.NewWorld();
+        var root = new GameObject("Dock");
+        var crane = new GameObject("Crane", root.Transform);
+        var host = crane.AddComponent(new Host());
+        var journal = new List<string>();
+        root.AddComponent(new Recorder { Journal = journal, Id = "late" });
+        world.Spawn(root);
+        var ticks = 0;
+        var after = false;
+        IEnumerator Broken()
+        {
+            yield return Wait.Until(() => throw new InvalidOperationException("sensor fault"));
+            after = true;
+        }
+        IEnumerator Count() { while (true) { ticks++; yield return null; } }
+        var broken = host.Run(Broken());
+        host.Run(Count());
+
+        world.Frames(3);
+
+        Assert.True(broken!.IsDone);
+        Assert.False(after);
+        Assert.Equal(4, ticks);
+        Assert.Equal(1, world.Scheduler.RunningRoutines);
+        Assert.Equal(3, journal.Count(j => j == "late.LateUpdate"));
+        Assert.Single(Log.CaughtExceptions, e => e.StartsWith("Dock/Crane (Host.routine)", StringComparison.Ordinal) && e.Contains("sensor fault", StringComparison.Ordinal));
+        Log.Reset();
     }
 
     [Fact]

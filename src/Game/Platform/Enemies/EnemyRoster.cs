@@ -66,10 +66,14 @@ public static class EnemyRoster
         return killed;
     }
 
-    /// <summary>The dump's "enemies" section: how many live, what they are doing, how the fight goes.</summary>
+    /// <summary>
+    /// The dump's "enemies" section: how many live, what they are doing, how the fight goes, and
+    /// each enemy in the order it came into the scene (a body leaves the list when it is cleared away).
+    /// </summary>
     internal static JsonNode Dump()
     {
         var states = new JsonObject();
+        var list = new JsonArray();
         int alive = 0, dead = 0, shots = 0, hits = 0;
         foreach (var ai in GameObject.FindObjectsOfType<AI>())
         {
@@ -79,6 +83,7 @@ public static class EnemyRoster
             hits += ai.HitsOnPlayer;
             var key = ai.State.ToString();
             states[key] = (states[key]?.GetValue<int>() ?? 0) + 1;
+            list.Add(Entry(ai));
         }
         return new JsonObject
         {
@@ -87,6 +92,23 @@ public static class EnemyRoster
             ["states"] = states,
             ["shotsFired"] = shots,
             ["hitsOnPlayer"] = hits,
+            ["list"] = list,
+        };
+    }
+
+    static JsonObject Entry(AI ai)
+    {
+        var pos = ai.Transform.Position;
+        var damage = ai.GetComponent<CharacterDamage>();
+        // a fatal hit leaves the health below zero: a dead enemy reads as 0
+        var health = ai.isDead || damage == null ? 0f : Math.Max(0f, damage.hitPoints);
+        return new JsonObject
+        {
+            ["name"] = ai.GameObject.Name,
+            ["alive"] = !ai.isDead,
+            ["health"] = Math.Round(health, 2),
+            ["position"] = new JsonArray(Math.Round(pos.X, 3), Math.Round(pos.Y, 3), Math.Round(pos.Z, 3)),
+            ["state"] = ai.State.ToString(),
         };
     }
 
