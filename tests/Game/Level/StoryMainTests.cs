@@ -274,4 +274,27 @@ public sealed class StoryMainTests : IDisposable
         game.Seconds(1);
         Assert.Equal(3, Crew().Count);
     }
+
+    [Fact]
+    public void Escape_pauses_the_story_and_resumes_it_while_a_dialogue_holds_it_untouched()
+    {
+        Arrive();
+        game.Press(Key.Escape);
+        game.Frames(7);
+        Assert.NotNull(GameObject.FindWithTag(GamePausedMenuListener.MenuTag));
+        Assert.False(Story.hudMenu!.ActiveSelf);
+
+        game.Press(Key.Escape);
+        Assert.Null(GameObject.FindWithTag(GamePausedMenuListener.MenuTag));
+        Assert.True(Story.hudMenu.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+
+        EnemyRoster.KillAll();
+        game.Seconds(8);
+        Assert.True(DialogOpen);
+        game.Press(Key.Escape);
+        game.Frames(7);
+        Assert.Null(GameObject.FindWithTag(GamePausedMenuListener.MenuTag));
+        Assert.True(DialogOpen);
+    }
 }
