@@ -131,9 +131,6 @@ public sealed partial class GameManagerStoryMain
     /// <summary>Whether the finish has been reached in this run.</summary>
     public bool FinishReached => finishReached;
 
-    /// <summary>The clear screen is up: the story is won.</summary>
-    public bool Cleared => cleared;
-
     /// <summary>
     /// After the clear the commando is out of play, as after a mission clear: nothing can hurt or
     /// kill him and nothing pauses. The story's clear leaves <c>isLevelClear</c> as it was.

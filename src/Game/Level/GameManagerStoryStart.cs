@@ -55,8 +55,6 @@ public sealed partial class GameManagerStoryStart : Component
     public GameObject? Helicopter => Heli;
     /// <summary>The helicopter has been reached: the fade, then the flight, are under way.</summary>
     public bool Departing => departing;
-    /// <summary>The player has boarded: the opening is won, and nothing fails it any more.</summary>
-    public bool Aboard => aboard;
     public GameObject? MainCameraAtStart => maincamera;
     public GameObject? PlayerAtStart => player;
 
@@ -170,6 +168,7 @@ public sealed partial class GameManagerStoryStart : Component
 
     public void FailMenu()
     {
+        // aboard, the opening is won, and nothing fails it any more
         if (aboard) return;
         Constants.isGameOver = true;
         GameManagerSurvival.RemovePlayerModels();
