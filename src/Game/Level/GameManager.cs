@@ -4,6 +4,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Game.Ads;
+using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform.Analytics;
 using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Fps;
@@ -55,6 +56,11 @@ public sealed class GameManager : Component
     public GameObject? HudMenu => hudMenu;
     public GameObject? PlayerSpawnerObject => PlayerSpawner;
     public GameObject? HudWeaponImage => hudMenuWeaponImage;
+
+    bool clearPending;
+
+    /// <summary>The last enemy is down and the clear is counting down.</summary>
+    public bool ClearPending => clearPending;
 
     public override void Awake()
     {
@@ -136,7 +142,9 @@ public sealed class GameManager : Component
 
     public void UpdateStatus()
     {
-        if (Constants.allEnemiesDead) Invoke(Clear, EndDelay);
+        if (!Constants.allEnemiesDead) return;
+        clearPending = true;
+        Invoke(Clear, EndDelay);
     }
 
     /// <summary>The mission HUD's weapon picture does not follow weapon switches.</summary>
@@ -200,6 +208,7 @@ public sealed class GameManager : Component
 
     public void PauseGame()
     {
+        if (LevelFlow.RunEnded()) return;
         Analytics.CustomEvent("LevelPaused" + Prefs.GetInt(SaveKeys.CurrentLevel).ToString(CultureInfo.InvariantCulture));
         HideEveryThing();
         Constants.isGamePaused = true;
@@ -214,6 +223,12 @@ public sealed class GameManager : Component
         ShowAdvert();
         yield return Wait.Seconds(AdvertWait);
         CloseOverlay();
+        // the run ended behind the advert: its end sequence has the screen, and a frozen game would hold it for ever
+        if (LevelFlow.RunEnded())
+        {
+            if (!Constants.isGameOver && !Constants.isLevelClear) ShowEveryThing();
+            yield break;
+        }
         Open(PauseMenuPath);
         Time.TimeScale = 0f;
     }

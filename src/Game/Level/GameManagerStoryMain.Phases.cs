@@ -12,7 +12,7 @@ public sealed partial class GameManagerStoryMain
     public const float HideDelay = 0.5f;
     public const int LastPhase = 11;
 
-    bool finishReached;
+    bool finishReached, cleared;
 
     IEnumerator HudmenuOff()
     {
@@ -113,16 +113,31 @@ public sealed partial class GameManagerStoryMain
         particalEffectFinish?.SetActive(true);
     }
 
-    /// <summary>The finish: the clear screen 2 s after the first touch; a second touch in the same run does nothing.</summary>
+    /// <summary>
+    /// The finish: the clear screen 2 s after the first touch; a second touch in the same run does
+    /// nothing. The first outcome wins: a death on the way keeps its fail screen.
+    /// </summary>
     public IEnumerator FinalParticalTrigger()
     {
-        if (finishReached) yield break;
+        if (finishReached || Constants.isGameOver) yield break;
         finishReached = true;
         Log.Info("Final Trigger");
         yield return Wait.Seconds(2f);
+        if (Constants.isGameOver) yield break;
+        LeavePlay();
         Instantiate("Menus/LevelClearMenu");
     }
 
     /// <summary>Whether the finish has been reached in this run.</summary>
     public bool FinishReached => finishReached;
+
+    /// <summary>
+    /// After the clear the commando is out of play, as after a mission clear: nothing can hurt or
+    /// kill him and nothing pauses. The story's clear leaves <c>isLevelClear</c> as it was.
+    /// </summary>
+    void LeavePlay()
+    {
+        cleared = true;
+        player?.SetActive(false);
+    }
 }

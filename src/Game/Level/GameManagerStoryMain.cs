@@ -106,6 +106,8 @@ public sealed partial class GameManagerStoryMain : Component
 
     public void FailMenu()
     {
+        // the clear screen is up: the story is won
+        if (cleared) return;
         Constants.isGameOver = true;
         Invoke(Fail, 3f);
     }

@@ -50,8 +50,11 @@ public sealed partial class GameManagerStoryStart : Component
     GameObject? hudMenu;
     Image? hudMenuWeaponImage;
     LevelFade? fade;
+    bool departing, aboard;
 
     public GameObject? Helicopter => Heli;
+    /// <summary>The helicopter has been reached: the fade, then the flight, are under way.</summary>
+    public bool Departing => departing;
     public GameObject? MainCameraAtStart => maincamera;
     public GameObject? PlayerAtStart => player;
 
@@ -138,6 +141,9 @@ public sealed partial class GameManagerStoryStart : Component
 
     public void PlayHeliFlyingScene()
     {
+        // the dead do not board, and one departure is all there is
+        if (departing || Constants.isGameOver) return;
+        departing = true;
         StartRoutine(FadeInOutDelay());
         heliParticleSystem?.SetActive(false);
     }
@@ -147,6 +153,9 @@ public sealed partial class GameManagerStoryStart : Component
         fade?.StopFades();
         fade?.FadeToColor(Color.Black, FadeLength);
         yield return Wait.Seconds(FadeHold);
+        // the first outcome wins: a death during the fade keeps its fail screen, and nobody leaves
+        if (Constants.isGameOver) yield break;
+        aboard = true;
         foreach (var obj in PlayerObjArray) obj?.SetActive(false);
         HeliScene?.SetActive(true);
         SetFlightMotion(Heli, fly: true, rotors: true);
@@ -159,6 +168,8 @@ public sealed partial class GameManagerStoryStart : Component
 
     public void FailMenu()
     {
+        // aboard, the opening is won, and nothing fails it any more
+        if (aboard) return;
         Constants.isGameOver = true;
         GameManagerSurvival.RemovePlayerModels();
         Invoke(Fail, 3f);

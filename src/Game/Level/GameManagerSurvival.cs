@@ -38,6 +38,10 @@ public sealed partial class GameManagerSurvival : Component
     GameObject[] agents = Array.Empty<GameObject>();
     GameObject[] targetsToDestroy = Array.Empty<GameObject>();
     Image? hudMenuWeaponImage;
+    bool clearPending;
+
+    /// <summary>Every objective is met and the clear is counting down.</summary>
+    public bool ClearPending => clearPending;
 
     public override void Awake()
     {
@@ -73,8 +77,9 @@ public sealed partial class GameManagerSurvival : Component
 
     public void UpdateStatus()
     {
-        if (Constants.allEnemiesDead && Constants.allPickupsCollected && Constants.allTargetsDestroyed && Constants.allHostagesSaved)
-            Invoke(Clear, 3f);
+        if (!(Constants.allEnemiesDead && Constants.allPickupsCollected && Constants.allTargetsDestroyed && Constants.allHostagesSaved)) return;
+        clearPending = true;
+        Invoke(Clear, 3f);
     }
 
     public void UpdateGunStatus() => ShowGunPicture(hudMenuWeaponImage);

@@ -207,4 +207,94 @@ public sealed class StoryMainTests : IDisposable
         Assert.All(objects.Take(objects.Count - 1), o => Assert.False(o.ActiveSelf));
         Assert.True(objects[^1].ActiveSelf);
     }
+
+    void ReachTheFinish()
+    {
+        Arrive();
+        Story.particalEffectFinish!.SetActive(true);
+        Touch("StoryTriggerFinal");
+    }
+
+    static int Screens<T>() where T : Component => GameObject.FindObjectsOfType<T>().Count;
+
+    [Fact]
+    public void After_the_clear_screen_the_commando_is_out_of_play_nothing_kills_or_pauses_him()
+    {
+        ReachTheFinish();
+        game.Seconds(2);
+        Assert.Equal(1, Screens<LevelClearMenuScript>());
+        Assert.False(FPSPlayer.Instance!.GameObject.ActiveInHierarchy);
+        Assert.False(PlayerTarget.Refresh());
+
+        game.Press(Key.Escape);
+        game.Press(Key.P);
+        game.Frames(10);
+        Assert.Null(GameObject.FindWithTag(GamePausedMenuListener.MenuTag));
+
+        FPSPlayer.Instance.Kill();
+        game.Seconds(4);
+        Assert.Equal(0, Screens<LevelFailMenuScript>());
+        Assert.Equal(1, Screens<LevelClearMenuScript>());
+        Assert.False(Constants.isGameOver);
+        Assert.False(Constants.isLevelClear);
+    }
+
+    [Fact]
+    public void A_death_on_the_way_to_the_boat_keeps_its_fail_screen_and_no_clear_screen_follows()
+    {
+        ReachTheFinish();
+        game.Seconds(1);
+        FPSPlayer.Instance!.Kill();
+
+        game.Seconds(5);
+        Assert.Equal(1, Screens<LevelFailMenuScript>());
+        Assert.Equal(0, Screens<LevelClearMenuScript>());
+    }
+
+    [Fact]
+    public void The_tug_crew_come_out_with_the_second_flare_and_stay_to_fight_when_it_goes_out()
+    {
+        Arrive();
+        static List<AI> Crew() => GameObject.FindObjectsOfType<AI>()
+            .Where(ai => !ai.isDead && Vector3.Distance(ai.Transform.Position, StoryHarbour.Flare2) < 25f).ToList();
+        Assert.Empty(Crew());
+
+        Story.particalEffect1!.SetActive(true);
+        Touch("StoryTrigger1");
+        Assert.True(Story.particalEffect2!.ActiveSelf);
+        Assert.Equal(3, Crew().Count);
+        // counted by nobody, as before
+        Assert.All(Crew(), ai => Assert.False(ai.GameObject.Tag == "Enemy" || ai.reportDeathToLevel));
+        game.Seconds(2);
+        game.Click(StoryDialogPanel.CloseButton);
+
+        Touch("StoryTrigger2");
+        Assert.False(Story.particalEffect2.ActiveSelf);
+        Assert.Equal(3, Crew().Count);
+        game.Seconds(1);
+        Assert.Equal(3, Crew().Count);
+    }
+
+    [Fact]
+    public void Escape_pauses_the_story_and_resumes_it_while_a_dialogue_holds_it_untouched()
+    {
+        Arrive();
+        game.Press(Key.Escape);
+        game.Frames(7);
+        Assert.NotNull(GameObject.FindWithTag(GamePausedMenuListener.MenuTag));
+        Assert.False(Story.hudMenu!.ActiveSelf);
+
+        game.Press(Key.Escape);
+        Assert.Null(GameObject.FindWithTag(GamePausedMenuListener.MenuTag));
+        Assert.True(Story.hudMenu.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+
+        EnemyRoster.KillAll();
+        game.Seconds(8);
+        Assert.True(DialogOpen);
+        game.Press(Key.Escape);
+        game.Frames(7);
+        Assert.Null(GameObject.FindWithTag(GamePausedMenuListener.MenuTag));
+        Assert.True(DialogOpen);
+    }
 }

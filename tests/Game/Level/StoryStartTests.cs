@@ -124,6 +124,32 @@ public sealed class StoryStartTests
         Assert.Equal(3, Constants.sceneToLoad);
     }
 
+    [Theory]
+    [InlineData(1.0, true)]  // during the fade: the death wins and nobody leaves
+    [InlineData(3.5, false)] // aboard: the opening is won
+    public void The_first_outcome_of_the_helicopter_fade_wins(double killAfter, bool failWins)
+    {
+        using var game = StoryRun.Boot("Chapters");
+        StoryRun.CloseFirstLine(game);
+        game.Seconds(2);
+        StoryRun.Manifest().TryCollect(FPSPlayer.Instance!);
+        game.Seconds(2);
+        game.Click(StoryDialogPanel.CloseButton);
+        FPSPlayer.Instance!.Teleport(StoryOpening.HeliDoor + new Vector3(0, 0.05f, 0));
+        game.Frames(3);
+        Assert.False(Opening.heliParticleSystem!.ActiveSelf); // the fade is under way
+
+        game.Seconds(killAfter);
+        FPSPlayer.Instance!.Kill();
+        game.Seconds(12.5 - killAfter); // the flight would land at 13 s
+        Assert.Equal(failWins ? 1 : 0, GameObject.FindObjectsOfType<LevelFailMenuScript>().Count);
+
+        game.Seconds(3);
+        Assert.Equal(failWins ? "Chapters" : "StoryMain", game.World.SceneName);
+        Assert.Equal(3, Constants.sceneToLoad);
+        if (failWins) Assert.Null(SceneLoader.LoadingScene);
+    }
+
     [Fact]
     public void A_death_in_the_opening_opens_the_fail_screen_3_s_later_without_an_advert()
     {

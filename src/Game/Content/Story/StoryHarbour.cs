@@ -77,7 +77,7 @@ public static class StoryHarbour
         story.phases = StoryPhases.Build(phases, story);
 
         story.particalEffect1 = scene.Add(StorySignals.RedFlare("HSX-7 Flare", Flare1, "StoryTrigger1"));
-        story.particalEffect2 = scene.Add(TugFlare());
+        story.particalEffect2 = scene.Add(TugFlare(scene));
         story.particalEffectFinish = scene.Add(StorySignals.RedFlare("Extraction Flare", FinishFlare, "StoryTriggerFinal"));
         story.particalEffect1.SetActive(false);
         story.particalEffect2.SetActive(false);
@@ -126,14 +126,22 @@ public static class StoryHarbour
         return arrival;
     }
 
-    /// <summary>The second flare, at the tug, with the tug's crew guarding it (counted by nobody: the phases are over).</summary>
-    static GameObject TugFlare()
+    /// <summary>
+    /// The second flare, at the tug, with the tug's crew guarding it (counted by nobody: the phases
+    /// are over). The crew come out when the flare is lit and stay when it goes out on arrival.
+    /// </summary>
+    static GameObject TugFlare(SceneBuilder scene)
     {
-        var flare = StorySignals.RedFlare("Tug Flare", Flare2, "StoryTrigger2");
+        var crew = new GameObject("Tug Crew");
         var none = StoryEnemies.Report.Nobody;
-        StoryEnemies.Place(flare, Hostile.Soldier, new Vector3(11.5f, 0, -167f), 0f, none);
-        StoryEnemies.Place(flare, Hostile.Heavy, new Vector3(17f, 0, -178f), 330f, none);
-        StoryEnemies.Place(flare, Hostile.Soldier, new Vector3(16f, 0, -163f), 20f, none);
+        StoryEnemies.Place(crew, Hostile.Soldier, new Vector3(11.5f, 0, -167f), 0f, none);
+        StoryEnemies.Place(crew, Hostile.Heavy, new Vector3(17f, 0, -178f), 330f, none);
+        StoryEnemies.Place(crew, Hostile.Soldier, new Vector3(16f, 0, -163f), 20f, none);
+        crew.SetActive(false);
+        scene.Add(crew);
+
+        var flare = StorySignals.RedFlare("Tug Flare", Flare2, "StoryTrigger2");
+        flare.AddComponent(new SignalGuards { guards = crew });
         return flare;
     }
 }

@@ -16,6 +16,11 @@ public sealed class HudMenuListener : Component
 {
     public const string HostageKilledMessage = "A Hostage has been Killed";
     const float HealAmount = 30f;
+    const float HealSoundDelay = 0.5f;
+    const float HealDelay = 1.25f;
+    const float HealFlashLength = 1f;
+    const float HealFadeLength = 2f;
+    const float MessageSeconds = 2f;
     /// <summary>A second throw key press this soon after the last is one press held too long, not a second grenade.</summary>
     const float ThrowRepeatSeconds = 0.6f;
 
@@ -31,6 +36,7 @@ public sealed class HudMenuListener : Component
 
     ScreenFade? healEffectComponent;
     double lastThrowPress = double.NegativeInfinity;
+    double flashStartedAt = double.NegativeInfinity;
 
     public override void Start()
     {
@@ -44,6 +50,14 @@ public sealed class HudMenuListener : Component
         player = GameObject.FindWithTag("Player");
         BuyAndUpdateGranadesStatus();
         BuyAndUpdateMedikitStatus();
+    }
+
+    /// <summary>Shown again after a pause: a heal flash that the hiding cut short fades on from where it was.</summary>
+    public override void OnEnable()
+    {
+        var into = (float)(Time.GameTime - flashStartedAt);
+        if (healEffect is { ActiveInHierarchy: true } && healEffectComponent != null && into < HealFadeLength)
+            healEffectComponent.StartRoutine(healEffectComponent.FadeIn(Color.White, HealFadeLength, into));
     }
 
     public override void Update()
@@ -111,27 +125,36 @@ public sealed class HudMenuListener : Component
     {
         var stock = Prefs.GetInt(SaveKeys.TotalMedikits);
         if (stock <= 0) return;
-        StartRoutine(WaitAndHeal());
+        StartHeal();
         Prefs.SetInt(SaveKeys.TotalMedikits, stock - 1);
         BuyAndUpdateMedikitStatus();
     }
 
-    IEnumerator WaitAndHeal()
+    // The heal is three delayed calls, not a routine: a pause hides the HUD, which ends its
+    // routines, and a medikit already spent must still heal and its flash still go.
+    void StartHeal()
     {
-        yield return Wait.Seconds(0.5f);
-        AudioManager.Instance?.Play("healthup");
-        yield return Wait.Seconds(0.75f);
+        Invoke(HealSound, HealSoundDelay);
+        Invoke(Heal, HealDelay);
+        Invoke(EndHealFlash, HealDelay + HealFlashLength);
+    }
+
+    void HealSound() => AudioManager.Instance?.Play("healthup");
+
+    void Heal()
+    {
         if (healEffect != null)
         {
             healEffect.SetActive(true);
+            flashStartedAt = Time.GameTime;
             if (healEffectComponent != null && healEffect.ActiveInHierarchy)
-                healEffectComponent.StartRoutine(healEffectComponent.FadeIn(Color.White, 2f));
+                healEffectComponent.StartRoutine(healEffectComponent.FadeIn(Color.White, HealFadeLength));
         }
         var fps = player?.GetComponent<FPSPlayer>() ?? FPSPlayer.Instance;
         fps?.HealPlayer(HealAmount, false);
-        yield return Wait.Seconds(1f);
-        healEffect?.SetActive(false);
     }
+
+    void EndHealFlash() => healEffect?.SetActive(false);
 
     /// <summary>G: the grenade control that is shown (use, or buy when the stock is empty).</summary>
     public void PressGrenadeControl()
@@ -159,6 +182,8 @@ public sealed class HudMenuListener : Component
 
     public void PauseGame()
     {
+        // an ended run, or one counting down to its end screen, is not paused
+        if (LevelFlow.RunEnded()) return;
         LevelFlow.HideHud();
         Constants.isGamePaused = true;
         Time.TimeScale = 1f;
@@ -167,6 +192,13 @@ public sealed class HudMenuListener : Component
 
     public void waitpause()
     {
+        // the run ended in the tenth of a second: its end sequence has the screen, and freezing
+        // the game now would hold it for ever
+        if (LevelFlow.RunEnded())
+        {
+            if (!Constants.isGameOver && !Constants.isLevelClear) LevelFlow.ShowHud();
+            return;
+        }
         Instantiate("Menus/GamePauseMenu");
         Time.TimeScale = 0f;
     }
@@ -192,22 +224,33 @@ public sealed class HudMenuListener : Component
 
     // ---- messages ----
 
-    /// <summary>The timed message: shown for 2 s of game time, then <paramref name="func"/> runs. Start it on this HUD.</summary>
+    /// <summary>The timed message: shown for 2 s of game time, then <paramref name="func"/> runs.</summary>
     public IEnumerator ShowDialogue(string msg, Action? func)
     {
-        dialogPanel?.SetActive(true);
-        LevelFlow.SetPanelText(dialogPanel, msg);
-        yield return Wait.Seconds(2f);
-        dialogPanel?.SetActive(false);
+        ShowMessage(msg);
+        yield return Wait.Seconds(MessageSeconds);
         func?.Invoke();
     }
 
+    /// <summary>
+    /// Shows the message and schedules its end. The end is a delayed call on this HUD, not a step
+    /// of a routine: hiding the HUD (a pause) ends its routines, and the message must still go.
+    /// The first message to end hides the panel.
+    /// </summary>
+    void ShowMessage(string msg)
+    {
+        dialogPanel?.SetActive(true);
+        LevelFlow.SetPanelText(dialogPanel, msg);
+        Invoke(HideMessage, MessageSeconds);
+    }
+
+    void HideMessage() => dialogPanel?.SetActive(false);
+
     public void ShowDialogAndFail()
     {
-        // the failure is a delayed call, not the message routine's callback: hiding the HUD
-        // (a pause) ends its routines, and a killed hostage must still fail the level
-        StartRoutine(ShowDialogue(HostageKilledMessage, null));
-        Invoke(Fail, 2f);
+        // the failure is a delayed call too, so a killed hostage fails the level through a pause
+        ShowMessage(HostageKilledMessage);
+        Invoke(Fail, MessageSeconds);
     }
 
     void Fail()

@@ -44,12 +44,15 @@ public static class LevelEscape
     /// <summary>An advert or a story dialogue has the screen.</summary>
     public static bool Blocked() => AdNetworks.Showing || StoryDialogueOpen();
 
-    /// <summary>The story's main scene hides its interface canvas while a dialogue panel is up.</summary>
+    /// <summary>
+    /// The story's main scene has a dialogue panel up. The panel itself is asked, not the hidden
+    /// interface canvas: a pause hides that canvas too (it is the HUD), and Escape must still resume.
+    /// </summary>
     public static bool StoryDialogueOpen()
     {
         var story = GameManagerStoryMain.Instance;
         return story != null && !story.IsDestroyed && story.GameObject.IsAlive
-            && story.UICanvas != null && story.UICanvas.IsAlive && !story.UICanvas.ActiveSelf;
+            && story.StoryDialogPanel is { IsAlive: true, ActiveInHierarchy: true };
     }
 
     /// <summary>Something is open over play: a menu, a shop, a panel, the advert overlay.</summary>

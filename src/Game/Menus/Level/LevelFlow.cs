@@ -57,6 +57,18 @@ public static class LevelFlow
 
     static bool Alive(Component? c) => c != null && !c.IsDestroyed && c.GameObject.IsAlive;
 
+    /// <summary>
+    /// The run has ended or is counting down to its end screen: cleared, failed, the last enemy
+    /// down, the story's finish or the helicopter reached. From then on nothing pauses it, so the
+    /// end sequence always reaches its screen.
+    /// </summary>
+    public static bool RunEnded() =>
+        Constants.isGameOver || Constants.isLevelClear
+        || (Alive(GameManager.Instance) && GameManager.Instance!.ClearPending)
+        || (Alive(GameManagerSurvival.Instance) && GameManagerSurvival.Instance!.ClearPending)
+        || (Alive(GameManagerStoryMain.Instance) && GameManagerStoryMain.Instance!.FinishReached)
+        || (Alive(GameManagerStoryStart.Instance) && GameManagerStoryStart.Instance!.Departing);
+
     /// <summary>Changes scene behind the loading screen.</summary>
     public static void LoadScene(string name) => SceneLoader.LoadScene(name);
 

@@ -14,13 +14,16 @@ public sealed class ScreenFade : Component
 
     public override void Awake() => image ??= GetComponent<Image>();
 
-    /// <summary>The fade routine: flash to <paramref name="color"/>, then fade to clear over <paramref name="length"/> s of game time.</summary>
-    public IEnumerator FadeIn(Color color, float length)
+    /// <summary>
+    /// The fade routine: flash to <paramref name="color"/>, then fade to clear over <paramref name="length"/> s
+    /// of game time; <paramref name="from"/> s in, for a fade taken up again where it was cut short.
+    /// </summary>
+    public IEnumerator FadeIn(Color color, float length, float from = 0f)
     {
         if (image == null) yield break;
         var peak = color.A * peakAlpha;
-        image.Color = color with { A = peak };
-        var t = 0f;
+        var t = Math.Max(0f, from);
+        image.Color = color with { A = peak * (1f - Mathf.Clamp01(t / length)) };
         while (t < length)
         {
             yield return null;
