@@ -45,7 +45,8 @@ internal static class HouseAdCards
         return new FullScreenCard(root, button, closeIn, null, null);
     }
 
-    public static FullScreenCard Rewarded(Action close)
+    /// <summary>A rewarded video's card; <paramref name="rewardWaits"/> false when nothing is paid on its end (the store's quick advert pays as it starts).</summary>
+    public static FullScreenCard Rewarded(Action close, bool rewardWaits = true)
     {
         var (root, card) = FullScreenFrame("RewardedVideo");
         Scenery(card, ship: true);
@@ -63,7 +64,7 @@ internal static class HouseAdCards
         var progress = Box(card, "Progress", Anchor.Bottom, 0, -44, 984, 12, UiKit.Accent, 6);
         progress.FillMethod = FillMethod.Horizontal;
         progress.FillAmount = 0;
-        UiKit.Label(card, "Hint", "Closing early forfeits the reward", Anchor.BottomLeft, 48, -14, 600, 24, 16, UiKit.SandDim, TextAlign.Left);
+        if (rewardWaits) UiKit.Label(card, "Hint", "Closing early forfeits the reward", Anchor.BottomLeft, 48, -14, 600, 24, 16, UiKit.SandDim, TextAlign.Left);
 
         var button = CloseButton(card, close);
         button.GameObject.SetActive(true);
