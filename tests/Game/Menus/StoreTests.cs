@@ -26,7 +26,7 @@ public sealed class StoreTests
         Assert.Equal(("1150", "1150", "1150", "1150"),
             (MainMenuListener.Instance!.totalCash!.Text, InventoryManager.Instance!.TotalCash!.Text, grenades.cashText!.Text, store.cash!.Text));
         // paid as it starts: the card must not say that closing it early loses anything
-        Assert.DoesNotContain(game.World.Ui.VisibleLabels(), l => l.Contains("forfeit"));
+        Assert.DoesNotContain(AdCardLabels(), l => l.Contains("forfeit") || l.Contains("watch to the end"));
     }
 
     [Theory]
@@ -45,7 +45,7 @@ public sealed class StoreTests
         game.Click("ShowWatchVideo");
         Assert.True(AdNetworks.Showing);
         Assert.Equal(100, Prefs.GetInt(SaveKeys.TotalCash));
-        Assert.Contains("Closing early forfeits the reward", game.World.Ui.VisibleLabels());
+        Assert.Contains("Closing early forfeits the reward", AdCardLabels());
         if (watch) game.Seconds(5.2);
         else
         {
@@ -75,4 +75,8 @@ public sealed class StoreTests
         Assert.Null(GameObject.FindWithTag(StoreMenuListner.MenuTag));
         Assert.Null(GameObject.FindWithTag(MedikitMenuListener.MenuTag));
     }
+
+    /// <summary>The text of the full-screen advert on screen.</summary>
+    static List<string> AdCardLabels() =>
+        AdOverlay.Current!.Transform.Find("FullScreen")!.GameObject.GetComponentsInChildren<HarborStrike.Engine.UI.Label>().Select(l => l.Text).ToList();
 }

@@ -50,7 +50,7 @@ internal static class HouseAdCards
     {
         var (root, card) = FullScreenFrame("RewardedVideo");
         Scenery(card, ship: true);
-        Badge(card, "Reward video  |  watch to the end");
+        Badge(card, rewardWaits ? "Reward video  |  watch to the end" : "Video advert  |  thanks for watching");
         UiKit.Label(card, "Title", "HARBOR STRIKE", Anchor.TopLeft, 48, 352, 760, 90, 76, UiKit.Sand, TextAlign.Left, bold: true);
         UiKit.Label(card, "Mode", "THE CAMPAIGN", Anchor.TopLeft, 48, 438, 760, 44, 32, UiKit.Accent, TextAlign.Left, bold: true);
         UiKit.Label(card, "Pitch", "20 missions from the quays to the harbour fortress", Anchor.TopLeft, 48, 482, 760, 36, 26, UiKit.Sand, TextAlign.Left);
