@@ -18,7 +18,7 @@ public sealed partial class GameManagerSurvival
         var weapons = GameObject.Find("FPS Weapons")?.GetComponent<PlayerWeapons>();
         var primary = Prefs.GetInt(SaveKeys.PrimaryWeaponIndex);
         var secondary = Prefs.GetInt(SaveKeys.SecondaryWeaponIndex);
-        if (weapons?.Behavior(WeaponTable.GrenadeIndex) is { } grenade) grenade.ammo = Prefs.GetInt(SaveKeys.TotalGranades);
+        if (weapons?.Behavior(WeaponTable.GrenadeIndex) is { } grenade) grenade.ammo = Stock.Read(SaveKeys.TotalGranades);
         Constants.currentWeapon = primary;
         if (weapons == null) return;
         if (weapons.Behavior(primary) is { } first)

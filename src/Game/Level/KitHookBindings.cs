@@ -39,6 +39,7 @@ public static class KitHookBindings
         KitHooks.PlayerDeath = PlayerDeath;
         KitHooks.PlayerContact = PlayerContact;
         KitHooks.WeaponSwitch = WeaponSwitch;
+        KitHooks.GrenadeThrown = GrenadeThrown;
         KitHooks.LandmineEffects = LandmineEffects;
         KitHooks.HostageKilled = HostageKilled;
         // the water zone, hit direction and damage indicator keep the kit's own registry behaviour
@@ -132,6 +133,9 @@ public static class KitHookBindings
             case 3: GameObject.FindWithTag("GameManagerStoryMain")?.GetComponent<GameManagerStoryMain>()?.UpdateGunStatus(); break;
         }
     }
+
+    /// <summary>Every grenade the player throws comes off the saved stock, which the HUD keeps.</summary>
+    public static void GrenadeThrown() => Live(HudMenuListener.Instance)?.GrenadeThrown();
 
     public static WeaponEffects? LandmineEffects() => Constants.sceneToLoad switch
     {

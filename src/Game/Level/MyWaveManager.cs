@@ -99,14 +99,14 @@ public sealed class MyWaveManager : Component
         totalEnemies += 1;
         ShowMessage("Wave " + waveNumber.ToString(CultureInfo.InvariantCulture) + " Ended");
         AudioManager.Instance?.Play("waveended");
-        Prefs.SetInt(SaveKeys.TotalCash, Prefs.GetInt(SaveKeys.TotalCash) + WaveCash(waveNumber));
+        Prefs.WriteTogether(() => Stock.Add(SaveKeys.TotalCash, WaveCash(waveNumber)));
         StartRoutine(WaveLoading());
         Invoke(StartWave, WaveGap);
         NextWaveAt = Time.GameTime + WaveGap;
     }
 
     /// <summary>Cash paid when wave <paramref name="wave"/> ends.</summary>
-    public static int WaveCash(int wave) => 100 * wave + 500;
+    public static int WaveCash(int wave) => (int)Math.Clamp(100L * wave + 500, 0, int.MaxValue);
 
     IEnumerator WaveLoading()
     {

@@ -28,6 +28,9 @@ public static class KitHooks
     /// <summary>After every weapon switch, with the weapon-order index of the weapon now held.</summary>
     public static Action<int> WeaponSwitch = static _ => { };
 
+    /// <summary>The player's kit threw a frag grenade (the throw key or the grenade weapon's trigger), once per grenade.</summary>
+    public static Action GrenadeThrown = static () => { };
+
     /// <summary>A landmine asks, before its first frame, for the weapon effects it will use.</summary>
     public static Func<Fps.WeaponEffects?> LandmineEffects = static () => null;
 
@@ -49,6 +52,7 @@ public static class KitHooks
         PlayerDeath = static () => { };
         PlayerContact = static _ => { };
         WeaponSwitch = static _ => { };
+        GrenadeThrown = static () => { };
         LandmineEffects = static () => null;
         HostageKilled = static _ => { };
         HitDirection = static (facing, point, dir) => State.HitDirection.Record(facing, point, dir);

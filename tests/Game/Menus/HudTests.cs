@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Menus.Level;
+using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.State;
 using HarborStrike.Tests.Harness;
 using static HarborStrike.Tests.Game.Menus.LevelMenus;
@@ -42,6 +43,32 @@ public sealed class HudTests
         Hud.ConsumeAndUpdateGranadesStatus(); // nothing left: nothing happens
         Assert.Equal(0, Prefs.GetInt(SaveKeys.TotalGranades));
         Assert.Equal(1, weapons.GrenadesThrown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_grenade_thrown_spends_the_stock_whether_by_the_throw_key_or_as_the_weapon_in_hand(bool inHand)
+    {
+        using var game = Boot(grenades: 2);
+        var weapons = Player.Weapons!;
+        weapons.GrenadeWeapon!.ammo = 2; // as survival and the story arm it from the stock
+
+        if (inHand)
+        {
+            var n = Enumerable.Range(1, 9).First(k => weapons.NthOwned(k) == WeaponTable.GrenadeIndex);
+            game.Press(Key.One + n - 1);
+            Assert.True(weapons.Current!.IsGrenade);
+            game.World.Input.InjectMouseButton(MouseButton.Left, true);
+            game.Frames(1);
+            game.World.Input.InjectMouseButton(MouseButton.Left, false);
+            game.Frames(1);
+        }
+        else game.Press(Key.G);
+
+        Assert.Equal(1, weapons.GrenadesThrown);
+        Assert.Equal((1, 1), (weapons.GrenadeWeapon.ammo, Prefs.GetInt(SaveKeys.TotalGranades)));
+        Assert.Equal("1", Hud.granadesLeftText!.Text);
     }
 
     [Fact]

@@ -11,19 +11,22 @@ namespace HarborStrike.Tests.Game.Menus;
 public sealed class StoreTests
 {
     [Fact]
-    public void The_quick_advert_pays_at_once_and_refreshes_the_weapon_shop_but_not_the_store()
+    public void The_quick_advert_pays_at_once_and_every_cash_label_on_screen_follows()
     {
         using var game = LevelMenus.FrontEnd();
         Prefs.SetInt(SaveKeys.TotalCash, 1000);
         Component.Instantiate(InventoryManager.TemplatePath);
+        var grenades = Component.Instantiate("Menus/GranadePanel")!.GetComponent<GranadeMenuListener>()!;
         var store = Component.Instantiate("Menus/StoreMenu")!.GetComponent<StoreMenuListner>()!;
         game.Frames(1);
 
         game.Click("VideoReward");
         Assert.True(AdNetworks.Showing);
         Assert.Equal(1150, Prefs.GetInt(SaveKeys.TotalCash));
-        Assert.Equal("1150", InventoryManager.Instance!.TotalCash!.Text);
-        Assert.Equal("1000", store.cash!.Text);
+        Assert.Equal(("1150", "1150", "1150", "1150"),
+            (MainMenuListener.Instance!.totalCash!.Text, InventoryManager.Instance!.TotalCash!.Text, grenades.cashText!.Text, store.cash!.Text));
+        // paid as it starts: the card must not say that closing it early loses anything
+        Assert.DoesNotContain(AdCardLabels(), l => l.Contains("forfeit") || l.Contains("watch to the end"));
     }
 
     [Theory]
@@ -35,12 +38,14 @@ public sealed class StoreTests
     {
         using var game = LevelMenus.FrontEnd(secondary ? "ads.primary.fill=true" : "ads.secondary.fill=false");
         Prefs.SetInt(SaveKeys.TotalCash, 100);
-        Component.Instantiate("Menus/StoreMenu");
+        MainMenuListener.Instance!.UpdateCashStatus();
+        var store = Component.Instantiate("Menus/StoreMenu")!.GetComponent<StoreMenuListner>()!;
         game.Frames(2);
 
         game.Click("ShowWatchVideo");
         Assert.True(AdNetworks.Showing);
         Assert.Equal(100, Prefs.GetInt(SaveKeys.TotalCash));
+        Assert.Contains("Closing early forfeits the reward", AdCardLabels());
         if (watch) game.Seconds(5.2);
         else
         {
@@ -49,6 +54,8 @@ public sealed class StoreTests
         }
         Assert.False(AdNetworks.Showing);
         Assert.Equal(100 + paid, Prefs.GetInt(SaveKeys.TotalCash));
+        // the store's own badge and the main menu's beneath it show what was paid
+        Assert.Equal(((100 + paid).ToString(), (100 + paid).ToString()), (store.cash!.Text, MainMenuListener.Instance!.totalCash!.Text));
     }
 
     [Fact]
@@ -68,4 +75,8 @@ public sealed class StoreTests
         Assert.Null(GameObject.FindWithTag(StoreMenuListner.MenuTag));
         Assert.Null(GameObject.FindWithTag(MedikitMenuListener.MenuTag));
     }
+
+    /// <summary>The text of the full-screen advert on screen.</summary>
+    static List<string> AdCardLabels() =>
+        AdOverlay.Current!.Transform.Find("FullScreen")!.GameObject.GetComponentsInChildren<HarborStrike.Engine.UI.Label>().Select(l => l.Text).ToList();
 }

@@ -31,7 +31,7 @@ public static class LevelClearMenuTemplate
         var cash = UiKit.Panel(card, "Cash", Anchor.Top, 0, 262, 420, 50, MenuLayout.Inset);
         cash.CornerRadius = 10;
         UiKit.Label(cash.GameObject, "Caption", "CASH", Anchor.Left, 24, 0, 120, 36, 18, UiKit.SandDim, TextAlign.Left, bold: true);
-        screen.totalCashText = UiKit.Label(cash.GameObject, "TotalCash", LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalCash)), Anchor.Right, -24, 0, 200, 40, 28, UiKit.Sand, TextAlign.Right, bold: true);
+        screen.totalCashText = UiKit.Label(cash.GameObject, "TotalCash", Stock.Text(SaveKeys.TotalCash), Anchor.Right, -24, 0, 200, 40, 28, UiKit.Sand, TextAlign.Right, bold: true);
 
         var upNext = UpNext();
         if (upNext != null) UiKit.Label(card, "UpNext", upNext, Anchor.Bottom, 0, -104, 580, 30, 19, UiKit.SandDim, bold: true);

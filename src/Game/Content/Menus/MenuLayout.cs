@@ -69,13 +69,13 @@ public static class MenuLayout
         return cover.GameObject;
     }
 
-    /// <summary>"CASH 1200": a caption and the value label.</summary>
+    /// <summary>"CASH 1200": a small caption over the value label, with room for every amount up to ten digits.</summary>
     public static Label CashBadge(GameObject parent, string name, string caption, Anchor anchor, float x, float y, int value)
     {
         var badge = UiKit.Panel(parent, name, anchor, x, y, 190, 52, Inset);
         badge.CornerRadius = 8;
-        UiKit.Label(badge.GameObject, "Caption", caption, Anchor.Left, 14, 0, 80, 40, 16, UiKit.SandDim, TextAlign.Left, bold: true);
-        return UiKit.Label(badge.GameObject, "Value", LevelFlow.Decimal(value), Anchor.Right, -14, 0, 110, 44, 28, UiKit.Sand, TextAlign.Right, bold: true);
+        UiKit.Label(badge.GameObject, "Caption", caption, Anchor.TopLeft, 14, 4, 162, 16, 13, UiKit.SandDim, TextAlign.Left, bold: true);
+        return UiKit.Label(badge.GameObject, "Value", LevelFlow.Decimal(value), Anchor.BottomRight, -14, -2, 162, 30, 24, UiKit.Sand, TextAlign.Right, bold: true);
     }
 
     /// <summary>A key hint: the key's letter in a small framed square.</summary>

@@ -21,8 +21,8 @@ public static class ShopLayout
     {
         var c = MenuLayout.CardPanel(root, 760, 470).GameObject;
         UiKit.Label(c, "Title", title, Anchor.TopLeft, 34, 26, 300, 56, 42, UiKit.Sand, TextAlign.Left, bold: true);
-        var cash = MenuLayout.CashBadge(c, "Cash", "CASH", Anchor.TopRight, -30, 28, Prefs.GetInt(SaveKeys.TotalCash));
-        var stock = MenuLayout.CashBadge(c, "Stock", stockCaption, Anchor.TopRight, -232, 28, Prefs.GetInt(stockKey));
+        var cash = MenuLayout.CashBadge(c, "Cash", "CASH", Anchor.TopRight, -30, 28, Stock.Read(SaveKeys.TotalCash));
+        var stock = MenuLayout.CashBadge(c, "Stock", stockCaption, Anchor.TopRight, -232, 28, Stock.Read(stockKey));
 
         for (var i = 0; i < packs.Count; i++)
         {

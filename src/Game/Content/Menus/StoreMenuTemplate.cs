@@ -24,7 +24,7 @@ public static class StoreMenuTemplate
         var c = MenuLayout.CardPanel(root, 700, 440).GameObject;
 
         UiKit.Label(c, "Title", "STORE", Anchor.TopLeft, 34, 26, 300, 56, 44, UiKit.Sand, TextAlign.Left, bold: true);
-        store.cash = MenuLayout.CashBadge(c, "Cash", "CASH", Anchor.TopRight, -30, 28, Prefs.GetInt(SaveKeys.TotalCash));
+        store.cash = MenuLayout.CashBadge(c, "Cash", "CASH", Anchor.TopRight, -30, 28, Stock.Read(SaveKeys.TotalCash));
 
         var quick = Offer(c, "VideoReward", -166, "QUICK AD", "Free cash as the ad starts", store.VideoReward);
         store.videoStatus = Status(quick);

@@ -27,7 +27,7 @@ public static class FrontMenu
         return ok;
     }
 
-    public static string Cash() => Prefs.GetInt(SaveKeys.TotalCash).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string Cash() => Stock.Text(SaveKeys.TotalCash);
 
     public static void Show(GameObject? obj, bool on)
     {

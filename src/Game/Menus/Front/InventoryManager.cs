@@ -3,6 +3,7 @@ using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Front;
@@ -27,7 +28,8 @@ public sealed class InventoryManager : Component
     public int Index;
     public int OldIndex;
     public bool isBuy;
-    public float _TotalCash;
+    /// <summary>The cash shown and spent, always the stored "TotalCash" (a whole number: prices round to it).</summary>
+    public int _TotalCash;
     public float fillRatio;
     public Label? TotalCash;
     public Label? _NameText;
@@ -56,25 +58,29 @@ public sealed class InventoryManager : Component
         Instance = this;
         Time.TimeScale = 1f;
 
-        if (!Prefs.HasKey(SaveKeys.TotalCash)) Prefs.SetInt(SaveKeys.TotalCash, 4000);
-        if (!Prefs.HasKey(SaveKeys.PlayerLock(0)))
+        // the first-run defaults land together: a half-written first run would own no weapon or lose the free grenade
+        Prefs.WriteTogether(() =>
         {
-            for (var i = 0; i <= Count - 2; i++) Prefs.SetInt(SaveKeys.PlayerLock(i), 0);
-            Prefs.SetInt(SaveKeys.PlayerLock(0), 1);
-        }
-        if (!Prefs.HasKey(SaveKeys.SelectedPlayer)) Prefs.SetInt(SaveKeys.SelectedPlayer, 0);
+            if (!Prefs.HasKey(SaveKeys.TotalCash)) Prefs.SetInt(SaveKeys.TotalCash, 4000);
+            if (!Prefs.HasKey(SaveKeys.PlayerLock(0)))
+            {
+                for (var i = 0; i <= Count - 2; i++) Prefs.SetInt(SaveKeys.PlayerLock(i), 0);
+                Prefs.SetInt(SaveKeys.PlayerLock(0), 1);
+            }
+            if (!Prefs.HasKey(SaveKeys.SelectedPlayer)) Prefs.SetInt(SaveKeys.SelectedPlayer, 0);
 
-        Prefs.SetInt(SaveKeys.SecondaryWeaponIndex, -1);
+            Prefs.SetInt(SaveKeys.SecondaryWeaponIndex, -1);
 
-        if (Prefs.GetInt(SaveKeys.FirstGranade) == 0)
-        {
-            Prefs.SetInt(SaveKeys.TotalGranades, 1);
-            Prefs.SetInt(SaveKeys.FirstGranade, 1);
-        }
+            if (Prefs.GetInt(SaveKeys.FirstGranade) == 0)
+            {
+                Prefs.SetInt(SaveKeys.TotalGranades, 1);
+                Prefs.SetInt(SaveKeys.FirstGranade, 1);
+            }
+        });
 
-        _TotalCash = Prefs.GetInt(SaveKeys.TotalCash);
-        SetText(totalGranadesText, Prefs.GetInt(SaveKeys.TotalGranades).ToString(CultureInfo.InvariantCulture));
-        SetText(totalMedikitsText, Prefs.GetInt(SaveKeys.TotalMedikits).ToString(CultureInfo.InvariantCulture));
+        _TotalCash = Stock.Read(SaveKeys.TotalCash);
+        SetText(totalGranadesText, Stock.Text(SaveKeys.TotalGranades));
+        SetText(totalMedikitsText, Stock.Text(SaveKeys.TotalMedikits));
         ShowCash();
 
         ShowStoreElement();
@@ -159,7 +165,7 @@ public sealed class InventoryManager : Component
         }
         else
         {
-            SetText(_PriceText, StoreElements[Index]._Price.ToString(CultureInfo.InvariantCulture));
+            SetText(_PriceText, StoreElements[Index]._Price.ToString("0.##", CultureInfo.InvariantCulture));
             FrontMenu.Show(btnBuy?.GameObject, true);
             FrontMenu.Show(LockImage, true);
             isBuy = true;
@@ -202,7 +208,7 @@ public sealed class InventoryManager : Component
             Prefs.SetInt(SaveKeys.SelectedPlayer, Index);
             return;
         }
-        _TotalCash = Prefs.GetInt(SaveKeys.TotalCash);
+        _TotalCash = Stock.Read(SaveKeys.TotalCash);
         var price = StoreElements[Index]._Price;
         if (_TotalCash < price)
         {
@@ -210,10 +216,15 @@ public sealed class InventoryManager : Component
             StartRoutine(ShowDialogue(NotEnoughMoney));
             return;
         }
-        _TotalCash -= price;
+        // worked out in double, which holds every int and float exactly; the rest rounds to whole cash
+        _TotalCash = (int)Math.Clamp(Math.Round(_TotalCash - (double)price, MidpointRounding.ToEven), 0, int.MaxValue);
         ShowCash();
-        Prefs.SetInt(SaveKeys.TotalCash, (int)MathF.Round(_TotalCash, MidpointRounding.ToEven));
-        Prefs.SetInt(SaveKeys.PlayerLock(Index), 1);
+        // the cash and the weapon in one commit: never charged for a weapon not owned
+        Prefs.WriteTogether(() =>
+        {
+            Prefs.SetInt(SaveKeys.TotalCash, _TotalCash);
+            Prefs.SetInt(SaveKeys.PlayerLock(Index), 1);
+        });
         ShowStoreElement();
         StopAllRoutines();
         StartRoutine(ShowDialogue(Purchased));
@@ -222,8 +233,11 @@ public sealed class InventoryManager : Component
     public void SetPrimaryWeapon()
     {
         FrontMenu.Sound("extrabutton");
-        for (var i = 0; i < Count; i++) Prefs.SetInt(SaveKeys.PrimaryWeapon(i), 0);
-        Prefs.SetInt(SaveKeys.PrimaryWeapon(Index), 1);
+        Prefs.WriteTogether(() =>
+        {
+            for (var i = 0; i < Count; i++) Prefs.SetInt(SaveKeys.PrimaryWeapon(i), 0);
+            Prefs.SetInt(SaveKeys.PrimaryWeapon(Index), 1);
+        });
         CheckBuyStatus();
     }
 
@@ -283,15 +297,14 @@ public sealed class InventoryManager : Component
 
     public void RewardForWatchVideo()
     {
-        _TotalCash = Prefs.GetInt(SaveKeys.TotalCash);
-        _TotalCash += VideoReward;
-        Prefs.SetInt(SaveKeys.TotalCash, (int)_TotalCash);
+        _TotalCash = Stock.Add(SaveKeys.TotalCash, VideoReward);
         ShowCash();
+        FrontEndCash.RefreshOpenMenus();
     }
 
     public void UpdateCashStatus()
     {
-        _TotalCash = Prefs.GetInt(SaveKeys.TotalCash);
+        _TotalCash = Stock.Read(SaveKeys.TotalCash);
         ShowCash();
     }
 

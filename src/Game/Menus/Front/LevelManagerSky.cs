@@ -17,7 +17,9 @@ public sealed class LevelManagerSky : Component
     {
         if (Prefs.GetInt(SaveKeys.CurrentLevelSky) == 0) Prefs.SetInt(SaveKeys.CurrentLevelSky, 1);
         Transform.LocalRotation = VectorMath.Euler(0f, DialAngle(Prefs.GetInt(SaveKeys.CurrentLevelSky)), 0f);
-        if (Prefs.GetInt(SaveKeys.UnlockedLevelsSky) >= Levels) Prefs.SetInt(SaveKeys.UnlockedLevelsSky, Levels - 1);
+        var stored = Prefs.GetInt(SaveKeys.UnlockedLevelsSky);
+        if (stored >= Levels) Prefs.SetInt(SaveKeys.UnlockedLevelsSky, Levels - 1);
+        else if (stored < 0) Prefs.SetInt(SaveKeys.UnlockedLevelsSky, 0);
         var unlocked = Prefs.GetInt(SaveKeys.UnlockedLevelsSky);
         for (var i = 0; i <= unlocked && i < lockArray.Length; i++) LevelSelectionListener.HideLock(lockArray[i]);
     }

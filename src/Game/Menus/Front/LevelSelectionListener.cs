@@ -61,7 +61,10 @@ public sealed class LevelSelectionListener : Component
             Constants.selectedLevel = 1;
         }
 
-        if (Prefs.GetInt(SaveKeys.UnlockedLevels) >= Levels) Prefs.SetInt(SaveKeys.UnlockedLevels, Levels - 1);
+        // out-of-range counts are put right: too many is every level open, a negative is none cleared
+        var stored = Prefs.GetInt(SaveKeys.UnlockedLevels);
+        if (stored >= Levels) Prefs.SetInt(SaveKeys.UnlockedLevels, Levels - 1);
+        else if (stored < 0) Prefs.SetInt(SaveKeys.UnlockedLevels, 0);
         var unlocked = Prefs.GetInt(SaveKeys.UnlockedLevels);
 
         if (unlocked >= 5) ShowMark(0);

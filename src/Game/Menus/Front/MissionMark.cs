@@ -12,7 +12,7 @@ public sealed class MissionMark : Component
 
     public override void Start()
     {
-        var unlocked = Prefs.GetInt(SaveKeys.UnlockedLevels);
+        var unlocked = Math.Max(0, Prefs.GetInt(SaveKeys.UnlockedLevels));
         FrontMenu.Show(cleared, level <= unlocked);
         FrontMenu.Show(next, level == unlocked + 1);
     }

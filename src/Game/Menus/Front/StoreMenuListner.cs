@@ -25,9 +25,12 @@ public sealed class StoreMenuListner : Component
 
     bool closing;
 
-    public override void Start()
+    public override void Start() => UpdateCashStatus();
+
+    /// <summary>Shows the stored cash; every reward refreshes it, the store's own included.</summary>
+    public void UpdateCashStatus()
     {
-        if (cash != null) cash.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalCash));
+        if (cash != null) cash.Text = Stock.Text(SaveKeys.TotalCash);
     }
 
     public override void Update()
@@ -66,7 +69,7 @@ public sealed class StoreMenuListner : Component
         if (!SecondaryReady()) return;
         try { AdNetworks.Secondary.Show(); }
         catch (Exception ex) { Log.Error($"Store: the advert could not be shown: {ex.Message}"); }
-        Prefs.SetInt(SaveKeys.TotalCash, Prefs.GetInt(SaveKeys.TotalCash) + VideoCash);
+        Stock.Add(SaveKeys.TotalCash, VideoCash);
         FrontEndCash.RefreshOpenMenus();
     }
 

@@ -75,7 +75,7 @@ public sealed class WatchVideo : Component
     /// <summary>The button's own reward: 150 cash, and every open cash label refreshed.</summary>
     public void VideoReward()
     {
-        Prefs.SetInt(SaveKeys.TotalCash, Prefs.GetInt(SaveKeys.TotalCash) + StoreMenuListner.VideoCash);
+        Stock.Add(SaveKeys.TotalCash, StoreMenuListner.VideoCash);
         FrontEndCash.RefreshOpenMenus();
     }
 

@@ -6,7 +6,7 @@ using HarborStrike.Game.State;
 namespace HarborStrike.Game.Menus.Level;
 
 /// <summary>
-/// Refreshes the cash and stock labels of the front-end menus open under a store or a shop. Each
+/// Refreshes the cash and stock labels of the menus open under a store or a shop. Each front-end
 /// menu is reached through its shared instance, after testing that its tagged root is open.
 /// </summary>
 public static class FrontEndCash
@@ -15,13 +15,23 @@ public static class FrontEndCash
     public const string ModeMenuTag = "ModeMenu";
     public const string InventoryMenuTag = "InventoryMenu";
 
-    /// <summary>After cash was paid: the main menu, the mode selection and the weapon shop, in that order, when open.</summary>
+    /// <summary>
+    /// After cash was paid: the main menu, the mode selection and the weapon shop, in that order,
+    /// when open; then every open store and grenade or medikit shop, so no cash label on screen
+    /// is left behind.
+    /// </summary>
     public static void RefreshOpenMenus()
     {
         if (LevelFlow.IsOpen(MainMenuTag)) Live(MainMenuListener.Instance)?.UpdateCashStatus();
         if (LevelFlow.IsOpen(ModeMenuTag)) Live(LevelSelectionListener.Instance)?.UpdateCashStatus();
         if (LevelFlow.IsOpen(InventoryMenuTag)) Live(InventoryManager.Instance)?.UpdateCashStatus();
+        foreach (var store in Open<StoreMenuListner>(StoreMenuListner.MenuTag)) store.UpdateCashStatus();
+        foreach (var shop in Open<GranadeMenuListener>(GranadeMenuListener.MenuTag)) shop.UpdateCashStatus();
+        foreach (var shop in Open<MedikitMenuListener>(MedikitMenuListener.MenuTag)) shop.UpdateCashStatus();
     }
+
+    static IEnumerable<T> Open<T>(string tag) where T : Component =>
+        GameObject.FindGameObjectsWithTag(tag).Select(o => Live(o.GetComponent<T>())).OfType<T>();
 
     /// <summary>After a grenade purchase in the front end: the weapon shop's grenade and cash labels.</summary>
     public static void RefreshWeaponShopGrenades()
@@ -45,7 +55,7 @@ public static class FrontEndCash
 
     static void Set(Label? label, string key)
     {
-        if (label != null) label.Text = LevelFlow.Decimal(Prefs.GetInt(key));
+        if (label != null) label.Text = Stock.Text(key);
     }
 
     static T? Live<T>(T? menu) where T : Component => menu != null && !menu.IsDestroyed && menu.GameObject.IsAlive ? menu : null;

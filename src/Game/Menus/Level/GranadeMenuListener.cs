@@ -33,8 +33,8 @@ public sealed class GranadeMenuListener : Component
     public override void Start()
     {
         Time.TimeScale = 0f;
-        if (cashText != null) cashText.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalCash));
-        if (granadesTotal != null) granadesTotal.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalGranades));
+        UpdateCashStatus();
+        if (granadesTotal != null) granadesTotal.Text = Stock.Text(SaveKeys.TotalGranades);
 
         weaponHolder = Constants.sceneToLoad != 0
             ? GameObject.FindWithTag("MainCamera")?.GetComponent<CameraControl>()?.weaponObj
@@ -57,7 +57,7 @@ public sealed class GranadeMenuListener : Component
             Log.Warning($"No grenade pack costs {money}");
             return;
         }
-        if (Prefs.GetInt(SaveKeys.TotalCash) < money)
+        if (Stock.Read(SaveKeys.TotalCash) < money)
         {
             StopAllRoutines();
             StartRoutine(ShowDialogue(NotEnoughCash, 2f, DestroyAndShowStore));
@@ -65,21 +65,27 @@ public sealed class GranadeMenuListener : Component
         }
         AudioManager.Instance?.Play("buttonclick");
 
-        if (grenadeWeapon != null) grenadeWeapon.ammo += quantity;
-        Prefs.SetInt(SaveKeys.TotalCash, Prefs.GetInt(SaveKeys.TotalCash) - money);
-        if (cashText != null) cashText.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalCash));
-        Prefs.SetInt(SaveKeys.TotalGranades, Prefs.GetInt(SaveKeys.TotalGranades) + quantity);
-        if (granadesTotal != null) granadesTotal.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalGranades));
+        if (grenadeWeapon != null) grenadeWeapon.ammo = Stock.Add(grenadeWeapon.ammo, quantity);
+        // the cash and the grenades in one commit: never charged for grenades not in stock
+        Prefs.WriteTogether(() =>
+        {
+            Prefs.SetInt(SaveKeys.TotalCash, Stock.Read(SaveKeys.TotalCash) - money);
+            Stock.Add(SaveKeys.TotalGranades, quantity);
+        });
+        UpdateCashStatus();
+        if (granadesTotal != null) granadesTotal.Text = Stock.Text(SaveKeys.TotalGranades);
 
         if (Constants.sceneToLoad != 0) HudMenuListener.Instance?.BuyAndUpdateGranadesStatus();
-        else
-        {
-            if (granadesTotal != null) granadesTotal.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalGranades));
-            FrontEndCash.RefreshWeaponShopGrenades();
-        }
+        else FrontEndCash.RefreshWeaponShopGrenades();
 
         StopAllRoutines();
         StartRoutine(ShowDialogue(PaymentDone, 1.5f, null));
+    }
+
+    /// <summary>Shows the stored cash (after a purchase here, or a reward paid in the store above).</summary>
+    public void UpdateCashStatus()
+    {
+        if (cashText != null) cashText.Text = Stock.Text(SaveKeys.TotalCash);
     }
 
     public void HideGranadeMenu()

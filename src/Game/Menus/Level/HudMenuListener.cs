@@ -84,7 +84,7 @@ public sealed class HudMenuListener : Component
 
     static void ApplyStock(string key, GameObject? use, GameObject? buy, Label? label)
     {
-        var stock = Prefs.GetInt(key);
+        var stock = Stock.Read(key);
         if (stock <= 0)
         {
             use?.SetActive(false);
@@ -104,26 +104,42 @@ public sealed class HudMenuListener : Component
 
     public void ConsumeAndUpdateGranadesStatus()
     {
-        var stock = Prefs.GetInt(SaveKeys.TotalGranades);
+        if (Stock.Read(SaveKeys.TotalGranades) <= 0) return;
+        // a throw by the kit reports itself (GrenadeThrown) and is spent there; with no kit to
+        // throw it, the control still spends one
+        if (ThrowOne() is null) SpendGrenade();
+    }
+
+    /// <summary>
+    /// The kit throws the grenade; its own count follows the stock when a manager has not set it.
+    /// Null when there is no kit, false when the kit would not throw (too soon after the last).
+    /// </summary>
+    bool? ThrowOne()
+    {
+        var weapons = FPSPlayer.Instance?.Weapons ?? player?.GetComponent<FPSPlayer>()?.Weapons;
+        var grenade = weapons?.GrenadeWeapon;
+        if (weapons == null || grenade == null) return null;
+        var lent = grenade.ammo <= 0;
+        if (lent) grenade.ammo = 1;
+        if (weapons.ThrowGrenade()) return true;
+        if (lent) grenade.ammo = 0;
+        return false;
+    }
+
+    /// <summary>The kit threw a grenade, from this control or as the weapon in hand: it comes off the stock.</summary>
+    public void GrenadeThrown() => SpendGrenade();
+
+    void SpendGrenade()
+    {
+        var stock = Stock.Read(SaveKeys.TotalGranades);
         if (stock <= 0) return;
-        ThrowOne();
         Prefs.SetInt(SaveKeys.TotalGranades, stock - 1);
         BuyAndUpdateGranadesStatus();
     }
 
-    /// <summary>The kit throws the grenade; its own count follows the stock when a manager has not set it.</summary>
-    void ThrowOne()
-    {
-        var weapons = FPSPlayer.Instance?.Weapons ?? player?.GetComponent<FPSPlayer>()?.Weapons;
-        var grenade = weapons?.GrenadeWeapon;
-        if (weapons == null || grenade == null) return;
-        if (grenade.ammo <= 0) grenade.ammo = 1;
-        weapons.ThrowGrenade();
-    }
-
     public void ConsumeAndUpdateMedikitStatus()
     {
-        var stock = Prefs.GetInt(SaveKeys.TotalMedikits);
+        var stock = Stock.Read(SaveKeys.TotalMedikits);
         if (stock <= 0) return;
         StartHeal();
         Prefs.SetInt(SaveKeys.TotalMedikits, stock - 1);

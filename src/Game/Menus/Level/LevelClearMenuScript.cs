@@ -36,8 +36,13 @@ public sealed class LevelClearMenuScript : Component
     public override void Start()
     {
         AudioManager.Instance?.Stop("mainmenu");
-        Unlock();
-        Reward();
+        // the unlock and the bonus land in one commit: a clear is never half paid
+        Prefs.WriteTogether(() =>
+        {
+            Unlock();
+            Reward();
+        });
+        ShowCash();
         OfferNext();
         StartRoutine(ShowRateUs());
     }
@@ -47,7 +52,8 @@ public sealed class LevelClearMenuScript : Component
     {
         if (Constants.sceneToLoad != 1) return;
         var cleared = Constants.selectedLevel;
-        var unlocked = Prefs.GetInt(SaveKeys.UnlockedLevels);
+        // a damaged negative count counts as nothing cleared, as mission selection reads it
+        var unlocked = Math.Max(0, Prefs.GetInt(SaveKeys.UnlockedLevels));
         if (unlocked >= cleared) return;
         Analytics.CustomEvent("LevelCompleted" + LevelFlow.Decimal(cleared));
         Prefs.SetInt(SaveKeys.UnlockedLevels, unlocked + 1);
@@ -59,10 +65,14 @@ public sealed class LevelClearMenuScript : Component
         if (Constants.sceneToLoad == 1)
         {
             var bonus = MissionBonus.ForLevel(Constants.selectedLevel);
-            Prefs.SetInt(SaveKeys.TotalCash, Prefs.GetInt(SaveKeys.TotalCash) + bonus);
+            Stock.Add(SaveKeys.TotalCash, bonus);
             if (bonusCashText != null) bonusCashText.Text = LevelFlow.Decimal(bonus);
         }
-        if (totalCashText != null) totalCashText.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalCash));
+    }
+
+    void ShowCash()
+    {
+        if (totalCashText != null) totalCashText.Text = Stock.Text(SaveKeys.TotalCash);
     }
 
     void OfferNext()

@@ -23,8 +23,8 @@ public sealed class MedikitMenuListener : Component
     public override void Start()
     {
         Time.TimeScale = 0f;
-        if (cashText != null) cashText.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalCash));
-        if (medikitsTotal != null) medikitsTotal.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalMedikits));
+        UpdateCashStatus();
+        if (medikitsTotal != null) medikitsTotal.Text = Stock.Text(SaveKeys.TotalMedikits);
     }
 
     public override void Update()
@@ -40,7 +40,7 @@ public sealed class MedikitMenuListener : Component
             Log.Warning($"No medikit pack costs {money}");
             return;
         }
-        if (Prefs.GetInt(SaveKeys.TotalCash) < money)
+        if (Stock.Read(SaveKeys.TotalCash) < money)
         {
             StopAllRoutines();
             StartRoutine(ShowDialogue(GranadeMenuListener.NotEnoughCash, 2f, DestroyAndShowStore));
@@ -48,20 +48,26 @@ public sealed class MedikitMenuListener : Component
         }
         AudioManager.Instance?.Play("buttonclick");
 
-        Prefs.SetInt(SaveKeys.TotalMedikits, Prefs.GetInt(SaveKeys.TotalMedikits) + quantity);
-        Prefs.SetInt(SaveKeys.TotalCash, Prefs.GetInt(SaveKeys.TotalCash) - money);
-        if (cashText != null) cashText.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalCash));
-        if (medikitsTotal != null) medikitsTotal.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalMedikits));
+        // the medikits and the cash in one commit: never charged for medikits not in stock
+        Prefs.WriteTogether(() =>
+        {
+            Stock.Add(SaveKeys.TotalMedikits, quantity);
+            Prefs.SetInt(SaveKeys.TotalCash, Stock.Read(SaveKeys.TotalCash) - money);
+        });
+        UpdateCashStatus();
+        if (medikitsTotal != null) medikitsTotal.Text = Stock.Text(SaveKeys.TotalMedikits);
 
         if (Constants.sceneToLoad != 0) HudMenuListener.Instance?.BuyAndUpdateMedikitStatus();
-        else
-        {
-            if (medikitsTotal != null) medikitsTotal.Text = LevelFlow.Decimal(Prefs.GetInt(SaveKeys.TotalMedikits));
-            FrontEndCash.RefreshWeaponShopMedikits();
-        }
+        else FrontEndCash.RefreshWeaponShopMedikits();
 
         StopAllRoutines();
         StartRoutine(ShowDialogue(GranadeMenuListener.PaymentDone, 1.5f, null));
+    }
+
+    /// <summary>Shows the stored cash (after a purchase here, or a reward paid in the store above).</summary>
+    public void UpdateCashStatus()
+    {
+        if (cashText != null) cashText.Text = Stock.Text(SaveKeys.TotalCash);
     }
 
     public void HideMedikitMenu()

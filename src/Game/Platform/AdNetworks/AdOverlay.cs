@@ -142,12 +142,13 @@ public sealed class AdOverlay : Component
     /// Puts a rewarded video on screen; false while another full-screen advert is up.
     /// <paramref name="watched"/> runs when it has played to the end, then <paramref name="closed"/>
     /// with true; closing it early gives <paramref name="closed"/> false and no reward.
+    /// <paramref name="rewardWaits"/> false: no one pays on its end, and the card does not say otherwise.
     /// </summary>
-    internal bool TryShowRewarded(Action? watched, Action<bool> closed)
+    internal bool TryShowRewarded(Action? watched, Action<bool> closed, bool rewardWaits = true)
     {
         if (session != null) return false;
         var now = Time.RealTime;
-        var card = HouseAdCards.Rewarded(() => End(false));
+        var card = HouseAdCards.Rewarded(() => End(false), rewardWaits);
         Open(new FullScreenAd
         {
             Card = card,

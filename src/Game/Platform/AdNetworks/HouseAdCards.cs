@@ -45,11 +45,12 @@ internal static class HouseAdCards
         return new FullScreenCard(root, button, closeIn, null, null);
     }
 
-    public static FullScreenCard Rewarded(Action close)
+    /// <summary>A rewarded video's card; <paramref name="rewardWaits"/> false when nothing is paid on its end (the store's quick advert pays as it starts).</summary>
+    public static FullScreenCard Rewarded(Action close, bool rewardWaits = true)
     {
         var (root, card) = FullScreenFrame("RewardedVideo");
         Scenery(card, ship: true);
-        Badge(card, "Reward video  |  watch to the end");
+        Badge(card, rewardWaits ? "Reward video  |  watch to the end" : "Video advert  |  thanks for watching");
         UiKit.Label(card, "Title", "HARBOR STRIKE", Anchor.TopLeft, 48, 352, 760, 90, 76, UiKit.Sand, TextAlign.Left, bold: true);
         UiKit.Label(card, "Mode", "THE CAMPAIGN", Anchor.TopLeft, 48, 438, 760, 44, 32, UiKit.Accent, TextAlign.Left, bold: true);
         UiKit.Label(card, "Pitch", "20 missions from the quays to the harbour fortress", Anchor.TopLeft, 48, 482, 760, 36, 26, UiKit.Sand, TextAlign.Left);
@@ -63,7 +64,7 @@ internal static class HouseAdCards
         var progress = Box(card, "Progress", Anchor.Bottom, 0, -44, 984, 12, UiKit.Accent, 6);
         progress.FillMethod = FillMethod.Horizontal;
         progress.FillAmount = 0;
-        UiKit.Label(card, "Hint", "Closing early forfeits the reward", Anchor.BottomLeft, 48, -14, 600, 24, 16, UiKit.SandDim, TextAlign.Left);
+        if (rewardWaits) UiKit.Label(card, "Hint", "Closing early forfeits the reward", Anchor.BottomLeft, 48, -14, 600, 24, 16, UiKit.SandDim, TextAlign.Left);
 
         var button = CloseButton(card, close);
         button.GameObject.SetActive(true);

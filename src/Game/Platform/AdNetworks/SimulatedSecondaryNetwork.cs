@@ -98,7 +98,8 @@ internal sealed class SimulatedSecondaryNetwork : ISecondaryAdNetwork
         var overlay = AdOverlay.Ensure();
         var rewarded = placementId == DefaultPlacement;
         var shown = rewarded
-            ? overlay.TryShowRewarded(null, watched => Finish(placementId, resultCallback, watched ? ShowResult.Finished : ShowResult.Skipped))
+            // shown without a result callback, nothing waits on the end to pay (the store's quick advert)
+            ? overlay.TryShowRewarded(null, watched => Finish(placementId, resultCallback, watched ? ShowResult.Finished : ShowResult.Skipped), resultCallback != null)
             : overlay.TryShowInterstitial(() => Finish(placementId, resultCallback, ShowResult.Finished));
         if (!shown)
         {

@@ -176,6 +176,7 @@ public sealed class PlayerWeapons : Component
         var direction = Vector3.Normalize(view.Forward + VectorMath.Up * 0.2f);
         LastThrown = Grenade.Spawn(origin, direction * throwSpeed + player.Velocity * 0.5f, player.Transform, Effects);
         PlayClip("grenade_pin", 0.8f);
+        KitHooks.GrenadeThrown();
         if (Current == g)
         {
             g.Thrown();

@@ -29,6 +29,7 @@ public class ModeSelectionTests
     [InlineData(0, 0, 1, 0)]
     [InlineData(5, 5, 6, 1)]
     [InlineData(25, 19, 20, 3)]
+    [InlineData(-7, 0, 1, 0)]
     public void LocksAndChapterMarksFollowTheLevelsCleared(int stored, int kept, int open, int marks)
     {
         using var game = Boot();

@@ -31,6 +31,7 @@ public class SkyMenuTests
     [Theory]
     [InlineData(null, 0, 1)]
     [InlineData(30, 11, 12)]
+    [InlineData(-4, 0, 1)]
     public void SkyLevelsOpenOneAfterAnotherFromTheirOwnProgress(int? stored, int kept, int open)
     {
         using var game = Boot();

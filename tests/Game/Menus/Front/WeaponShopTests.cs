@@ -107,6 +107,22 @@ public class WeaponShopTests
     }
 
     [Fact]
+    public void CashIsAWholeNumberShownInPlainDecimalAtAnySize()
+    {
+        using var game = Boot();
+        var shop = OpenShop(game);
+        game.Click("ShowGun1");
+        Prefs.SetInt(SaveKeys.TotalCash, 100_000_001);
+        game.Click(nameof(InventoryManager.Buy));
+        Assert.Equal(100_000_001 - 1500, Prefs.GetInt(SaveKeys.TotalCash));
+        Assert.Equal("99998501", shop.TotalCash!.Text);
+
+        Prefs.SetInt(SaveKeys.TotalCash, int.MaxValue - 50);
+        shop.RewardForWatchVideo();
+        Assert.Equal((int.MaxValue, "2147483647"), (Prefs.GetInt(SaveKeys.TotalCash), shop.TotalCash.Text));
+    }
+
+    [Fact]
     public void ANewMessageReplacesTheOldAndRunsItsOwnThreeSeconds()
     {
         using var game = Boot();
