@@ -123,6 +123,7 @@ public static class PlayerRigBuilder
         overlay.AddComponent(new Canvas { SortOrder = -5 });
 
         var pain = FullScreen(overlay, "PainFlash", new Color(0.75f, 0.02f, 0.02f, 0));
+        pain.Sprite = PainFade.Vignette;
         pain.GameObject.AddComponent(new PainFade { image = pain });
 
         var damage = overlay.AddComponent(new DamageOverlay());
