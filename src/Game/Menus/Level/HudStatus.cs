@@ -35,6 +35,8 @@ public sealed class HudStatus : Component
     string reserveLine = "";
     string? shownName;
     string upperName = "";
+    int pictureIndex = -1;
+    Sprite? picture;
 
     public override void Update()
     {
@@ -69,11 +71,11 @@ public sealed class HudStatus : Component
         if (weaponName != null) weaponName.Text = w == null ? "" : w.IsReloading ? "RELOADING" : UpperName(w.weaponName);
 
         if (weaponImage == null) return;
-        // the picture is the weapon in hand, whatever a manager set on a switch (sprites are cached)
-        if (w != null)
+        // the picture is the weapon in hand, whatever a manager set on a switch; looked up only when that changes
+        if (w != null && (w.weaponIndex != pictureIndex || !ReferenceEquals(weaponImage.Sprite, picture)))
         {
-            var picture = WeaponSprites.For(w.weaponIndex);
-            if (!ReferenceEquals(weaponImage.Sprite, picture)) weaponImage.Sprite = picture;
+            pictureIndex = w.weaponIndex;
+            weaponImage.Sprite = picture = WeaponSprites.For(w.weaponIndex);
         }
         weaponImage.Alpha = weaponImage.Sprite == null ? 0f : 1f;
     }

@@ -39,8 +39,10 @@ public sealed class TakePrompt : Component
         WeaponPickup? best = null;
         var bestDistance = float.MaxValue;
         var at = player.Transform.Position;
-        foreach (var gun in WeaponPickup.Lying)
+        var lying = WeaponPickup.Lying;
+        for (var i = 0; i < lying.Count; i++)
         {
+            var gun = lying[i];
             if (!gun.OfferedTo(player)) continue;
             var d = Vector3.DistanceSquared(gun.Transform.Position, at);
             if (d < bestDistance) (best, bestDistance) = (gun, d);
