@@ -77,7 +77,11 @@ public sealed class GameApp
         return app;
     }
 
-    public void Frame(double realDelta) => World.RunFrame(realDelta);
+    public void Frame(double realDelta)
+    {
+        World.RunFrame(realDelta);
+        WorldObjects.CameraShaker.AfterFrame(World);
+    }
 
     public void Shutdown()
     {

@@ -13,6 +13,7 @@ public static class Input
     public static bool GetButton(string name) => S.GetButton(name);
     public static bool GetButtonDown(string name) => S.GetButtonDown(name);
     public static bool GetButtonUp(string name) => S.GetButtonUp(name);
+    public static IReadOnlyList<Key> KeysOf(string button) => S.KeysOf(button);
     public static float GetAxis(string name) => S.GetAxis(name);
     public static float GetAxisRaw(string name) => S.GetAxisRaw(name);
     public static Vector2 MousePosition => S.MouseUiPosition;

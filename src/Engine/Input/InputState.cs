@@ -109,6 +109,7 @@ public sealed class InputState
         new("Fire2", Array.Empty<Key>(), new[] { MouseButton.Right }),
         new("Run", new[] { Key.LeftShift }, new[] { MouseButton.Right }),
         new("Reload", new[] { Key.R }, Array.Empty<MouseButton>()),
+        new("Take", new[] { Key.E }, Array.Empty<MouseButton>()),
         new("Submit", new[] { Key.Enter, Key.Space }, Array.Empty<MouseButton>()),
         new("Cancel", new[] { Key.Escape }, Array.Empty<MouseButton>()),
     };
@@ -125,6 +126,9 @@ public sealed class InputState
             if (b.Name == name) return b;
         return null;
     }
+
+    /// <summary>The keys bound to a named button (empty for an unknown name), for prompts that name them.</summary>
+    public IReadOnlyList<Key> KeysOf(string name) => FindButton(name)?.Keys ?? Array.Empty<Key>();
 
     public bool GetButton(string name) => Evaluate(name, 0);
     public bool GetButtonDown(string name) => Evaluate(name, 1);

@@ -3,6 +3,7 @@ using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Engine.UI;
 using HarborStrike.Game.Ads;
 using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform.Analytics;
@@ -147,8 +148,8 @@ public sealed class GameManager : Component
         Invoke(Clear, EndDelay);
     }
 
-    /// <summary>The mission HUD's weapon picture does not follow weapon switches.</summary>
-    public void UpdateGunStatus() { }
+    /// <summary>The mission HUD's weapon picture follows every switch, a picked-up gun's included.</summary>
+    public void UpdateGunStatus() => GameManagerSurvival.ShowGunPicture(hudMenuWeaponImage?.GetComponent<Image>());
 
     void Clear()
     {

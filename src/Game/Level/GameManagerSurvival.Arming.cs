@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Content.Menus;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.State;
 
@@ -29,14 +30,15 @@ public sealed partial class GameManagerSurvival
         if (weapons.Behavior(secondary) is { } second) second.haveWeapon = true;
     }
 
-    /// <summary>The HUD weapon picture: slot currentWeapon − 1, slot 10 for weapon 0; other slots leave it alone.</summary>
+    /// <summary>
+    /// The HUD weapon picture: the weapon in hand's own, the sidearm's included. The registry's
+    /// eleven-slot table has no place for weapon 0 (its slot 10 is the heavy machine gun), so the
+    /// picture is taken from the weapon order itself; an index outside it leaves the picture alone.
+    /// </summary>
     internal static void ShowGunPicture(Image? picture)
     {
-        if (picture == null) return;
-        var slot = Constants.currentWeapon == 0 ? 10 : Constants.currentWeapon - 1;
-        var images = Constants.gunsImagesArray;
-        if (slot < 0 || slot >= 11 || slot >= images.Length) return;
-        picture.Sprite = images[slot];
+        if (picture == null || !WeaponTable.IsValid(Constants.currentWeapon)) return;
+        picture.Sprite = WeaponSprites.For(Constants.currentWeapon);
     }
 
     /// <summary>

@@ -6,5 +6,5 @@ namespace HarborStrike.Game.WorldObjects;
 [ContentRegistrar]
 public static class WorldObjectResets
 {
-    public static void Register() => GameApp.ExtraResets.Add(static () => CameraShaker.shake = 0f);
+    public static void Register() => GameApp.ExtraResets.Add(CameraShaker.Reset);
 }

@@ -27,6 +27,32 @@ public sealed class KitHookTests : IDisposable
     }
 
     [Fact]
+    public void Walking_over_a_fallen_soldiers_gun_keeps_the_gun_in_hand_until_the_take_key()
+    {
+        var soldier = yard.Enemies[0];
+        soldier.KillAsIfShot();
+        var gun = soldier.GetComponent<EnemyCharacterController>()!.GunInstance!.GetComponent<WeaponPickup>()!;
+        yard.Game.Seconds(1);   // it falls to the ground
+        var weapons = yard.Player.Weapons!;
+        var held = weapons.currentWeapon;
+
+        yard.Player.Teleport(gun.Transform.Position with { Y = 0.05f });
+        yard.Game.Seconds(0.5);
+        Assert.False(gun.Collected);
+        Assert.Equal(held, weapons.currentWeapon);
+        Assert.Equal(held, Constants.currentWeapon);
+        var prompt = "E  take " + WeaponTable.Get(gun.weaponIndex).Name;
+        Assert.Contains(prompt, yard.Game.World.Ui.VisibleLabels());
+
+        yard.Game.Press(Key.E);
+        Assert.True(gun.Collected);
+        Assert.Equal(gun.weaponIndex, weapons.currentWeapon);
+        Assert.Equal(gun.weaponIndex, Constants.currentWeapon);
+        yard.Game.Frames(1);
+        Assert.DoesNotContain(prompt, yard.Game.World.Ui.VisibleLabels());
+    }
+
+    [Fact]
     public void An_enemy_death_counts_down_drops_its_gun_and_leaves_the_radar_and_only_the_count_reaching_0_ends_the_level()
     {
         var first = yard.Enemies[0];

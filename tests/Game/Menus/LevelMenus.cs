@@ -39,7 +39,7 @@ public static class LevelMenus
     }
 
     /// <summary>The mission level, after its first frames.</summary>
-    public static GameHarness Boot(int grenades = 0, int medikits = 0, int cash = 0)
+    public static GameHarness Boot(int grenades = 0, int medikits = 0, int cash = 0, Action? beforeLoad = null)
     {
         var game = FrontEnd();
         Templates.Register(LevelPath, BuildLevel);
@@ -49,6 +49,7 @@ public static class LevelMenus
         Prefs.SetInt(SaveKeys.TotalCash, cash);
         Prefs.SetInt(SaveKeys.CurrentLevel, 1);
         Constants.selectedLevel = 1;
+        beforeLoad?.Invoke();
         game.World.LoadScene(Scene);
         game.Frames(3);
         return game;

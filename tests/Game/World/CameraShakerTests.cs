@@ -1,5 +1,8 @@
 using HarborStrike.Engine;
+using HarborStrike.Game.Content.Scenes;
+using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.WorldObjects;
+using HarborStrike.Tests.Game.Level;
 
 namespace HarborStrike.Tests.Game.WorldObjects;
 
@@ -62,5 +65,56 @@ public class CameraShakerTests
 
         Assert.Equal(new Vector3(50, 0, 0), shaker.initialPosition);
         Assert.InRange(shaker.Transform.Position.X, 50f - 0.002f, 50f + 0.002f);
+    }
+
+    // a mission has a camera but no shaker: a blast's shake still winds down, at a shaker's rate,
+    // so the next blast (which sets the same amount) is felt again
+    [Fact]
+    public void In_a_mission_the_shake_winds_down_and_a_later_blast_shakes_again()
+    {
+        using var yard = new MissionYard();
+        var game = yard.Game;
+        Assert.Null(GameObject.FindObjectOfType<CameraShaker>());
+
+        Blow(yard);
+        Assert.True(CameraShaker.shake > 0f);
+        Assert.True(CameraControl.ShakeAmount > 1f);
+
+        game.Seconds(3);
+        Assert.Equal(0f, CameraShaker.shake);
+        Assert.Equal(0f, CameraControl.ShakeAmount);
+
+        CameraShaker.shake = 110f;   // the next fuel tank goes up
+        game.Frames(1);
+        Assert.True(CameraControl.ShakeAmount > 1f);
+        Assert.Equal(108f, CameraShaker.shake);   // one frame worn down at a shaker's rate
+    }
+
+    [Fact]
+    public void The_range_does_not_shake_on_arrival_after_a_blast_elsewhere()
+    {
+        using var yard = new MissionYard();
+        Blow(yard);
+        Assert.True(CameraShaker.shake > 0f);
+
+        yard.Game.World.LoadScene(RangeScene.Name);
+        yard.Game.Frames(1);
+        var shaker = GameObject.FindObjectOfType<CameraShaker>()!;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Assert.False(shaker.isShaking);
+            Assert.Equal(0f, CameraShaker.shake);
+            yard.Game.Frames(1);
+        }
+    }
+
+    /// <summary>The yard's fuel tank goes up (its fuse runs first); one frame after the bang.</summary>
+    static void Blow(MissionYard yard)
+    {
+        var tank = yard.Tank;
+        tank.ApplyDamage(100000);
+        for (var frame = 0; frame < 600 && !tank.HasBlown; frame++) yard.Game.Frames(1);
+        Assert.True(tank.HasBlown);
+        yard.Game.Frames(1);
     }
 }

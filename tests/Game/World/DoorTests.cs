@@ -157,6 +157,52 @@ public class DoorTests
         Assert.Empty(Log.CaughtExceptions);
     }
 
+    // someone who walks in and waits past the closing delay (a player standing against the
+    // gate) keeps the doors open; they close once the volume is empty
+    [Theory]
+    [InlineData("hori")]
+    [InlineData("vert")]
+    [InlineData("up")]
+    public void DoorsStayOpenWhileSomeoneStaysInTheVolumeAndCloseAfterTheyLeave(string kind)
+    {
+        var world = WorldTestKit.NewWorld();
+        var doors = Enumerable.Range(0, kind == "up" ? 1 : 2).Select(i => Door(world, new Vector3(10 + 4 * i, 1.1f, 0), new Vector3(2, 0, 0))).ToArray();
+        var volume = Volume(world, "Sensor", Vector3.Zero);
+        switch (kind)
+        {
+            case "hori":
+                volume.AddComponent(new HoriDoorManager { door1 = doors[0], door2 = doors[1] });
+                break;
+            case "vert":
+                var switched = new GameObject("Switched Object");
+                world.Spawn(switched);
+                var frame = new GameObject("Door Frame");
+                var script = frame.AddComponent(new doorscript { DoorManagerGO = switched });
+                world.Spawn(frame);
+                volume.AddComponent(new VertDoorManager { ds = script, door1 = doors[0], door2 = doors[1] });
+                break;
+            default:
+                volume.AddComponent(new VertDoorManagerUp { door1 = doors[0] });
+                break;
+        }
+        world.Spawn(volume);
+        var waiting = Crate(world, new Vector3(0, 10, 0));
+        world.Frames(3);
+
+        waiting.Position = Vector3.Zero;
+        // opening (1 s), the closing delay (2 s) and well past it
+        for (var second = 0; second < 8; second++)
+        {
+            world.Frames(60);
+            if (second >= 1) Assert.All(doors, d => Assert.Equal(DoorState.Open, d.State));
+        }
+
+        waiting.Position = new Vector3(0, 10, 0);
+        world.Frames(60 * 4);
+        Assert.All(doors, d => Assert.Equal(DoorState.Closed, d.State));
+        Assert.Empty(Log.CaughtExceptions);
+    }
+
     [Fact]
     public void TheDoorScriptSwitchesItsObjectOffForTwelveSeconds()
     {

@@ -101,7 +101,7 @@ static class CourseRig
     {
         var hud = UiKit.Root("Course HUD", sortOrder: 5);
         hud.Transform.SetParent(rig.Transform, false);
-        pain = UiKit.Add(hud, "Pain Flash", new Image { Color = new Color(0.62f, 0.02f, 0.02f, 0.6f), RaycastTarget = false });
+        pain = UiKit.Add(hud, "Pain Flash", new Image { Color = new Color(0.62f, 0.02f, 0.02f, 0.6f), RaycastTarget = false, Sprite = Platform.Fps.PainFade.Vignette, PreserveAspect = false });
         pain.Fill();
 
         var panel = UiKit.Panel(hud, "Health Panel", Anchor.TopLeft, 20, 110, 170, 66, UiKit.CharcoalPanel);

@@ -21,7 +21,7 @@ public sealed class HudStatus : Component
     public Label? healthText;
     public Image? healthBar;
     public Label? ammoText, reserveText, weaponName;
-    /// <summary>The picture tagged "WeaponImage"; the level managers set its sprite.</summary>
+    /// <summary>The picture tagged "WeaponImage": the weapon in hand.</summary>
     public Image? weaponImage;
     public GameObject? objectivesPanel;
     public HudObjective enemies = new(), targets = new(), documents = new(), hostages = new();
@@ -35,6 +35,8 @@ public sealed class HudStatus : Component
     string reserveLine = "";
     string? shownName;
     string upperName = "";
+    int pictureIndex = -1;
+    Sprite? picture;
 
     public override void Update()
     {
@@ -69,8 +71,12 @@ public sealed class HudStatus : Component
         if (weaponName != null) weaponName.Text = w == null ? "" : w.IsReloading ? "RELOADING" : UpperName(w.weaponName);
 
         if (weaponImage == null) return;
-        // the managers own the picture; while none has set one it shows the weapon in hand
-        if (weaponImage.Sprite == null && w != null) weaponImage.Sprite = WeaponSprites.For(w.weaponIndex);
+        // the picture is the weapon in hand, whatever a manager set on a switch; looked up only when that changes
+        if (w != null && (w.weaponIndex != pictureIndex || !ReferenceEquals(weaponImage.Sprite, picture)))
+        {
+            pictureIndex = w.weaponIndex;
+            weaponImage.Sprite = picture = WeaponSprites.For(w.weaponIndex);
+        }
         weaponImage.Alpha = weaponImage.Sprite == null ? 0f : 1f;
     }
 

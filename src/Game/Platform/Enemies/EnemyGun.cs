@@ -71,9 +71,11 @@ public sealed class EnemyGun : Component
     void Launch(Vector3 from, Vector3 to)
     {
         var d = to - from;
-        var length = d.Length();
-        if (length < 0.5f) return;
-        length = StopShortOfViewer(from, d / length, length);
+        var full = d.Length();
+        if (full < 0.5f) return;
+        // the direction is the whole path's; only the length is cut short near the viewer
+        var dir = d / full;
+        var length = StopShortOfViewer(from, dir, full);
         if (length < 0.5f) return;
         Tracer? t = null;
         foreach (var candidate in tracers)
@@ -86,7 +88,7 @@ public sealed class EnemyGun : Component
         }
         t.From = from;
         t.To = to;
-        t.Dir = d / length;
+        t.Dir = dir;
         t.Length = length;
         t.Travelled = 0;
         t.Flying = true;

@@ -7,7 +7,7 @@ public sealed class AmmoPickup : Pickup
     public int clips = 2;
     public bool allWeapons = true;
 
-    protected override bool CanCollect(FPSPlayer player)
+    public override bool CanCollect(FPSPlayer player)
     {
         foreach (var w in Targets(player))
             if (w.bulletsLeft < w.maxReserve) return true;

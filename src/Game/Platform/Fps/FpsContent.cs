@@ -26,5 +26,6 @@ public static class FpsContent
         PlayerNoise.Reset();
         CameraControl.ResetShake();
         EffectFactory.Reset();
+        WeaponPickup.Reset();
     }
 }

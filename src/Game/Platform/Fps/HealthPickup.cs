@@ -5,7 +5,7 @@ public sealed class HealthPickup : Pickup
 {
     public float amount = 35f;
 
-    protected override bool CanCollect(FPSPlayer player) => player.hitPoints < player.maximumHitPoints;
+    public override bool CanCollect(FPSPlayer player) => player.hitPoints < player.maximumHitPoints;
 
     protected override void Apply(FPSPlayer player) => player.HealPlayer(amount);
 }

@@ -27,7 +27,7 @@ public static class MiniHudBuilder
         hud.weaponLabel = UiKit.Label(ammoPanel.GameObject, "WeaponName", "", Anchor.BottomRight, -16, -6, 270, 30, 20, UiKit.Sand, TextAlign.Right);
         hud.grenadeLabel = UiKit.Label(root, "Grenades", "", Anchor.BottomRight, -30, -136, 260, 28, 20, UiKit.Sand, TextAlign.Right);
 
-        hud.hintLabel = UiKit.Label(root, "Hint", "WASD move · Shift run · Space jump · C crouch · R reload · 1–9 / wheel weapons · G grenade · E pick up",
+        hud.hintLabel = UiKit.Label(root, "Hint", "WASD move · Shift run · Space jump · C crouch · R reload · 1–9 / wheel weapons · G grenade · E take a gun",
             Anchor.Top, 0, 18, 1200, 30, 18, UiKit.SandDim);
 
         var paused = UiKit.Panel(root, "Paused", Anchor.Center, 0, -120, 460, 110, UiKit.CharcoalPanel);

@@ -5,9 +5,11 @@ using HarborStrike.Engine.Rendering;
 namespace HarborStrike.Game.Platform.Fps;
 
 /// <summary>
-/// Something the player walks into to take (or takes with E when close): it hovers, turns and
-/// glows softly so it can be seen at dusk. Documents, known by their object names, are reported
-/// to the game before the pickup sound and the removal.
+/// Something lying about for the player: it hovers, turns and glows softly so it can be seen at
+/// dusk. Most things are taken by walking onto them, once they would help; a gun the player
+/// does not carry waits for the take key (<see cref="TakePrompt"/>), so walking over a fallen
+/// soldier never swaps the gun in hand. Documents, known by their object names, are reported to
+/// the game before the pickup sound and the removal.
 /// </summary>
 public abstract class Pickup : Component
 {
@@ -18,7 +20,6 @@ public abstract class Pickup : Component
     public Transform? visual;
     public float bobHeight = 0.07f;
     public float spinSpeed = 70f;
-    public float useDistance = 1.8f;
     /// <summary>Height the pickup floats at above the ground it settles on.</summary>
     public float hoverHeight = 0.35f;
     /// <summary>Falls to the ground first (a gun dropped by a soldier).</summary>
@@ -31,6 +32,9 @@ public abstract class Pickup : Component
     float fallSpeed;
 
     public bool Collected { get; private set; }
+
+    /// <summary>The player is inside the trigger now.</summary>
+    public bool PlayerInside { get; private set; }
 
     public static bool IsDocument(string objectName) => Array.IndexOf(DocumentNames, objectName) >= 0;
 
@@ -66,11 +70,6 @@ public abstract class Pickup : Component
         }
         var pulse = 0.75f + 0.25f * MathF.Sin(clock * 3f);
         foreach (var (r, e) in glows) r.Emission = e * pulse;
-
-        var player = FPSPlayer.Instance;
-        if (player != null && player.CanAct && Input.GetKeyDown(Key.E)
-            && Vector3.Distance(player.Transform.Position, Transform.Position) <= useDistance)
-            TryCollect(player);
     }
 
     public override void OnTriggerEnter(Collider other) => Touch(other);
@@ -78,10 +77,19 @@ public abstract class Pickup : Component
     // standing on a pickup the player could not use yet takes it once it becomes useful
     public override void OnTriggerStay(Collider other) => Touch(other);
 
+    public override void OnTriggerExit(Collider other)
+    {
+        if (other.GetComponentInParent<FPSPlayer>() != null) PlayerInside = false;
+    }
+
+    public override void OnDisable() => PlayerInside = false;
+
     void Touch(Collider other)
     {
         var player = other.GetComponentInParent<FPSPlayer>();
-        if (player != null) TryCollect(player);
+        if (player == null) return;
+        PlayerInside = true;
+        if (TakenOnTouch(player)) TryCollect(player);
     }
 
     public bool TryCollect(FPSPlayer player)
@@ -95,7 +103,11 @@ public abstract class Pickup : Component
         return true;
     }
 
-    protected virtual bool CanCollect(FPSPlayer player) => true;
+    /// <summary>Would taking it help the player now (health below full, room for rounds, a gun not carried)?</summary>
+    public virtual bool CanCollect(FPSPlayer player) => true;
+
+    /// <summary>Taken by walking onto it; false for what waits for the take key.</summary>
+    protected virtual bool TakenOnTouch(FPSPlayer player) => true;
 
     protected abstract void Apply(FPSPlayer player);
 }

@@ -123,6 +123,7 @@ public static class PlayerRigBuilder
         overlay.AddComponent(new Canvas { SortOrder = -5 });
 
         var pain = FullScreen(overlay, "PainFlash", new Color(0.75f, 0.02f, 0.02f, 0));
+        pain.Sprite = PainFade.Vignette;
         pain.GameObject.AddComponent(new PainFade { image = pain });
 
         var damage = overlay.AddComponent(new DamageOverlay());
@@ -150,9 +151,22 @@ public static class PlayerRigBuilder
         cross.hitMarker = Add(crossObj, "Hit", new Image { Sprite = Crosshair.HitSprite(), RaycastTarget = false, Alpha = 0 });
         cross.hitMarker.Place(Anchor.Center, 0, 0, 26, 26);
 
+        TakePromptPanel(overlay);
+
         var fade = FullScreen(overlay, "LevelFade", new Color(0, 0, 0, 0));
         fade.GameObject.AddComponent(new LevelFade { image = fade, fadeObject = fade.GameObject });
         return overlay;
+    }
+
+    /// <summary>Below the crosshair, clear of it: the offer of a gun the player stands on.</summary>
+    static void TakePromptPanel(GameObject overlay)
+    {
+        var prompt = overlay.AddComponent(new TakePrompt());
+        var panel = Add(overlay, "TakePrompt", new Image { Color = new Color(0.06f, 0.07f, 0.07f, 0.6f), RaycastTarget = false, PreserveAspect = false, CornerRadius = 6 });
+        panel.Place(Anchor.Center, 0, 130, 460, 40);
+        prompt.panel = panel.GameObject;
+        prompt.label = Add(panel.GameObject, "TakePromptText", new Label { FontSize = 22, Color = new Color(0.85f, 0.78f, 0.63f), Align = TextAlign.Center, Bold = true });
+        prompt.label.Fill();
     }
 
     static Image FullScreen(GameObject parent, string name, Color color)

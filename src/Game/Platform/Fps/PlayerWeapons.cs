@@ -212,14 +212,19 @@ public sealed class PlayerWeapons : Component
         source.Pitch = 1f;
     }
 
-    /// <summary>A streak of light along a shot's path, for a frame or two.</summary>
-    public void Tracer(Vector3 from, Vector3 to)
+    /// <summary>
+    /// A streak of light along a shot's path from the muzzle to where the round ended, for a
+    /// frame or two; never past <paramref name="range"/> from the muzzle.
+    /// </summary>
+    public void Tracer(Vector3 from, Vector3 to, float range = float.PositiveInfinity)
     {
         var path = to - from;
-        var length = path.Length();
+        var full = path.Length();
+        if (!(full >= 6f) || !float.IsFinite(full)) return;
+        var dir = path / full;
+        var length = MathF.Min(full, range);
         if (length < 6f) return;
         var obj = FreeTracer();
-        var dir = path / length;
         // starts a few metres out: right at the muzzle a streak would fill half the screen
         var start = from + dir * MathF.Min(4f, length * 0.3f);
         var room = length - (start - from).Length();

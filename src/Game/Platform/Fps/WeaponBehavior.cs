@@ -150,7 +150,7 @@ public sealed class WeaponBehavior : Component
                 end = hit.Point;
                 hitSomeone |= HitTarget(hit, dir, player);
             }
-            if (p == 0 || Rand.Value < 0.3f) owner.Tracer(muzzleFlash?.Transform.Position ?? origin, end);
+            if (p == 0 || Rand.Value < 0.3f) owner.Tracer(muzzleFlash?.Transform.Position ?? origin, end, range);
         }
         if (hitSomeone) owner.crosshair?.ShowHit();
 
