@@ -29,7 +29,7 @@ static class LevelSelectionSkyTemplate
 
         var dial = Dial(out var manager);
         dial.Transform.SetParent(root.Transform, false);
-        UiKit.Label(root, "DialCaption", "LAST FLOWN", Anchor.TopRight, -80, 600, 400, 30, 20, UiKit.SandDim, bold: true);
+        UiKit.Label(root, "DialCaption", "LAST FLOWN", Anchor.TopLeft, 670, 600, 400, 30, 20, UiKit.SandDim, bold: true);
 
         // the grid at the left: the right-hand side is the dial's, which may lie under the
         // advert rectangle's corner

@@ -103,7 +103,8 @@ static class ModeSelectionMenuTemplate
 
     internal static GameObject Hint(GameObject parent, string name, string text)
     {
-        var l = UiKit.Label(parent, name, text, Anchor.Top, 0, 470, 900, 40, 24, UiKit.SandDim);
+        // centred under the row of cards, not the screen
+        var l = UiKit.Label(parent, name, text, Anchor.TopLeft, RowLeft, 470, FrontLook.ClearLeftOf - RowLeft, 40, 24, UiKit.SandDim);
         return l.GameObject;
     }
 

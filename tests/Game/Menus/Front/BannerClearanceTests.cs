@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Ads;
 using HarborStrike.Game.Content.Scenes;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.Platform.AdNetworks;
 using HarborStrike.Game.Platform.SceneLoading;
@@ -52,6 +53,8 @@ public class BannerClearanceTests
 
         var loading = LoadingScreenLayout.Build("MainMenu", "a tip");
         offenders.AddRange(Offenders(loading, areas).Select(o => "loading screen: " + o));
+        var notice = LevelRefusal.ShowNotice("level-05.json: enemies[2].position: not a number", 10);
+        offenders.AddRange(Offenders(notice, areas).Select(o => "refused-mission notice: " + o));
 
         RangeReturn.Arm(RangeScene.Name);
         game.World.LoadScene(RangeScene.Name);

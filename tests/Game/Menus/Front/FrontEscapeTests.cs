@@ -131,6 +131,45 @@ public class FrontEscapeTests
         Assert.Equal((0, 1), (Tagged(InventoryManager.MenuTag), Tagged(MainMenuListener.MenuTag)));
     }
 
+    [Fact]
+    public void TheStoreOverTheModeSelectionTakesEscapeFirst()
+    {
+        using var game = BootWithBanner();
+        FrontMenu.DestroyTagged(MainMenuListener.MenuTag);
+        game.Open(StartGame.ModeSelectionPath);
+        game.Click(nameof(LevelSelectionListener.ShowStore));
+        game.Frames(1);
+
+        game.Press(Key.Escape);
+        game.Seconds(0.5);
+        Assert.Equal((0, 1), (Tagged(StoreMenuListner.MenuTag), Tagged(LevelSelectionListener.MenuTag)));
+    }
+
+    [Fact]
+    public void TheRangesEscapeGoesBackOnceAndNeverFromUnderAnAdvert()
+    {
+        using var game = BootWithBanner();
+        game.Click("Extras");
+        game.Frames(2);
+        game.Click(nameof(TrainingRangeButton.OpenRange));
+        game.Seconds(1.5);
+        Assert.Equal(TrainingRangeButton.RangeScene, game.World.SceneName);
+
+        AdNetworks.Secondary.Show();
+        Assert.True(AdNetworks.Showing);
+        Press(game);
+        Assert.Null(HarborStrike.Game.Platform.SceneLoading.SceneLoader.LoadingScene);
+        game.Seconds(3);
+        game.Click("CloseAd");
+        Assert.False(AdNetworks.Showing);
+
+        Press(game);
+        Press(game);
+        game.Seconds(1.5);
+        Assert.Equal(RangeReturn.MenuScene, game.World.SceneName);
+        Assert.Empty(Errors);
+    }
+
     static GameHarness BootWithBanner()
     {
         var game = Boot(online: true);
