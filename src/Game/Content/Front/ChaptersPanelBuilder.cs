@@ -32,8 +32,7 @@ static class ChaptersPanelBuilder
             var first = LevelSelectionListener.MissionsPerChapter * (c - 1) + 1;
             var card = FrontLook.CardButton(sub.GameObject, nameof(LevelSelectionListener.SelectChapter) + Num(c), "CHAPTER " + Num(c),
                 $"{FrontTexts.ChapterTitles[c - 1]} · {first}–{first + 4}", null, Anchor.TopLeft, RowX(c - 1, 4, out var width), RowTop, width, 240,
-                () => menu.SelectChapter(chapter));
-            card.Transform.Find("Subtitle")!.GameObject.GetComponent<Label>()!.FontSize = 15;
+                () => menu.SelectChapter(chapter), subtitleSize: 15);
             card.OnClick.AddListener(() => menu.ChapterSelection(chapter));
             cards.Add(card);
             var map = MissionIntel.For(first).Map;

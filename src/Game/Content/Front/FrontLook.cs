@@ -133,7 +133,7 @@ static class FrontLook
 
     /// <summary>A big selectable card: a button with a picture, a title and a line under it.</summary>
     public static Button CardButton(GameObject parent, string name, string title, string subtitle, Sprite? picture,
-        Anchor anchor, float x, float y, float w, float h, Action onClick)
+        Anchor anchor, float x, float y, float w, float h, Action onClick, float subtitleSize = 18)
     {
         var b = UiKit.Add(parent, name, new Button { Color = CardFill, Outline = CardEdge, OutlineWidth = 2, CornerRadius = 12 });
         b.Place(anchor, x, y, w, h);
@@ -141,7 +141,7 @@ static class FrontLook
         if (picture != null) Icon(b.GameObject, "Picture", picture, Anchor.Top, 0, 24, w - 60, h * 0.45f);
         var t = UiKit.Label(b.GameObject, "Text", title, Anchor.Bottom, 0, -54, w - 20, 40, 30, UiKit.Sand, bold: true);
         t.Shadow = true;
-        UiKit.Label(b.GameObject, "Subtitle", subtitle, Anchor.Bottom, 0, -22, w - 20, 26, 18, UiKit.SandDim);
+        UiKit.Label(b.GameObject, "Subtitle", subtitle, Anchor.Bottom, 0, -22, w - 20, 26, subtitleSize, UiKit.SandDim);
         return b;
     }
 

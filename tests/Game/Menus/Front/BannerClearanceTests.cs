@@ -56,12 +56,21 @@ public class BannerClearanceTests
         var notice = LevelRefusal.ShowNotice("level-05.json: enemies[2].position: not a number", 10);
         offenders.AddRange(Offenders(notice, areas).Select(o => "refused-mission notice: " + o));
 
+        // every scene as it first shows, the Range with its way back armed as Extras arms it
         RangeReturn.Arm(RangeScene.Name);
-        game.World.LoadScene(RangeScene.Name);
-        game.Frames(3);
-        foreach (var canvas in game.World.FindObjectsOfType<Canvas>(false))
-            if (canvas.GameObject.Name != AdOverlay.ObjectName)
-                offenders.AddRange(Offenders(canvas.GameObject, areas).Select(o => $"Range {canvas.GameObject.Name}: {o}"));
+        var walked = new HashSet<string>();
+        foreach (var scene in SceneCatalog.Names)
+        {
+            game.World.LoadScene(scene);
+            game.Frames(3);
+            foreach (var canvas in game.World.FindObjectsOfType<Canvas>(false))
+                if (canvas.GameObject.Name != AdOverlay.ObjectName)
+                {
+                    walked.Add(canvas.GameObject.Name);
+                    offenders.AddRange(Offenders(canvas.GameObject, areas).Select(o => $"{scene} {canvas.GameObject.Name}: {o}"));
+                }
+        }
+        Assert.Superset(new HashSet<string> { "MainMenu", "Hud", "Range HUD", RangeReturn.ObjectName }, walked);
 
         Assert.True(offenders.Count == 0, "under a banner:\n" + string.Join("\n", offenders));
     }

@@ -58,18 +58,19 @@ public class FirstFrameTests
         Assert.Contains("label MainMenu/Cash/Amount = 2500", drawn);
     }
 
-    /// <summary>What the menu draws: every shown label's text, button and panel.</summary>
+    /// <summary>What the menu draws: every shown label's text, button and picture, with its outline.</summary>
     static List<string> Drawn(GameObject root)
     {
         var drawn = new List<string>();
         foreach (var w in root.GetComponentsInChildren<Widget>(false))
         {
             if (!w.IsVisible) continue;
+            var look = w is Image i ? $" picture {i.ActiveSprite?.Name ?? "none"} outline {i.OutlineWidth}" : "";
             drawn.Add(w switch
             {
                 Label l => $"label {w.GameObject.Path} = {l.Text}",
-                Button b => $"button {w.GameObject.Path} interactable {b.Interactable}",
-                _ => $"{w.GetType().Name} {w.GameObject.Path}",
+                Button b => $"button {w.GameObject.Path} interactable {b.Interactable}{look}",
+                _ => $"{w.GetType().Name} {w.GameObject.Path}{look}",
             });
         }
         return drawn;
