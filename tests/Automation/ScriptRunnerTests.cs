@@ -211,10 +211,11 @@ public class ScriptRunnerTests
     public void BadScriptIsExitTwoAndRunsNothing()
     {
         using var game = new GameHarness();
-        var result = game.Run("store-set TotalCash 5\nwait 1\nteleport 0 0 0");
+        // a key the game never writes itself (the main menu writes the starting cash in its first frame)
+        var result = game.Run("store-set ScriptProbe 5\nwait 1\nteleport 0 0 0");
         Assert.Equal((2, "test.txt:3: unknown command \"teleport\""), (result.ExitCode, result.Failure));
         Assert.Equal(0, result.Frames);
-        Assert.False(Prefs.HasKey("TotalCash"));
+        Assert.False(Prefs.HasKey("ScriptProbe"));
     }
 
     [Fact]

@@ -26,6 +26,14 @@ public sealed class AdsController : Component
     // Below this the secondary network's video is too heavy; retry the primary instead.
     const int LowMemoryMb = 2000;
 
+    /// <summary>The strip stays up in every scene; the rectangle covers the loading screen.</summary>
+    public static readonly (AdSize Size, AdPosition Position) StripSlot = (AdSize.Banner, AdPosition.TopLeft);
+    public static readonly (AdSize Size, AdPosition Position) RectSlot = (AdSize.MediumRectangle, AdPosition.TopRight);
+
+    /// <summary>The screen rectangles of both banner slots: no control and no title may lie under them.</summary>
+    public static IReadOnlyList<Rect> BannerAreas() =>
+        [HouseAdCards.BannerRect(StripSlot.Size, StripSlot.Position), HouseAdCards.BannerRect(RectSlot.Size, RectSlot.Position)];
+
     static AdsController? _instance;
 
     public CallbackList rewardFunction = new();
@@ -140,7 +148,7 @@ public sealed class AdsController : Component
     public void RequestRectBanner()
     {
         if (!AllowedAndOnline) return;
-        RectbannerView = NewBanner(nameof(RequestRectBanner), RectbannerView, AdSize.MediumRectangle, AdPosition.TopRight);
+        RectbannerView = NewBanner(nameof(RequestRectBanner), RectbannerView, RectSlot.Size, RectSlot.Position);
     }
 
     public void ShowRectBanner()
@@ -232,7 +240,7 @@ public sealed class AdsController : Component
     void RequestBanner()
     {
         if (!AllowedAndOnline) return;
-        bannerView = NewBanner(nameof(RequestBanner), bannerView, AdSize.Banner, AdPosition.TopLeft);
+        bannerView = NewBanner(nameof(RequestBanner), bannerView, StripSlot.Size, StripSlot.Position);
     }
 
     void RequestInterstitial()

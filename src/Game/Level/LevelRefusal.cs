@@ -32,17 +32,20 @@ public sealed class LevelRefusal : Component
         if (!SceneLoader.LoadScene("MainMenu")) World.Current.LoadScene("MainMenu");
     }
 
-    /// <summary>A banner across the top of the screen that outlives the scene change.</summary>
+    /// <summary>
+    /// A notice low in the middle of the screen that outlives the scene change: the top of the
+    /// screen belongs to the advert banners, the corners to the menus' own controls.
+    /// </summary>
     public static GameObject ShowNotice(string text, float seconds)
     {
         var root = new GameObject(NoticeName);
         root.AddComponent(new Canvas { SortOrder = 950 });
-        var bar = UiKit.Panel(root, "Bar", Anchor.Top, 0, 14, 1100, 64, Color.FromHex("#3A1A12EE"));
+        var bar = UiKit.Panel(root, "Bar", Anchor.Bottom, 0, -48, 420, 96, Color.FromHex("#3A1A12EE"));
         bar.Outline = UiKit.Accent;
         bar.OutlineWidth = 2;
         bar.RaycastTarget = false;
-        UiKit.Label(bar.GameObject, "Title", "Mission unavailable", Anchor.Top, 0, 6, 1060, 24, 18, UiKit.Accent, bold: true);
-        var line = UiKit.Label(bar.GameObject, "Text", text, Anchor.Bottom, 0, -6, 1060, 28, 17, Color.FromHex("#FFE3C8"));
+        UiKit.Label(bar.GameObject, "Title", "Mission unavailable", Anchor.Top, 0, 8, 400, 24, 18, UiKit.Accent, bold: true);
+        var line = UiKit.Label(bar.GameObject, "Text", text, Anchor.Bottom, 0, -8, 396, 56, 16, Color.FromHex("#FFE3C8"));
         line.Wrap = true;
         GameObject.DontDestroyOnLoad(root);
         GameObject.Spawn(root);

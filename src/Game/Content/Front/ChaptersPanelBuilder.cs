@@ -31,14 +31,14 @@ static class ChaptersPanelBuilder
             var chapter = c;
             var first = LevelSelectionListener.MissionsPerChapter * (c - 1) + 1;
             var card = FrontLook.CardButton(sub.GameObject, nameof(LevelSelectionListener.SelectChapter) + Num(c), "CHAPTER " + Num(c),
-                $"{FrontTexts.ChapterTitles[c - 1]} · {first}–{first + 4}", null, Anchor.Top, -435 + (c - 1) * 290, 112, 270, 280,
-                () => menu.SelectChapter(chapter));
+                $"{FrontTexts.ChapterTitles[c - 1]} · {first}–{first + 4}", null, Anchor.TopLeft, RowX(c - 1, 4, out var width), RowTop, width, 240,
+                () => menu.SelectChapter(chapter), subtitleSize: 15);
             card.OnClick.AddListener(() => menu.ChapterSelection(chapter));
             cards.Add(card);
             var map = MissionIntel.For(first).Map;
             if (map != null)
             {
-                var picture = FrontLook.Icon(card.GameObject, "Picture", map, Anchor.Top, 0, 16, 240, 150);
+                var picture = FrontLook.Icon(card.GameObject, "Picture", map, Anchor.Top, 0, 14, width - 24, 132);
                 picture.PreserveAspect = true;
             }
             if (c <= 3) marks.Add(CompleteMark(card.GameObject));
@@ -98,7 +98,7 @@ static class ChaptersPanelBuilder
             var level = LevelSelectionListener.MissionsPerChapter * (chapter - 1) + k;
             locks[level - 1] = MissionButton(panel.GameObject, menu, level, -464 + (k - 1) * 232).GameObject;
         }
-        UiKit.Label(panel.GameObject, "Hint", "Missions open one after another: clear a mission to open the next.", Anchor.Top, 0, 520, 900, 30, 20, UiKit.SandDim);
+        UiKit.Label(panel.GameObject, "Hint", "Missions open one after another: clear a mission to open the next.", Anchor.Top, 0, 650, 900, 30, 20, UiKit.SandDim);
         panel.GameObject.AddComponent(new ModeAnimStart());
         panel.GameObject.SetActive(false);
         return panel.GameObject;
@@ -110,7 +110,8 @@ static class ChaptersPanelBuilder
         var info = MissionIntel.For(level);
         var b = UiKit.Add(parent, nameof(LevelSelectionListener.SelectLevel) + Num(level),
             new Button { Color = FrontLook.CardFill, Outline = FrontLook.CardEdge, OutlineWidth = 2, CornerRadius = 12 });
-        b.Place(Anchor.Top, x, 120, 220, 370);
+        // the full row runs under the advert rectangle's corner, so it starts below it
+        b.Place(Anchor.Top, x, FrontLook.ClearBelow, 220, 370);
         b.OnClick.AddListener(() => menu.SelectLevel(level));
 
         var lockMark = UiKit.Panel(b.GameObject, "Lock", Anchor.Bottom, 0, -10, 200, 56, Color.FromHex("#0B0D0FF0"));

@@ -25,7 +25,7 @@ static class ConsentPanelTemplate
         dim.Fill();
 
         var card = FrontLook.Card(root, "Card", Anchor.Center, 0, 0, 760, 470);
-        UiKit.Label(card.GameObject, "Title", FrontTexts.ConsentTitle, Anchor.Top, 0, 30, 700, 46, 36, UiKit.Sand, bold: true);
+        UiKit.Label(card.GameObject, "Title", FrontTexts.ConsentTitle, Anchor.Top, 0, 30, 620, 46, 36, UiKit.Sand, bold: true);
         UiKit.Panel(card.GameObject, "Rule", Anchor.Top, 0, 82, 90, 4, UiKit.Accent);
         var gist = UiKit.Label(card.GameObject, "Gist", FrontTexts.ConsentGist, Anchor.Top, 0, 108, 660, 210, 22, UiKit.Sand, TextAlign.TopLeft);
         gist.Wrap = true;

@@ -42,6 +42,19 @@ static class FrontLook
         return p;
     }
 
+    /// <summary>
+    /// The top of a screen is two rows: the bar, whose left end the advert strip takes, and under
+    /// it the back control and the title. The advert rectangle of a scene load takes the top-right
+    /// corner down to <see cref="ClearBelow"/>, so only information (the cash) sits there.
+    /// </summary>
+    public const float HeaderRowY = 96;
+
+    /// <summary>Where controls may start in the right-hand column (below the rectangle advert's corner).</summary>
+    public const float ClearBelow = 266;
+
+    /// <summary>The right edge of the free area beside that corner.</summary>
+    public const float ClearLeftOf = 956;
+
     /// <summary>The strip across the top of a screen.</summary>
     public static Panel TopBar(GameObject parent)
     {
@@ -51,17 +64,22 @@ static class FrontLook
         return bar;
     }
 
-    public static Label Title(GameObject parent, string text, float x = 218, float y = 20)
+    /// <summary>The screen's title, right of the back control in the row under the bar.</summary>
+    public static Label Title(GameObject parent, string text)
     {
-        var l = UiKit.Label(parent, "Title", text, Anchor.TopLeft, x, y, 700, 46, 36, UiKit.Sand, TextAlign.Left, bold: true);
+        var l = UiKit.Label(parent, "Title", text, Anchor.TopLeft, 212, HeaderRowY + 1, ClearLeftOf - 212, 46, 36, UiKit.Sand, TextAlign.Left, bold: true);
         return l;
     }
 
-    /// <summary>The back control in the top-left corner.</summary>
+    /// <summary>The back control at the left of the row under the bar.</summary>
     public static Button Back(GameObject parent, string name, Action onClick, string label = "BACK") =>
-        EscapeCloses(UiKit.Button(parent, name, "◀  " + label, Anchor.TopLeft, 24, 18, 172, 48, onClick, fontSize: 21));
+        EscapeCloses(UiKit.Button(parent, name, "◀  " + label, Anchor.TopLeft, 24, HeaderRowY, 172, 48, onClick, fontSize: 21));
 
-    /// <summary>Escape presses this button while it is the uncovered one.</summary>
+    /// <summary>The STORE control in the bar, left of the cash and clear of the advert rectangle's corner.</summary>
+    public static Button StoreButton(GameObject parent, string name, Action onClick) =>
+        UiKit.Button(parent, name, "STORE", Anchor.TopLeft, ClearLeftOf - 140, 18, 140, 48, onClick, fontSize: 22);
+
+    /// <summary>Escape presses this button while it belongs to the topmost screen (an advert banner over it does not matter).</summary>
     public static Button EscapeCloses(Button b)
     {
         b.GameObject.AddComponent(new BackKey());
@@ -115,7 +133,7 @@ static class FrontLook
 
     /// <summary>A big selectable card: a button with a picture, a title and a line under it.</summary>
     public static Button CardButton(GameObject parent, string name, string title, string subtitle, Sprite? picture,
-        Anchor anchor, float x, float y, float w, float h, Action onClick)
+        Anchor anchor, float x, float y, float w, float h, Action onClick, float subtitleSize = 18)
     {
         var b = UiKit.Add(parent, name, new Button { Color = CardFill, Outline = CardEdge, OutlineWidth = 2, CornerRadius = 12 });
         b.Place(anchor, x, y, w, h);
@@ -123,7 +141,7 @@ static class FrontLook
         if (picture != null) Icon(b.GameObject, "Picture", picture, Anchor.Top, 0, 24, w - 60, h * 0.45f);
         var t = UiKit.Label(b.GameObject, "Text", title, Anchor.Bottom, 0, -54, w - 20, 40, 30, UiKit.Sand, bold: true);
         t.Shadow = true;
-        UiKit.Label(b.GameObject, "Subtitle", subtitle, Anchor.Bottom, 0, -22, w - 20, 26, 18, UiKit.SandDim);
+        UiKit.Label(b.GameObject, "Subtitle", subtitle, Anchor.Bottom, 0, -22, w - 20, 26, subtitleSize, UiKit.SandDim);
         return b;
     }
 

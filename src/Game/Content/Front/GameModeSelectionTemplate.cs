@@ -23,16 +23,17 @@ static class GameModeSelectionTemplate
         dialog.GetComponent<Widget>()!.Size = new Vector2(900, 92);
 
         Listen(FrontLook.Back(root, "BackButton", () => { }), dialog);
-        Mode(root, dialog, "OneOnOne", "SOLO", "One against one", 1, -400, null);
-        Mode(root, dialog, "TagTeam", "PAIR", "Two against two", 2, 0, SaveKeys.UnlockModeTT);
-        Mode(root, dialog, "RoyalRumble", "SQUAD", "Everyone at once", 3, 400, SaveKeys.UnlockModeRR);
+        Mode(root, dialog, "OneOnOne", "SOLO", "One against one", 1, 0, null);
+        Mode(root, dialog, "TagTeam", "PAIR", "Two against two", 2, 1, SaveKeys.UnlockModeTT);
+        Mode(root, dialog, "RoyalRumble", "SQUAD", "Everyone at once", 3, 2, SaveKeys.UnlockModeRR);
         dialog.Transform.SetAsLastSibling();
         return root;
     }
 
-    static void Mode(GameObject root, GameObject dialog, string name, string title, string line, int people, float x, string? unlockKey)
+    static void Mode(GameObject root, GameObject dialog, string name, string title, string line, int people, int index, string? unlockKey)
     {
-        var b = FrontLook.CardButton(root, name, title, line, FrontIcons.People(people), Anchor.Top, x, 130, 360, 330, () => { });
+        var x = ModeSelectionMenuTemplate.RowX(index, 3, out var width);
+        var b = FrontLook.CardButton(root, name, title, line, FrontIcons.People(people), Anchor.TopLeft, x, ModeSelectionMenuTemplate.RowTop, width, 320, () => { });
         if (unlockKey != null && Prefs.GetInt(unlockKey) != 1)
         {
             var mark = UiKit.Panel(b.GameObject, "Locked", Anchor.TopRight, -12, 12, 130, 36, Color.FromHex("#0B0D0FE8"));

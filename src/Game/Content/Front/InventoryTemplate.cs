@@ -39,13 +39,13 @@ static class InventoryTemplate
         FrontLook.Back(root, nameof(InventoryManager.BackToMenu), shop.BackToMenu, "MENU");
         FrontLook.Title(root, "ARMORY");
         shop.TotalCash = FrontLook.CashBadge(root);
-        UiKit.Button(root, nameof(InventoryManager.ShowStore), "STORE", Anchor.TopRight, -270, 18, 140, 48, shop.ShowStore, fontSize: 22);
+        FrontLook.StoreButton(root, nameof(InventoryManager.ShowStore), shop.ShowStore);
 
         // the stand's stage: name and price over it, arrows either side
-        shop._NameText = UiKit.Label(root, "Name", "", Anchor.TopLeft, 40, 100, 660, 50, 40, UiKit.Sand, TextAlign.Left, bold: true);
-        var owned = UiKit.Label(root, "Owned", "OWNED · YOUR MISSION WEAPON", Anchor.TopLeft, 42, 150, 600, 28, 18, Color.FromHex("#A7C47A"), TextAlign.Left, bold: true);
+        shop._NameText = UiKit.Label(root, "Name", "", Anchor.TopLeft, 40, 156, 660, 50, 40, UiKit.Sand, TextAlign.Left, bold: true);
+        var owned = UiKit.Label(root, "Owned", "OWNED · YOUR MISSION WEAPON", Anchor.TopLeft, 42, 206, 600, 28, 18, Color.FromHex("#A7C47A"), TextAlign.Left, bold: true);
         root.AddComponent(new ShopStateBadge { owned = owned.GameObject });
-        var lockBadge = UiKit.Panel(root, "LockImage", Anchor.TopLeft, 40, 148, 260, 40, Color.FromHex("#101314E8"));
+        var lockBadge = UiKit.Panel(root, "LockImage", Anchor.TopLeft, 40, 204, 260, 40, Color.FromHex("#101314E8"));
         lockBadge.CornerRadius = 20;
         lockBadge.RaycastTarget = false;
         FrontLook.Icon(lockBadge.GameObject, "Padlock", FrontIcons.Padlock, Anchor.Left, 12, 0, 22, 28);

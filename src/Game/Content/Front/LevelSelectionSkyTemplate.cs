@@ -29,9 +29,11 @@ static class LevelSelectionSkyTemplate
 
         var dial = Dial(out var manager);
         dial.Transform.SetParent(root.Transform, false);
-        UiKit.Label(root, "DialCaption", "LAST FLOWN", Anchor.TopLeft, 80, 600, 400, 30, 20, UiKit.SandDim, bold: true);
+        UiKit.Label(root, "DialCaption", "LAST FLOWN", Anchor.TopLeft, 670, 600, 400, 30, 20, UiKit.SandDim, bold: true);
 
-        var grid = FrontLook.Card(root, "Levels", Anchor.TopRight, -24, 110, 640, 520).GameObject;
+        // the grid at the left: the right-hand side is the dial's, which may lie under the
+        // advert rectangle's corner
+        var grid = FrontLook.Card(root, "Levels", Anchor.TopLeft, 24, 160, 640, 520).GameObject;
         UiKit.Label(grid, "Caption", "CHOOSE A LEVEL", Anchor.TopLeft, 28, 20, 400, 26, 20, UiKit.SandDim, TextAlign.Left, bold: true);
         var locks = new GameObject?[LevelManagerSky.Levels];
         for (var n = 1; n <= LevelManagerSky.Levels; n++)
@@ -62,11 +64,11 @@ static class LevelSelectionSkyTemplate
         b.OnClick.AddListener(() => listener.OnClick(b.GameObject.Name));
     }
 
-    /// <summary>A tilted disc at the left of the view with a tick per level and the turning pointer.</summary>
+    /// <summary>A tilted disc at the right of the view with a tick per level and the turning pointer.</summary>
     static GameObject Dial(out LevelManagerSky manager)
     {
         var mount = new GameObject("LevelDial");
-        mount.AddComponent(new CameraMount { offset = new Vector3(-1.7f, -0.1f, 4.6f), euler = new Vector3(-62, 0, 0) });
+        mount.AddComponent(new CameraMount { offset = new Vector3(1.7f, -0.1f, 4.6f), euler = new Vector3(-62, 0, 0) });
         Piece(mount, "Base", MeshShape.Cylinder, Vector3.Zero, new Vector3(2.6f, 0.06f, 2.6f), Color.FromHex("#23282B"), "metal");
         Piece(mount, "Face", MeshShape.Cylinder, new Vector3(0, 0.065f, 0), new Vector3(2.3f, 0.01f, 2.3f), Color.FromHex("#1A2A22"), null, Color.FromHex("#1A2A22") * 0.6f);
         for (var n = 1; n <= LevelManagerSky.Levels; n++)

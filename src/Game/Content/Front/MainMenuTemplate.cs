@@ -36,21 +36,22 @@ static class MainMenuTemplate
             band.RaycastTarget = false;
         }
 
-        UiKit.Label(root, "Title", "HARBOR STRIKE", Anchor.TopLeft, 58, 62, 520, 84, 66, UiKit.Sand, TextAlign.Left, bold: true);
-        UiKit.Panel(root, "TitleRule", Anchor.TopLeft, 62, 150, 96, 6, UiKit.Accent);
-        UiKit.Label(root, "Tagline", FrontTexts.Tagline, Anchor.TopLeft, 62, 166, 460, 30, 20, UiKit.SandDim, TextAlign.Left);
+        // the title starts under the advert strip of the top-left corner
+        UiKit.Label(root, "Title", "HARBOR STRIKE", Anchor.TopLeft, 58, 76, 520, 84, 66, UiKit.Sand, TextAlign.Left, bold: true);
+        UiKit.Panel(root, "TitleRule", Anchor.TopLeft, 62, 164, 96, 6, UiKit.Accent);
+        UiKit.Label(root, "Tagline", FrontTexts.Tagline, Anchor.TopLeft, 62, 180, 460, 30, 20, UiKit.SandDim, TextAlign.Left);
 
         const float x = 58, w = 404;
-        FrontLook.MenuButton(root, nameof(MainMenuListener.Play), "PLAY", x, 222, w, 76, menu.Play, accent: true, fontSize: 36);
-        FrontLook.MenuButton(root, nameof(MainMenuListener.Inventory), "ARMORY", x, 312, w, 52, menu.Inventory);
-        FrontLook.MenuButton(root, nameof(MainMenuListener.Store), "STORE", x, 372, w, 52, menu.Store);
-        FrontLook.MenuButton(root, nameof(MainMenuListener.Settings), "SETTINGS", x, 432, w, 52, menu.Settings);
-        FrontLook.MenuButton(root, "Extras", "EXTRAS", x, 492, w, 52, extras.Open);
+        FrontLook.MenuButton(root, nameof(MainMenuListener.Play), "PLAY", x, 236, w, 76, menu.Play, accent: true, fontSize: 36);
+        FrontLook.MenuButton(root, nameof(MainMenuListener.Inventory), "ARMORY", x, 326, w, 52, menu.Inventory);
+        FrontLook.MenuButton(root, nameof(MainMenuListener.Store), "STORE", x, 386, w, 52, menu.Store);
+        FrontLook.MenuButton(root, nameof(MainMenuListener.Settings), "SETTINGS", x, 446, w, 52, menu.Settings);
+        FrontLook.MenuButton(root, "Extras", "EXTRAS", x, 506, w, 52, extras.Open);
         const float half = 197;
-        FrontLook.MenuButton(root, nameof(MainMenuListener.MoreGamesPanel), "MORE GAMES", x, 562, half, 44, menu.MoreGamesPanel, fontSize: 20);
-        FrontLook.MenuButton(root, nameof(MainMenuListener.RateUs), "RATE US", x + half + 10, 562, half, 44, menu.RateUs, fontSize: 20);
-        FrontLook.MenuButton(root, nameof(MainMenuListener.PrivacyPolicy), "PRIVACY", x, 614, half, 44, menu.PrivacyPolicy, fontSize: 20);
-        FrontLook.MenuButton(root, nameof(MainMenuListener.Quit), "QUIT", x + half + 10, 614, half, 44, menu.Quit, fontSize: 20);
+        FrontLook.MenuButton(root, nameof(MainMenuListener.MoreGamesPanel), "MORE GAMES", x, 576, half, 44, menu.MoreGamesPanel, fontSize: 20);
+        FrontLook.MenuButton(root, nameof(MainMenuListener.RateUs), "RATE US", x + half + 10, 576, half, 44, menu.RateUs, fontSize: 20);
+        FrontLook.MenuButton(root, nameof(MainMenuListener.PrivacyPolicy), "PRIVACY", x, 628, half, 44, menu.PrivacyPolicy, fontSize: 20);
+        FrontLook.MenuButton(root, nameof(MainMenuListener.Quit), "QUIT", x + half + 10, 628, half, 44, menu.Quit, fontSize: 20);
 
         menu.totalCash = FrontLook.CashBadge(root);
 

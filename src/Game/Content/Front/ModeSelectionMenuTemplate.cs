@@ -34,7 +34,7 @@ static class ModeSelectionMenuTemplate
         shade.RaycastTarget = false;
         FrontLook.TopBar(root);
         menu.totalCash = FrontLook.CashBadge(root);
-        UiKit.Button(root, nameof(LevelSelectionListener.ShowStore), "STORE", Anchor.TopRight, -270, 18, 140, 48, menu.ShowStore, fontSize: 22);
+        FrontLook.StoreButton(root, nameof(LevelSelectionListener.ShowStore), menu.ShowStore);
 
         var modes = FrontLook.Group(root, "ModeSelectionPanel", Anchor.Stretch, 0, 0, 0, 0);
         menu.modeSelectionPanel = modes.GameObject;
@@ -46,7 +46,7 @@ static class ModeSelectionMenuTemplate
         {
             var mode = m;
             cards[m - 1] = FrontLook.CardButton(modes.GameObject, nameof(LevelSelectionListener.SelectMode) + Num(m), FrontTexts.ModeTitles[m - 1],
-                FrontTexts.ModeSubtitles[m - 1], icons[m - 1], Anchor.Top, -390 + (m - 1) * 390, 112, 360, 280, () => menu.SelectMode(mode));
+                FrontTexts.ModeSubtitles[m - 1], icons[m - 1], Anchor.TopLeft, RowX(m - 1, 3, out var width), RowTop, width, 240, () => menu.SelectMode(mode));
         }
         modes.GameObject.AddComponent(new ChoiceOutline { choice = ChoiceOutline.Choice.Mode, cards = cards, normal = FrontLook.CardEdge, chosen = UiKit.Accent });
         menu.modeDemoText = Hint(modes.GameObject, "ModeHint", "Choose a mode to read its briefing.");
@@ -86,9 +86,25 @@ static class ModeSelectionMenuTemplate
 
     internal static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Where a row of cards starts under the title row.</summary>
+    internal const float RowTop = 160;
+
+    const float RowLeft = 50, RowGap = 20;
+
+    /// <summary>
+    /// The left edge of card <paramref name="index"/> of a row of <paramref name="count"/> that
+    /// starts under the title row: the row ends left of the advert rectangle's corner.
+    /// </summary>
+    internal static float RowX(int index, int count, out float width)
+    {
+        width = MathF.Floor((FrontLook.ClearLeftOf - RowLeft - RowGap * (count - 1)) / count);
+        return RowLeft + index * (width + RowGap);
+    }
+
     internal static GameObject Hint(GameObject parent, string name, string text)
     {
-        var l = UiKit.Label(parent, name, text, Anchor.Top, 0, 470, 900, 40, 24, UiKit.SandDim);
+        // centred under the row of cards, not the screen
+        var l = UiKit.Label(parent, name, text, Anchor.TopLeft, RowLeft, 470, FrontLook.ClearLeftOf - RowLeft, 40, 24, UiKit.SandDim);
         return l.GameObject;
     }
 

@@ -26,7 +26,7 @@ static class MoreGamesPanelTemplate
         var panel = root.AddComponent(new MoreGamesScript());
         FrontLook.Dim(root);
         var card = FrontLook.Card(root, "Card", Anchor.Center, 0, 0, 880, 460);
-        UiKit.Label(card.GameObject, "Title", "MORE GAMES", Anchor.Top, 0, 28, 800, 46, 36, UiKit.Sand, bold: true);
+        UiKit.Label(card.GameObject, "Title", "MORE GAMES", Anchor.Top, 0, 28, 560, 46, 36, UiKit.Sand, bold: true);
         UiKit.Panel(card.GameObject, "Rule", Anchor.Top, 0, 78, 90, 4, UiKit.Accent);
 
         var links = GameApp.Current?.Settings.Urls.MoreGamesLinks ?? Array.Empty<string>();
@@ -36,7 +36,7 @@ static class MoreGamesPanelTemplate
             var url = i < links.Count ? links[i] : "";
             var x = -270 + i * 270;
             var name = nameof(MoreGamesScript.RateUsUrl) + (i + 1).ToString(CultureInfo.InvariantCulture);
-            var b = FrontLook.CardButton(card.GameObject, name, Games[i].Title, Games[i].Line, null, Anchor.Center, x, 10, 250, 230, () => panel.RateUsUrl(url));
+            var b = FrontLook.CardButton(card.GameObject, name, Games[i].Title, Games[i].Line, null, Anchor.Center, x, 20, 250, 230, () => panel.RateUsUrl(url));
             var picture = FrontLook.Icon(b.GameObject, "Picture", pictures[i], Anchor.Top, 0, 16, 226, 76);
             picture.PreserveAspect = false;
             b.GameObject.GetComponentsInChildren<Label>()[0].FontSize = 26;

@@ -26,8 +26,9 @@ static class SettingsMenuTemplate
         var menu = root.AddComponent(new SettingsMenuListener());
         FrontLook.Dim(root);
         var card = FrontLook.Card(root, "Card", Anchor.Center, 0, 0, 820, 640).GameObject;
-        UiKit.Label(card, "Title", "SETTINGS", Anchor.TopLeft, RowX, 26, 400, 48, 38, UiKit.Sand, TextAlign.Left, bold: true);
-        UiKit.Panel(card, "Rule", Anchor.TopLeft, RowX + 2, 76, 80, 4, UiKit.Accent);
+        // the card is nearly screen-high: its title sits low enough to clear the advert strip
+        UiKit.Label(card, "Title", "SETTINGS", Anchor.TopLeft, RowX, 32, 400, 46, 38, UiKit.Sand, TextAlign.Left, bold: true);
+        UiKit.Panel(card, "Rule", Anchor.TopLeft, RowX + 2, 80, 80, 4, UiKit.Accent);
 
         var options = root.AddComponent(new PlayerOptions());
 
@@ -37,7 +38,7 @@ static class SettingsMenuTemplate
         {
             var level = i;
             quality[i] = UiKit.Button(card, nameof(SettingsMenuListener.SetQuality) + i.ToString(CultureInfo.InvariantCulture),
-                QualitySettings.Names[i].ToUpperInvariant(), Anchor.TopLeft, ControlX + i * 148, Y(0) - 4, 140, 46, () => menu.SetQuality(level), fontSize: 20);
+                QualitySettings.Names[i].ToUpperInvariant(), Anchor.TopLeft, ControlX + i * 136, Y(0) - 4, 128, 46, () => menu.SetQuality(level), fontSize: 20);
         }
         options.qualityButtons = quality;
 

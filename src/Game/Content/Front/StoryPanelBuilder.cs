@@ -17,7 +17,7 @@ static class StoryPanelBuilder
         var card = FrontLook.Card(panel, "Card", Anchor.Center, 0, 10, 920, 460);
         FrontLook.Icon(card.GameObject, "Icon", FrontIcons.Story, Anchor.TopLeft, 30, 26, 84, 60);
         UiKit.Label(card.GameObject, "Caption", "STORY", Anchor.TopLeft, 130, 26, 300, 24, 18, UiKit.SandDim, TextAlign.Left, bold: true);
-        UiKit.Label(card.GameObject, "Title", FrontTexts.StoryTitle, Anchor.TopLeft, 130, 48, 700, 44, 36, UiKit.Sand, TextAlign.Left, bold: true);
+        UiKit.Label(card.GameObject, "Title", FrontTexts.StoryTitle, Anchor.TopLeft, 130, 48, 620, 44, 36, UiKit.Sand, TextAlign.Left, bold: true);
         UiKit.Panel(card.GameObject, "Rule", Anchor.TopLeft, 132, 98, 80, 4, UiKit.Accent);
         var text = UiKit.Label(card.GameObject, "Premise", FrontTexts.StoryPremise, Anchor.TopLeft, 40, 124, 840, 220, 22, UiKit.Sand, TextAlign.TopLeft);
         text.Wrap = true;

@@ -27,9 +27,10 @@ public static class ShopLayout
         for (var i = 0; i < packs.Count; i++)
         {
             var pack = packs[i];
-            var x = (i - 1) * 232f;
+            // the right-hand pack stays clear of the advert rectangle's corner
+            var x = (i - 1) * 224f;
             var b = UiKit.Add(c, buyName + pack.Price, new Button { Color = UiKit.Olive, Outline = UiKit.OliveLight, OutlineWidth = 2, CornerRadius = 12 });
-            b.Place(Anchor.Top, x, 104, 212, 220);
+            b.Place(Anchor.Top, x, 104, 204, 220);
             var price = pack.Price;
             b.OnClick.AddListener(() => buy(price));
             UiKit.Label(b.GameObject, "Quantity", "×" + pack.Quantity, Anchor.Top, 0, 10, 180, 40, 32, UiKit.Sand, bold: true);

@@ -34,7 +34,8 @@ public static class StoreMenuTemplate
         watch.RewadFunction = new CallbackList(watch.VideoReward);
         watch.statusText = Status(watchButton);
 
-        UiKit.Button(c, "Close", "BACK", Anchor.Bottom, 0, -28, 240, 58, store.Close, fontSize: 24);
+        // Escape closes the store as its button would, in a level and over the front-end menus alike
+        UiKit.Button(c, "Close", "BACK", Anchor.Bottom, 0, -28, 240, 58, store.Close, fontSize: 24).GameObject.AddComponent(new BackKey());
         return root;
     }
 

@@ -18,8 +18,9 @@ static class RangeHud
         plate.RaycastTarget = false;
         root.AddComponent(new FPSDisplayNew());
 
-        UiKit.Label(root, "Title", "TRAINING RANGE", Anchor.Top, 0, 22, 800, 58, 46, UiKit.Sand, bold: true);
-        UiKit.Label(root, "Hint", "Click a barrel to blow it up · Drop Boxes · Clear", Anchor.Top, 0, 80, 900, 28, 21, UiKit.Sand.WithAlpha(0.85f));
+        // below the advert strip, and short of the rectangle advert's corner
+        UiKit.Label(root, "Title", "TRAINING RANGE", Anchor.Top, 0, 84, 480, 58, 46, UiKit.Sand, bold: true);
+        UiKit.Label(root, "Hint", "Click a barrel to blow it up · Drop Boxes · Clear", Anchor.Top, 0, 142, 900, 28, 21, UiKit.Sand.WithAlpha(0.85f));
 
         var controls = UiKit.Panel(root, "Range Controls", Anchor.BottomLeft, 20, -20, 250, 168, UiKit.CharcoalPanel);
         UiKit.Label(controls.GameObject, "Heading", "RANGE CONTROLS", Anchor.Top, 0, 10, 230, 24, 17, UiKit.SandDim, bold: true);

@@ -15,6 +15,8 @@ public sealed class ChoiceOutline : Component
     public Color normal;
     public Color chosen;
 
+    public override void OnEnable() => Update();
+
     public override void Update()
     {
         var current = choice == Choice.Mode ? Constants.selectedMode : Constants.selectedChapter;

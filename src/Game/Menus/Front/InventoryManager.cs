@@ -53,7 +53,8 @@ public sealed class InventoryManager : Component
 
     int Count => StoreElements.Length;
 
-    public override void Start()
+    // the first frame drawn shows the cash, the stock and the weapon on the stand
+    public override void Awake()
     {
         Instance = this;
         Time.TimeScale = 1f;

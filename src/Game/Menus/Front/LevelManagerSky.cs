@@ -13,7 +13,8 @@ public sealed class LevelManagerSky : Component
     /// <summary>The dial's turn about its vertical axis for a sky level: level 1 at −16°, 15° per level.</summary>
     public static float DialAngle(int level) => 15f * level - 31f;
 
-    public override void Start()
+    // the dial and the locks are set before the menu is first drawn
+    public override void Awake()
     {
         if (Prefs.GetInt(SaveKeys.CurrentLevelSky) == 0) Prefs.SetInt(SaveKeys.CurrentLevelSky, 1);
         Transform.LocalRotation = VectorMath.Euler(0f, DialAngle(Prefs.GetInt(SaveKeys.CurrentLevelSky)), 0f);

@@ -45,7 +45,8 @@ public sealed class LevelSelectionListener : Component
     public GameObject? chaptersDemoText;
     public GameObject?[] chapterCompleteBanner = Array.Empty<GameObject?>();
 
-    public override void Start()
+    // the cash, the locks and the marks are right in the first frame drawn
+    public override void Awake()
     {
         Instance = this;
         UpdateCashStatus();

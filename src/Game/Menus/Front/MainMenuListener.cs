@@ -18,7 +18,8 @@ public sealed class MainMenuListener : Component
     public Label? totalCash;
     public GameObject? loading;
 
-    public override void Start()
+    // the first frame drawn is the finished menu: the cash is right from the start
+    public override void Awake()
     {
         Instance = this;
         if (!Prefs.HasKey(SaveKeys.TotalCash)) Prefs.SetInt(SaveKeys.TotalCash, 1000);
@@ -28,7 +29,10 @@ public sealed class MainMenuListener : Component
 
     public override void Update()
     {
-        if (Input.BackPressed && !FrontMenu.Exists(QuitMenuTag)) FrontMenu.Open("Menus/QuitMenu");
+        // the phone's back key asks to quit only with nothing open over the menu: an overlay's
+        // close, or the quit dialog's "stay", takes the press itself
+        if (loading is { ActiveSelf: true }) return;
+        if (FrontEscape.Take(GameObject)) FrontMenu.Open("Menus/QuitMenu");
     }
 
     public void Play()

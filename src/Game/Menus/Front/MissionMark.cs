@@ -10,7 +10,7 @@ public sealed class MissionMark : Component
     public GameObject? cleared;
     public GameObject? next;
 
-    public override void Start()
+    public override void Awake()
     {
         var unlocked = Math.Max(0, Prefs.GetInt(SaveKeys.UnlockedLevels));
         FrontMenu.Show(cleared, level <= unlocked);

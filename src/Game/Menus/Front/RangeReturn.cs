@@ -20,7 +20,9 @@ public sealed class RangeReturn : Component
     {
         var root = UiKit.Root(ObjectName, sortOrder: 800);
         var component = root.AddComponent(new RangeReturn { sceneName = scene });
-        var button = UiKit.Button(root, nameof(BackToMenu), "MENU", Anchor.TopLeft, 24, 20, 150, 48, component.BackToMenu, fontSize: 22);
+        // under the advert strip of the top-left corner; Escape presses it like any back control
+        var button = UiKit.Button(root, nameof(BackToMenu), "MENU", Anchor.TopLeft, 24, 84, 150, 48, component.BackToMenu, fontSize: 22);
+        button.GameObject.AddComponent(new BackKey());
         button.GameObject.SetActive(false);
         DontDestroyOnLoad(root);
         GameObject.Spawn(root);
@@ -35,7 +37,6 @@ public sealed class RangeReturn : Component
         else if (seenScene) { Destroy(GameObject); return; }
         var button = Control;
         if (button != null && button.GameObject.ActiveSelf != inRange) button.GameObject.SetActive(inRange);
-        if (inRange && Input.BackPressed) BackToMenu();
     }
 
     public void BackToMenu()

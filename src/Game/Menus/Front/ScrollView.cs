@@ -16,6 +16,14 @@ public sealed class ScrollView : Component
     public Widget content = null!;
     public float wheelStep = 160f;
 
+    /// <summary>The list is culled before it is first drawn.</summary>
+    public override void OnEnable()
+    {
+        if (viewport == null || content == null) return;
+        Clamp();
+        Cull();
+    }
+
     public override void LateUpdate()
     {
         if (viewport == null || content == null) return;

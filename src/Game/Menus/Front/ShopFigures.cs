@@ -10,6 +10,8 @@ public sealed class ShopFigures : Component
     public string[][] figures = Array.Empty<string[]>();
     public Label?[] labels = Array.Empty<Label?>();
 
+    public override void OnEnable() => Update();
+
     public override void Update()
     {
         var shop = InventoryManager.Instance;

@@ -7,6 +7,8 @@ public sealed class ShopStateBadge : Component
 {
     public GameObject? owned;
 
+    public override void OnEnable() => Update();
+
     public override void Update()
     {
         var shop = InventoryManager.Instance;

@@ -33,10 +33,13 @@ public sealed class StoreMenuListner : Component
         if (cash != null) cash.Text = Stock.Text(SaveKeys.TotalCash);
     }
 
-    public override void Update()
+    public override void OnEnable() => ShowVideoStatus();
+
+    public override void Update() => ShowVideoStatus();
+
+    void ShowVideoStatus()
     {
         if (videoStatus != null) videoStatus.Text = SecondaryReady() ? "Ready to watch" : "Loading an advert…";
-        if (Constants.sceneToLoad != 0 && LevelEscape.Take(EscapeLayer.Store)) Close();
     }
 
     public void Close()

@@ -9,5 +9,7 @@ public sealed class ThumbLock : Component
     public int entry;
     public GameObject? padlock;
 
+    public override void OnEnable() => Update();
+
     public override void Update() => FrontMenu.Show(padlock, Prefs.GetInt(SaveKeys.PlayerLock(entry)) != 1);
 }

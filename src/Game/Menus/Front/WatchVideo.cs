@@ -27,6 +27,9 @@ public sealed class WatchVideo : Component
 
     public override void Start() => WatchVideoButton?.OnClick.AddListener(ShowWatchVideo);
 
+    // the status line is right in the first frame drawn
+    public override void OnEnable() => Update();
+
     public override void Update()
     {
         if (Secondary(n => n.IsReady(), false))

@@ -9,7 +9,8 @@ public sealed class policypannel : Component
 {
     public GameObject? PolicyPannel;
 
-    public override void Start()
+    // decided before the menu is first drawn, so a player who accepted never sees it flash
+    public override void Awake()
     {
         if (Prefs.HasKey(SaveKeys.Policy)) FrontMenu.Show(PolicyPannel, false);
     }

@@ -46,7 +46,8 @@ public sealed class GranadeMenuListener : Component
 
     public override void Update()
     {
-        if (Constants.sceneToLoad != 0 && LevelEscape.Take(EscapeLayer.Shop)) HideGranadeMenu();
+        // in a level and over the weapon shop alike: the store opened over it takes Escape first
+        if (LevelEscape.Take(EscapeLayer.Shop)) HideGranadeMenu();
     }
 
     public void BuyGranades(int money)

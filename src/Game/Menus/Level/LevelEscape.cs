@@ -41,6 +41,15 @@ public static class LevelEscape
         return true;
     }
 
+    /// <summary>
+    /// Escape went down this frame, no screen has taken it yet and nothing blocks it. For the
+    /// screens that decide for themselves whether they are on top (the menus' back controls).
+    /// </summary>
+    public static bool PressOpen => Input.GetKeyDown(Key.Escape) && takenFrame != Time.FrameCount && !Blocked();
+
+    /// <summary>This frame's press is taken: no other screen answers it.</summary>
+    public static void MarkTaken() => takenFrame = Time.FrameCount;
+
     /// <summary>An advert or a story dialogue has the screen.</summary>
     public static bool Blocked() => AdNetworks.Showing || StoryDialogueOpen();
 

@@ -29,7 +29,8 @@ public sealed class MedikitMenuListener : Component
 
     public override void Update()
     {
-        if (Constants.sceneToLoad != 0 && LevelEscape.Take(EscapeLayer.Shop)) HideMedikitMenu();
+        // in a level and over the weapon shop alike: the store opened over it takes Escape first
+        if (LevelEscape.Take(EscapeLayer.Shop)) HideMedikitMenu();
     }
 
     public void BuyMedikits(int money)

@@ -25,7 +25,8 @@ static class LoadingScreenLayout
         UiKit.Add(screen, "Harbour", new Image { Sprite = Harbour, Color = Color.White, PreserveAspect = false, RaycastTarget = false })
             .Place(Anchor.Bottom, 0, 0, UiSystem.VirtualWidth, 400);
 
-        UiKit.Label(screen, "Title", "HARBOR STRIKE", Anchor.Top, 0, 110, 900, 90, 72, UiKit.Sand, bold: true);
+        // the rectangle advert of the load takes the top-right corner
+        UiKit.Label(screen, "Title", "HARBOR STRIKE", Anchor.Top, 0, 110, 620, 90, 72, UiKit.Sand, bold: true);
         UiKit.Label(screen, "Subtitle", "LOADING", Anchor.Top, 0, 196, 600, 34, 24, UiKit.SandDim);
 
         var bar = UiKit.Add(screen, "Progress Frame", new Image { Color = UiKit.CharcoalPanel, Outline = UiKit.OliveLight, OutlineWidth = 2, CornerRadius = 4, RaycastTarget = false });

@@ -62,12 +62,13 @@ public class MainMenuTests
     public void TheBackKeyOpensOneQuitMenuButTheQuitButtonStacksThem()
     {
         using var game = Boot();
-        for (var press = 0; press < 2; press++)
+        // the back key opens one quit menu, and on it the back key is "stay"
+        for (var press = 1; press <= 3; press++)
         {
             game.Press(Key.Escape);
             game.Frames(1);
+            Assert.Equal(press % 2, Tagged("QuitMenu"));
         }
-        Assert.Equal(1, Tagged("QuitMenu"));
         game.Click(nameof(QuitMenuListiner.No));
         game.Frames(1);
         Assert.Equal(0, Tagged("QuitMenu"));
