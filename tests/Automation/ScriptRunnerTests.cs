@@ -222,10 +222,10 @@ public class ScriptRunnerTests
     public void NonFiniteNumberIsExitTwoNamingItsLineAndRunsNothing()
     {
         using var game = new GameHarness();
-        var result = game.Run("store-set TotalCash 5\nwait 1\ncheat damage-player NaN");
+        var result = game.Run("store-set ScriptProbe 5\nwait 1\ncheat damage-player NaN");
         Assert.Equal((2, "test.txt:3: cheat: \"NaN\" is not a finite number"), (result.ExitCode, result.Failure));
         Assert.Equal(0, result.Frames);
-        Assert.False(Prefs.HasKey("TotalCash"));
+        Assert.False(Prefs.HasKey("ScriptProbe"));
     }
 
     [Fact]
