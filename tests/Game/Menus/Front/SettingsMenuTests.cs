@@ -29,9 +29,9 @@ public class SettingsMenuTests
         game.Frames(1);
         Assert.Equal(0.3f, Volume("mainmenu"));
         Named(menu, "MasterVolume").GetComponent<Slider>()!.Value = 0.2f;
-        Assert.Equal((0.2f, 0.2f), (Volume("mainmenu"), Volume("buttonclick")));
+        Assert.Equal(0.2f, game.World.Audio.PlayerVolume);
         game.Frames(1);
-        Assert.Equal((0.3f, 0.2f), (Volume("mainmenu"), Volume("buttonclick")));
+        Assert.Equal((0.3f, 0.8f), (Volume("mainmenu"), Volume("buttonclick")));
 
         game.Click(nameof(SettingsMenuListener.Close));
         Assert.Equal(0, Tagged(SettingsMenuListener.MenuTag));
