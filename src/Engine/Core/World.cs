@@ -85,7 +85,7 @@ public sealed partial class World
     /// </summary>
     public void RunFrame(double realDelta)
     {
-        Input.BeginFrame((float)realDelta);
+        Input.BeginFrame((float)realDelta, Cursor.Locked);
         Ui.ProcessPointer();
 
         Clock.Advance(realDelta);

@@ -104,6 +104,10 @@ public sealed class UiSystem
         var hovered = ButtonOf(hit);
         foreach (var w in drawList)
             if (w is Button b) b.IsHovered = b == hovered && b.Interactable;
+        // a press on a widget is the widget's, whichever button: it must not reach play
+        if (hit != null)
+            for (var b = MouseButton.Left; b <= MouseButton.Middle; b++)
+                if (input.GetMouseButtonDown(b)) input.TakeMouseButton(b);
 
         if (input.GetMouseButtonDown(MouseButton.Left))
         {

@@ -8,7 +8,8 @@ namespace HarborStrike.Game.Platform.AdNetworks;
 /// Where the simulated networks draw: one canvas above everything that survives scene loads.
 /// Banners sit in their corners and stop the pointer only inside their own rectangle; a
 /// full-screen advert covers the whole screen, frees the pointer while it is up and gives it
-/// back as it was when it closes. Its frame also completes the networks' loads.
+/// back as it was when it closes, and owns the back key: Escape is its close button once that
+/// shows, and reaches nothing beneath it before. Its frame also completes the networks' loads.
 /// </summary>
 public sealed class AdOverlay : Component
 {
@@ -67,21 +68,58 @@ public sealed class AdOverlay : Component
         return overlay;
     }
 
-    public override void Awake() => Instance = this;
+    World? world;
+
+    public override void Awake()
+    {
+        Instance = this;
+        world = World.Current;
+        world.SceneLoaded += SceneLoadedBeneath;
+    }
+
+    public override void OnDestroy()
+    {
+        if (world != null) world.SceneLoaded -= SceneLoadedBeneath;
+    }
 
     public override void Update()
     {
         AdNetworks.Pump();
         if (session == null) return;
+        AnswerBackKey(session);
+        if (session == null) return;
         var now = Time.RealTime;
         if (session.Rewarded) TickRewarded(session, now);
         else TickInterstitial(session, now);
-        HoldPointer();
+        if (session == null) return;
+        StillUp();
     }
 
     public override void LateUpdate()
     {
-        if (session != null) HoldPointer();
+        if (session != null) StillUp();
+    }
+
+    /// <summary>A scene that loads under the advert (an advert shown just before a level) starts beneath it.</summary>
+    void SceneLoadedBeneath(string scene)
+    {
+        if (session != null) StillUp();
+    }
+
+    void StillUp()
+    {
+        World.Guard("advert (game beneath)", AdNetworks.FullScreenUp);
+        HoldPointer();
+    }
+
+    /// <summary>Escape does what the close button does while it shows; either way this press is the advert's.</summary>
+    void AnswerBackKey(FullScreenAd ad)
+    {
+        var input = World.Current.Input;
+        if (!input.GetKeyDown(Key.Escape)) return;
+        input.Consume(Key.Escape);
+        var close = ad.Card.Close;
+        if (close.IsActiveAndEnabled && close.Interactable) close.Click();
     }
 
     // ---- banners ----
@@ -166,7 +204,7 @@ public sealed class AdOverlay : Component
         ad.PreviousVisible = Cursor.Visible;
         session = ad;
         ad.Card.Root.Transform.SetParent(fullScreen.Transform, false);
-        HoldPointer();
+        StillUp();
     }
 
     void TickInterstitial(FullScreenAd ad, double now)
@@ -199,6 +237,7 @@ public sealed class AdOverlay : Component
         GameObject.Destroy(ad.Card.Root);
         Cursor.LockState = ad.PreviousLock;
         Cursor.Visible = ad.PreviousVisible;
+        World.Guard("advert (game beneath)", AdNetworks.FullScreenDown);
         AdNetworks.Raise("advert closed", () => ad.Closed(watched));
     }
 

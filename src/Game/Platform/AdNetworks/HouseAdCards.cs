@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Content.Menus;
 using HarborStrike.Game.Content.Ui;
 
 namespace HarborStrike.Game.Platform.AdNetworks;
@@ -25,20 +26,53 @@ internal static class HouseAdCards
     static readonly Color Crane = Color.FromHex("#A89C7C");
     static readonly Color Hull = Color.FromHex("#2B3033");
     static readonly Color Track = Color.FromHex("#2A2E30");
+    static readonly Color Night = Color.FromHex("#0F141C");
 
     public const string CloseName = "CloseAd";
 
     // ---- full screen ----
 
+    /// <summary>One house pitch: the picture above, then the lines beneath the title.</summary>
+    sealed record Pitch(string Name, Action<GameObject> Art, string Mode, string Line, string Features);
+
+    // the house adverts take turns, so a player sees each before any comes round again
+    static readonly Pitch[] InterstitialPitches =
+    {
+        new("Survival", card => Scenery(card, ship: false), "SURVIVAL MODE", "How many waves can you hold?",
+            "Endless waves   |   13 weapons   |   one harbour at dusk"),
+        new("Campaign", card => Scenery(card, ship: true), "THE CAMPAIGN", "Twenty missions to take the harbour back",
+            "Four chapters   |   hostages to bring out   |   targets to blow"),
+        new("Armoury", Armoury, "THE ARMOURY", "Earn the cash. Choose the kit.",
+            "Carbines   |   shotguns   |   marksman rifles   |   grenades and medikits"),
+        new("NightRun", NightBay, "THE NIGHT RUN", "A tug, two flares and a chase across the bay",
+            "Story mode   |   radio orders   |   one way out"),
+    };
+
+    static readonly Pitch[] RewardedPitches =
+    {
+        new("Campaign", card => Scenery(card, ship: true), "THE CAMPAIGN", "20 missions from the quays to the harbour fortress", ""),
+        new("Survival", card => Scenery(card, ship: false), "SURVIVAL MODE", "Hold the quay while the waves grow", ""),
+        new("Armoury", Armoury, "THE ARMOURY", "Every gun on the rack is yours to earn", ""),
+    };
+
+    static int interstitialTurn, rewardedTurn;
+
+    /// <summary>A fresh run starts the turns from the first card again.</summary>
+    internal static void ResetRotation() => interstitialTurn = rewardedTurn = 0;
+
+    static Pitch NextOf(Pitch[] pitches, ref int turn) => pitches[turn++ % pitches.Length];
+
     public static FullScreenCard Interstitial(Action close)
     {
+        var pitch = NextOf(InterstitialPitches, ref interstitialTurn);
         var (root, card) = FullScreenFrame("Interstitial");
-        Scenery(card, ship: false);
+        card.Name = "Card" + pitch.Name;
+        pitch.Art(card);
         Badge(card, "Harbor Strike  |  house advert");
         UiKit.Label(card, "Title", "HARBOR STRIKE", Anchor.Top, 0, 352, 1000, 90, 84, UiKit.Sand, bold: true);
-        UiKit.Label(card, "Mode", "SURVIVAL MODE", Anchor.Top, 0, 442, 1000, 44, 34, UiKit.Accent, bold: true);
-        UiKit.Label(card, "Pitch", "How many waves can you hold?", Anchor.Top, 0, 488, 1000, 40, 30, UiKit.Sand);
-        UiKit.Label(card, "Features", "Endless waves   |   13 weapons   |   one harbour at dusk", Anchor.Top, 0, 540, 1000, 30, 20, UiKit.SandDim);
+        UiKit.Label(card, "Mode", pitch.Mode, Anchor.Top, 0, 442, 1000, 44, 34, UiKit.Accent, bold: true);
+        UiKit.Label(card, "Pitch", pitch.Line, Anchor.Top, 0, 488, 1000, 40, 30, UiKit.Sand);
+        UiKit.Label(card, "Features", pitch.Features, Anchor.Top, 0, 540, 1000, 30, 20, UiKit.SandDim);
 
         var closeIn = UiKit.Label(card, "CloseIn", "", Anchor.TopRight, -24, 28, 180, 36, 18, UiKit.SandDim, TextAlign.Right);
         var button = CloseButton(card, close);
@@ -47,12 +81,14 @@ internal static class HouseAdCards
 
     public static FullScreenCard Rewarded(Action close)
     {
+        var pitch = NextOf(RewardedPitches, ref rewardedTurn);
         var (root, card) = FullScreenFrame("RewardedVideo");
-        Scenery(card, ship: true);
+        card.Name = "Card" + pitch.Name;
+        pitch.Art(card);
         Badge(card, "Reward video  |  watch to the end");
         UiKit.Label(card, "Title", "HARBOR STRIKE", Anchor.TopLeft, 48, 352, 760, 90, 76, UiKit.Sand, TextAlign.Left, bold: true);
-        UiKit.Label(card, "Mode", "THE CAMPAIGN", Anchor.TopLeft, 48, 438, 760, 44, 32, UiKit.Accent, TextAlign.Left, bold: true);
-        UiKit.Label(card, "Pitch", "20 missions from the quays to the harbour fortress", Anchor.TopLeft, 48, 482, 760, 36, 26, UiKit.Sand, TextAlign.Left);
+        UiKit.Label(card, "Mode", pitch.Mode, Anchor.TopLeft, 48, 438, 760, 44, 32, UiKit.Accent, TextAlign.Left, bold: true);
+        UiKit.Label(card, "Pitch", pitch.Line, Anchor.TopLeft, 48, 482, 760, 36, 26, UiKit.Sand, TextAlign.Left);
 
         var dial = Box(card, "Dial", Anchor.TopRight, -64, 360, 130, 130, UiKit.Charcoal, 65);
         dial.Outline = UiKit.Accent;
@@ -122,6 +158,61 @@ internal static class HouseAdCards
 
         if (ship) Ship(s);
         else CraneAt(s, 640);
+    }
+
+    /// <summary>The armoury wall: a lit pegboard with four guns racked on it and a crate of grenades.</summary>
+    static void Armoury(GameObject card)
+    {
+        var wall = Box(card, "Scene", Anchor.Top, 0, 12, 1056, 320, Steel, 12).GameObject;
+        Box(wall, "Board", Anchor.Top, 0, 26, 860, 250, Hull, 8);
+        for (var row = 0; row < 5; row++)
+            for (var col = 0; col < 17; col++)
+                Box(wall, "Peg", Anchor.TopLeft, 118 + col * 50, 48 + row * 50, 4, 4, Track, 2);
+        Box(wall, "Lamp", Anchor.Top, 0, 0, 300, 10, UiKit.Accent.WithAlpha(0.85f), 4);
+        Box(wall, "Glow", Anchor.Top, 0, 10, 640, 60, UiKit.Accent.WithAlpha(0.08f), 30);
+        // a carbine, a shotgun, a marksman rifle and the heavy gun, muzzles to the right
+        int[] racked = { 4, 6, 7, 11 };
+        for (var i = 0; i < racked.Length; i++)
+        {
+            var gun = UiKit.Add(wall, "Gun", new Image { Sprite = WeaponSprites.For(racked[i], UiKit.Sand), RaycastTarget = false });
+            gun.Place(Anchor.TopLeft, 250 + (i % 2) * 30, 40 + i * 58, 520, 54);
+            Box(wall, "Hook", Anchor.TopLeft, 330 + (i % 2) * 30, 84 + i * 58, 10, 12, Crane, 2);
+            Box(wall, "Hook", Anchor.TopLeft, 640 + (i % 2) * 30, 84 + i * 58, 10, 12, Crane, 2);
+        }
+        var crate = Box(wall, "Crate", Anchor.BottomRight, -118, -14, 130, 70, UiKit.Olive, 4);
+        crate.Outline = Color.FromHex("#00000055");
+        crate.OutlineWidth = 2;
+        UiKit.Label(crate.GameObject, "Stencil", "FRAG x6", Anchor.Stretch, 0, 0, 0, 0, 18, UiKit.Sand, bold: true).Shadow = false;
+        var kit = Box(wall, "Medikit", Anchor.BottomLeft, 118, -14, 90, 60, UiKit.Sand, 4);
+        Box(kit.GameObject, "Cross", Anchor.Center, 0, 0, 34, 10, UiKit.Danger, 1);
+        Box(kit.GameObject, "Cross", Anchor.Center, 0, 0, 10, 34, UiKit.Danger, 1);
+    }
+
+    /// <summary>The bay at night: a moon, a searchlight across the water, a tug running and a flare on the quay.</summary>
+    static void NightBay(GameObject card)
+    {
+        var sky = Box(card, "Scene", Anchor.Top, 0, 12, 1056, 320, Night, 12).GameObject;
+        Box(sky, "Haze", Anchor.Bottom, 0, -54, 1056, 90, Sky, 0);
+        Box(sky, "Moon", Anchor.TopLeft, 150, 46, 54, 54, UiKit.Sand.WithAlpha(0.85f), 27);
+        Box(sky, "MoonShade", Anchor.TopLeft, 166, 40, 50, 50, Night, 25);
+        for (var i = 0; i < 9; i++)
+            Box(sky, "Star", Anchor.TopLeft, 60 + i * 113 + (i % 3) * 17, 24 + (i * 37) % 90, 3, 3, UiKit.Sand.WithAlpha(0.6f), 1);
+        Box(sky, "Beam", Anchor.BottomLeft, 520, -150, 520, 26, UiKit.Sand.WithAlpha(0.10f), 13);
+        Box(sky, "Tower", Anchor.BottomLeft, 980, -54, 26, 120, Hull, 2);
+        Box(sky, "Searchlight", Anchor.BottomLeft, 972, -168, 40, 18, UiKit.Sand.WithAlpha(0.9f), 6);
+        Box(sky, "Water", Anchor.Bottom, 0, 0, 1056, 54, Water, 0);
+        for (var i = 0; i < 6; i++)
+            Box(sky, "Glint", Anchor.BottomLeft, 70 + i * 170 + (i % 2) * 30, -18 - (i % 3) * 9, 60 - (i % 2) * 20, 3, WaterGlint, 1);
+        Box(sky, "Quay", Anchor.BottomLeft, 0, -54, 300, 14, Quay, 0);
+        Box(sky, "FlareGlow", Anchor.BottomLeft, 206, -92, 60, 60, UiKit.Danger.WithAlpha(0.25f), 30);
+        Box(sky, "Flare", Anchor.BottomLeft, 230, -68, 10, 16, UiKit.Danger, 3);
+        // the tug, low and fast, with its wake behind it
+        Box(sky, "Wake", Anchor.BottomLeft, 360, -20, 180, 6, WaterGlint, 3);
+        Box(sky, "TugHull", Anchor.BottomLeft, 520, -18, 190, 34, Hull, 8);
+        Box(sky, "TugBand", Anchor.BottomLeft, 520, -18, 190, 6, Rust, 2);
+        Box(sky, "TugHouse", Anchor.BottomLeft, 600, -52, 64, 36, Steel, 3);
+        Box(sky, "TugWindows", Anchor.BottomLeft, 608, -76, 48, 7, UiKit.Accent.WithAlpha(0.8f), 1);
+        Box(sky, "TugStack", Anchor.BottomLeft, 636, -88, 16, 30, Hull, 2);
     }
 
     static void Container(GameObject scene, float x, int level, Color color)
