@@ -69,6 +69,9 @@ public sealed partial class World
     /// <summary>Raised after a scene has been built and woken.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>Raised once a frame's destroys and scene load are done, before the GUI pass: the state the next frame starts from.</summary>
+    public event Action? FrameSettled;
+
     public IReadOnlyList<GameObject> AllObjects => objects;
 
     /// <summary>
@@ -80,7 +83,7 @@ public sealed partial class World
     ///   5. Update
     ///   6. due delayed calls and timed routines
     ///   7. LateUpdate
-    ///   8. destroys, then a pending scene load
+    ///   8. destroys, then a pending scene load (then FrameSettled)
     ///   9. audio positions and the immediate-mode GUI pass; the host then renders
     /// </summary>
     public void RunFrame(double realDelta)
@@ -99,6 +102,7 @@ public sealed partial class World
 
         ProcessDestroys();
         if (pendingScene != null) ApplySceneLoad();
+        if (FrameSettled != null) Guard("frame settled", FrameSettled);
 
         Audio.Advance(Clock.UnscaledDeltaTime);
         RunGui();

@@ -72,7 +72,7 @@ public sealed class InputState
     /// after the last frame: on the first frame of a new lock the motion is dropped, since it
     /// carries the pointer's trip back to the centre, not the player's hand.
     /// </summary>
-    internal void BeginFrame(float dt, bool pointerLocked = false)
+    internal void BeginFrame(float dt, bool pointerLocked)
     {
         Array.Clear(consumed);
         for (var i = 0; i < KeyCount; i++)

@@ -36,7 +36,7 @@ public class AdOverlayTests
         Assert.Equal((CursorLockMode.Locked, false), (Cursor.LockState, Cursor.Visible));
         game.Frames(1);
         Assert.DoesNotContain("HARBOR STRIKE", LabelsOf(game, "FullScreen"));
-        Assert.Equal(false, AdsDumpSection.Build()["showing"]!.GetValue<bool>());
+        Assert.False(AdsDumpSection.Build()["showing"]!.GetValue<bool>());
     }
 
     [Theory]

@@ -74,12 +74,12 @@ public sealed class AdOverlay : Component
     {
         Instance = this;
         world = World.Current;
-        world.SceneLoaded += SceneLoadedBeneath;
+        world.FrameSettled += Settled;
     }
 
     public override void OnDestroy()
     {
-        if (world != null) world.SceneLoaded -= SceneLoadedBeneath;
+        if (world != null) world.FrameSettled -= Settled;
     }
 
     public override void Update()
@@ -100,8 +100,11 @@ public sealed class AdOverlay : Component
         if (session != null) StillUp();
     }
 
-    /// <summary>A scene that loads under the advert (an advert shown just before a level) starts beneath it.</summary>
-    void SceneLoadedBeneath(string scene)
+    /// <summary>
+    /// What the frame's destroys and scene load left beneath the advert: a scene that loaded under
+    /// it (an advert shown just before a level), a menu over play that has gone.
+    /// </summary>
+    void Settled()
     {
         if (session != null) StillUp();
     }

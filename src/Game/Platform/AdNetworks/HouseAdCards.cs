@@ -160,35 +160,38 @@ internal static class HouseAdCards
         else CraneAt(s, 640);
     }
 
-    /// <summary>The armoury wall: a lit pegboard with four guns racked on it and a crate of grenades.</summary>
+    /// <summary>The armoury wall: a pegboard under a strip light with four guns racked on it, a medikit and a crate of grenades beside it.</summary>
     static void Armoury(GameObject card)
     {
         var wall = Box(card, "Scene", Anchor.Top, 0, 12, 1056, 320, Steel, 12).GameObject;
-        Box(wall, "Board", Anchor.Top, 0, 26, 860, 250, Hull, 8);
-        for (var row = 0; row < 5; row++)
-            for (var col = 0; col < 17; col++)
-                Box(wall, "Peg", Anchor.TopLeft, 118 + col * 50, 48 + row * 50, 4, 4, Track, 2);
-        Box(wall, "Lamp", Anchor.Top, 0, 0, 300, 10, UiKit.Accent.WithAlpha(0.85f), 4);
-        Box(wall, "Glow", Anchor.Top, 0, 10, 640, 60, UiKit.Accent.WithAlpha(0.08f), 30);
+        // the badge row stays clear: the board hangs below it
+        var board = Box(wall, "Board", Anchor.Top, 0, 64, 760, 240, Hull, 8);
+        board.Outline = Color.FromHex("#00000066");
+        board.OutlineWidth = 3;
+        for (var row = 0; row < 4; row++)
+            for (var col = 0; col < 15; col++)
+                Box(board.GameObject, "Peg", Anchor.TopLeft, 30 + col * 50, 28 + row * 56, 5, 5, Quay, 2);
+        Box(wall, "Lamp", Anchor.Top, 0, 56, 420, 8, UiKit.Accent.WithAlpha(0.9f), 4);
         // a carbine, a shotgun, a marksman rifle and the heavy gun, muzzles to the right
         int[] racked = { 4, 6, 7, 11 };
         for (var i = 0; i < racked.Length; i++)
         {
-            var gun = UiKit.Add(wall, "Gun", new Image { Sprite = WeaponSprites.For(racked[i], UiKit.Sand), RaycastTarget = false });
-            gun.Place(Anchor.TopLeft, 250 + (i % 2) * 30, 40 + i * 58, 520, 54);
-            Box(wall, "Hook", Anchor.TopLeft, 330 + (i % 2) * 30, 84 + i * 58, 10, 12, Crane, 2);
-            Box(wall, "Hook", Anchor.TopLeft, 640 + (i % 2) * 30, 84 + i * 58, 10, 12, Crane, 2);
+            var (x, y) = (36 + i % 2 * 364, 20 + i / 2 * 112);
+            var gun = UiKit.Add(board.GameObject, "Gun", new Image { Sprite = WeaponSprites.For(racked[i], UiKit.Sand), RaycastTarget = false });
+            gun.Place(Anchor.TopLeft, x, y, 320, 92);
+            Box(board.GameObject, "Hook", Anchor.TopLeft, x + 80, y + 86, 12, 10, Crane, 2);
+            Box(board.GameObject, "Hook", Anchor.TopLeft, x + 230, y + 86, 12, 10, Crane, 2);
         }
-        var crate = Box(wall, "Crate", Anchor.BottomRight, -118, -14, 130, 70, UiKit.Olive, 4);
+        var kit = Box(wall, "Medikit", Anchor.BottomLeft, 34, -22, 100, 70, UiKit.Sand, 5);
+        Box(kit.GameObject, "Cross", Anchor.Center, 0, 0, 40, 12, UiKit.Danger, 1);
+        Box(kit.GameObject, "Cross", Anchor.Center, 0, 0, 12, 40, UiKit.Danger, 1);
+        var crate = Box(wall, "Crate", Anchor.BottomRight, -22, -22, 116, 84, UiKit.Olive, 4);
         crate.Outline = Color.FromHex("#00000055");
         crate.OutlineWidth = 2;
         UiKit.Label(crate.GameObject, "Stencil", "FRAG x6", Anchor.Stretch, 0, 0, 0, 0, 18, UiKit.Sand, bold: true).Shadow = false;
-        var kit = Box(wall, "Medikit", Anchor.BottomLeft, 118, -14, 90, 60, UiKit.Sand, 4);
-        Box(kit.GameObject, "Cross", Anchor.Center, 0, 0, 34, 10, UiKit.Danger, 1);
-        Box(kit.GameObject, "Cross", Anchor.Center, 0, 0, 10, 34, UiKit.Danger, 1);
     }
 
-    /// <summary>The bay at night: a moon, a searchlight across the water, a tug running and a flare on the quay.</summary>
+    /// <summary>The bay at night: a moon, a searchlight tower, a tug running and a flare on the quay.</summary>
     static void NightBay(GameObject card)
     {
         var sky = Box(card, "Scene", Anchor.Top, 0, 12, 1056, 320, Night, 12).GameObject;
@@ -197,10 +200,11 @@ internal static class HouseAdCards
         Box(sky, "MoonShade", Anchor.TopLeft, 166, 40, 50, 50, Night, 25);
         for (var i = 0; i < 9; i++)
             Box(sky, "Star", Anchor.TopLeft, 60 + i * 113 + (i % 3) * 17, 24 + (i * 37) % 90, 3, 3, UiKit.Sand.WithAlpha(0.6f), 1);
-        Box(sky, "Beam", Anchor.BottomLeft, 520, -150, 520, 26, UiKit.Sand.WithAlpha(0.10f), 13);
         Box(sky, "Tower", Anchor.BottomLeft, 980, -54, 26, 120, Hull, 2);
         Box(sky, "Searchlight", Anchor.BottomLeft, 972, -168, 40, 18, UiKit.Sand.WithAlpha(0.9f), 6);
         Box(sky, "Water", Anchor.Bottom, 0, 0, 1056, 54, Water, 0);
+        Box(sky, "LampGlint", Anchor.BottomLeft, 960, -30, 46, 3, UiKit.Sand.WithAlpha(0.6f), 1);
+        Box(sky, "LampGlint", Anchor.BottomLeft, 972, -16, 24, 3, UiKit.Sand.WithAlpha(0.4f), 1);
         for (var i = 0; i < 6; i++)
             Box(sky, "Glint", Anchor.BottomLeft, 70 + i * 170 + (i % 2) * 30, -18 - (i % 3) * 9, 60 - (i % 2) * 20, 3, WaterGlint, 1);
         Box(sky, "Quay", Anchor.BottomLeft, 0, -54, 300, 14, Quay, 0);
