@@ -116,8 +116,6 @@ public sealed class InputState
     /// </summary>
     public void TakeMouseButton(MouseButton b) => mouseTaken[(int)b] = mouseDown[(int)b];
 
-    public bool IsMouseButtonTaken(MouseButton b) => mouseTaken[(int)b];
-
     // ---- named buttons and axes ----
 
     sealed record ButtonBinding(string Name, Key[] Keys, MouseButton[] Mouse);

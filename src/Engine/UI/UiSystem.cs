@@ -33,15 +33,18 @@ public sealed class UiSystem
     /// <summary>Every visible widget, back to front. The list is reused; do not keep it.</summary>
     public IReadOnlyList<Widget> DrawList()
     {
-        if (canvasesDirty)
-        {
-            canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence));
-            canvasesDirty = false;
-        }
+        SortCanvases();
         drawList.Clear();
         foreach (var c in canvases)
             if (c.IsActiveAndEnabled) Collect(c.GameObject);
         return drawList;
+    }
+
+    void SortCanvases()
+    {
+        if (!canvasesDirty) return;
+        canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence));
+        canvasesDirty = false;
     }
 
     /// <summary>Canvases re-sort when a sort order changes at run time.</summary>
@@ -126,6 +129,22 @@ public sealed class UiSystem
                 p.IsPressed = false;
                 if (p == hovered) p.Click();
             }
+        }
+    }
+
+    /// <summary>The back key (input phase, after the pointer): the topmost canvas that owns it takes the press whole.</summary>
+    internal void ProcessBackKey()
+    {
+        var input = world.Input;
+        if (!input.GetKeyDown(Key.Escape)) return;
+        SortCanvases();
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var c = canvases[i];
+            if (c.BackButton == null || !c.IsActiveAndEnabled) continue;
+            input.Consume(Key.Escape);
+            c.BackButton.Click();
+            return;
         }
     }
 

@@ -98,6 +98,38 @@ public class InputTests
     }
 
     [Fact]
+    public void A_canvas_that_owns_the_back_key_takes_the_press_before_any_component_and_presses_its_button_only_once_shown()
+    {
+        var world = EngineTestKit.NewWorld();
+        var (_, reader) = world.Spawn("Reader", new KeyReader());
+        Cover(world);                                  // a menu beneath, which does not own the key
+        var top = Cover(world);
+        var canvas = top.GetComponent<Canvas>()!;
+        var button = new GameObject("Close", top.Transform).AddComponent(new Button());
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        button.GameObject.SetActive(false);
+        canvas.BackButton = button;
+
+        void PressEscape()
+        {
+            world.Input.Inject(Key.Escape, true);
+            world.Frames(1);
+            world.Input.Inject(Key.Escape, false);
+            world.Frames(1);
+        }
+
+        PressEscape();                                 // the button is not shown yet: nothing at all
+        button.GameObject.SetActive(true);
+        PressEscape();                                 // as the button would
+        canvas.BackButton = null;
+        PressEscape();                                 // given back: the press reaches the game again
+
+        Assert.Equal(1, clicks);
+        Assert.Single(reader.Presses);
+    }
+
+    [Fact]
     public void A_frozen_clock_reads_0_and_thaws_to_the_last_scale_the_game_asked_for()
     {
         var world = EngineTestKit.NewWorld();

@@ -8,8 +8,8 @@ namespace HarborStrike.Game.Platform.AdNetworks;
 /// Where the simulated networks draw: one canvas above everything that survives scene loads.
 /// Banners sit in their corners and stop the pointer only inside their own rectangle; a
 /// full-screen advert covers the whole screen, frees the pointer while it is up and gives it
-/// back as it was when it closes, and owns the back key: Escape is its close button once that
-/// shows, and reaches nothing beneath it before. Its frame also completes the networks' loads.
+/// back as it was when it closes, and owns the back key while it is up. Its frame also
+/// completes the networks' loads.
 /// </summary>
 public sealed class AdOverlay : Component
 {
@@ -39,7 +39,9 @@ public sealed class AdOverlay : Component
     readonly List<BannerEntry> presented = new();
     readonly Dictionary<AdPosition, BannerCard> cards = new();
     GameObject banners = null!, fullScreen = null!;
+    Canvas canvas = null!;
     FullScreenAd? session;
+    World? world;
 
     /// <summary>The overlay of the running world, if one has been made.</summary>
     public static AdOverlay? Current => Instance != null && Instance.GameObject.IsAlive ? Instance : null;
@@ -58,8 +60,9 @@ public sealed class AdOverlay : Component
     {
         if (Current is { } existing) return existing;
         var root = new GameObject(ObjectName);
-        root.AddComponent(new Canvas { SortOrder = CanvasSortOrder });
+        var canvas = root.AddComponent(new Canvas { SortOrder = CanvasSortOrder });
         var overlay = root.AddComponent(new AdOverlay());
+        overlay.canvas = canvas;
         // banners first: a full-screen advert always draws over them
         overlay.banners = new GameObject("Banners", root.Transform);
         overlay.fullScreen = new GameObject("FullScreen", root.Transform);
@@ -67,8 +70,6 @@ public sealed class AdOverlay : Component
         GameObject.Spawn(root);
         return overlay;
     }
-
-    World? world;
 
     public override void Awake()
     {
@@ -85,8 +86,6 @@ public sealed class AdOverlay : Component
     public override void Update()
     {
         AdNetworks.Pump();
-        if (session == null) return;
-        AnswerBackKey(session);
         if (session == null) return;
         var now = Time.RealTime;
         if (session.Rewarded) TickRewarded(session, now);
@@ -115,15 +114,6 @@ public sealed class AdOverlay : Component
         HoldPointer();
     }
 
-    /// <summary>Escape does what the close button does while it shows; either way this press is the advert's.</summary>
-    void AnswerBackKey(FullScreenAd ad)
-    {
-        var input = World.Current.Input;
-        if (!input.GetKeyDown(Key.Escape)) return;
-        input.Consume(Key.Escape);
-        var close = ad.Card.Close;
-        if (close.IsActiveAndEnabled && close.Interactable) close.Click();
-    }
 
     // ---- banners ----
 
@@ -207,6 +197,8 @@ public sealed class AdOverlay : Component
         ad.PreviousVisible = Cursor.Visible;
         session = ad;
         ad.Card.Root.Transform.SetParent(fullScreen.Transform, false);
+        // Escape is the close button's key once it shows, and before that reaches nothing beneath
+        canvas.BackButton = ad.Card.Close;
         StillUp();
     }
 
@@ -237,6 +229,7 @@ public sealed class AdOverlay : Component
         var ad = session;
         if (ad == null) return;
         session = null;
+        canvas.BackButton = null;
         GameObject.Destroy(ad.Card.Root);
         Cursor.LockState = ad.PreviousLock;
         Cursor.Visible = ad.PreviousVisible;
