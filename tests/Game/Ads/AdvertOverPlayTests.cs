@@ -203,4 +203,22 @@ public sealed class AdvertOverPlayTests
         game.Press(Key.Escape);  // the next press is play's again
         Assert.True(Constants.isGamePaused);
     }
+
+    [Fact]
+    public void Over_the_main_menu_Escape_belongs_to_the_advert_and_never_opens_the_quit_dialog()
+    {
+        using var game = FrontEnd();
+        Assert.NotNull(Tagged(MainMenuListener.MenuTag));
+        AdsController.Instance.inter();
+
+        game.Press(Key.Escape);
+        game.Frames(1);
+        Assert.True(Showing);
+        game.Seconds(2);
+        game.Press(Key.Escape);
+        game.Frames(1);
+
+        Assert.False(Showing);
+        Assert.Null(Tagged(MainMenuListener.QuitMenuTag));
+    }
 }
