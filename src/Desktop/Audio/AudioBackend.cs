@@ -61,7 +61,7 @@ sealed class AudioBackend : IDisposable
         Attach(world);
         frame++;
         var audio = world.Audio;
-        var master = audio.MasterVolume;
+        var master = audio.OutputVolume;
         var listener = world.FindByTag("MainCamera")?.Transform.Position;
 
         var sources = audio.Sources;

@@ -7,18 +7,29 @@ public sealed class AudioSystem
 {
     readonly List<AudioSource> sources = new();
     readonly List<OneShot> oneShots = new();
-    float masterVolume = 1f;
+    float masterVolume = 1f, playerVolume = 1f;
 
     public IReadOnlyList<AudioSource> Sources => sources;
 
     /// <summary>Whether a sound device is open; without one the game runs silent and keeps channel state.</summary>
     public bool DeviceAvailable { get; set; }
 
+    /// <summary>The world's own level over every sound (the loading screen fades it).</summary>
     public float MasterVolume
     {
         get => masterVolume;
         set => masterVolume = Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>The player's master volume for the run, from the settings; it sits over every channel's own volume.</summary>
+    public float PlayerVolume
+    {
+        get => playerVolume;
+        set => playerVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>What every channel and one-shot is multiplied by on the way out.</summary>
+    public float OutputVolume => masterVolume * playerVolume;
 
     public int OneShotsPlayed { get; private set; }
 

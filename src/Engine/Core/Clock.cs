@@ -8,6 +8,7 @@ public sealed class Clock
     public const float FixedDeltaTime = 0.02f;
 
     float timeScale = 1f;
+    bool frozen;
 
     public double GameTime { get; private set; }
     public double RealTime { get; private set; }
@@ -18,11 +19,23 @@ public sealed class Clock
     /// <summary>Game time advanced by fixed steps; physics runs while it lags game time.</summary>
     public double FixedTime { get; internal set; }
 
+    /// <summary>
+    /// The game-time multiplier. While the clock is <see cref="Frozen"/> it reads 0, and a value
+    /// written meanwhile is kept as the one the clock returns to when it thaws.
+    /// </summary>
     public float TimeScale
     {
-        get => timeScale;
+        get => frozen ? 0f : timeScale;
         set => timeScale = value < 0 || float.IsNaN(value) ? 0f : value;
     }
+
+    /// <summary>Game time held still from outside the game's own pauses (a full-screen advert over play).</summary>
+    public bool Frozen => frozen;
+
+    public void Freeze() => frozen = true;
+
+    /// <summary>Lets go: the time scale is again the one the game last asked for.</summary>
+    public void Thaw() => frozen = false;
 
     internal void Advance(double realDelta)
     {
@@ -30,7 +43,7 @@ public sealed class Clock
         FrameCount++;
         UnscaledDeltaTime = (float)realDelta;
         RealTime += realDelta;
-        DeltaTime = MathF.Min((float)realDelta, MaxDeltaTime) * timeScale;
+        DeltaTime = MathF.Min((float)realDelta, MaxDeltaTime) * TimeScale;
         GameTime += DeltaTime;
     }
 }

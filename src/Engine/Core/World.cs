@@ -69,24 +69,28 @@ public sealed partial class World
     /// <summary>Raised after a scene has been built and woken.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>Raised once a frame's destroys and scene load are done, before the GUI pass: the state the next frame starts from.</summary>
+    public event Action? FrameSettled;
+
     public IReadOnlyList<GameObject> AllObjects => objects;
 
     /// <summary>
     /// One frame, in this order:
-    ///   1. input (edges, UI pointer: hover, press, click listeners)
+    ///   1. input (edges, UI pointer: hover, press, click listeners; a canvas's back button)
     ///   2. time (game delta clamped to 0.1 s and scaled; real time as the host reports it)
     ///   3. Start of new components
     ///   4. physics fixed steps at 50 Hz of game time (triggers and contacts, FixedUpdate)
     ///   5. Update
     ///   6. due delayed calls and timed routines
     ///   7. LateUpdate
-    ///   8. destroys, then a pending scene load
+    ///   8. destroys, then a pending scene load (then FrameSettled)
     ///   9. audio positions and the immediate-mode GUI pass; the host then renders
     /// </summary>
     public void RunFrame(double realDelta)
     {
-        Input.BeginFrame((float)realDelta);
+        Input.BeginFrame((float)realDelta, Cursor.Locked);
         Ui.ProcessPointer();
+        Ui.ProcessBackKey();
 
         Clock.Advance(realDelta);
 
@@ -99,6 +103,7 @@ public sealed partial class World
 
         ProcessDestroys();
         if (pendingScene != null) ApplySceneLoad();
+        if (FrameSettled != null) Guard("frame settled", FrameSettled);
 
         Audio.Advance(Clock.UnscaledDeltaTime);
         RunGui();

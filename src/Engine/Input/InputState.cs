@@ -10,10 +10,12 @@ public sealed class InputState
     readonly bool[] hostKeys = new bool[KeyCount], injectedKeys = new bool[KeyCount];
     readonly bool[] down = new bool[KeyCount], previous = new bool[KeyCount];
     readonly bool[] hostMouse = new bool[3], injectedMouse = new bool[3], mouseDown = new bool[3], mousePrev = new bool[3];
+    readonly bool[] consumed = new bool[KeyCount], mouseTaken = new bool[3];
     readonly Dictionary<string, float> axisValues = new(StringComparer.Ordinal);
     Vector2 hostMouseDelta, injectedMouseDelta;
     float hostScroll, injectedScroll;
     Vector2 lastTouchPos;
+    bool pointerWasLocked;
 
     public InputState()
     {
@@ -65,8 +67,14 @@ public sealed class InputState
         MousePosition = uiPosition;
     }
 
-    internal void BeginFrame(float dt)
+    /// <summary>
+    /// The frame's edges and motion. <paramref name="pointerLocked"/> is the lock the host applied
+    /// after the last frame: on the first frame of a new lock the motion is dropped, since it
+    /// carries the pointer's trip back to the centre, not the player's hand.
+    /// </summary>
+    internal void BeginFrame(float dt, bool pointerLocked)
     {
+        Array.Clear(consumed);
         for (var i = 0; i < KeyCount; i++)
         {
             previous[i] = down[i];
@@ -76,8 +84,11 @@ public sealed class InputState
         {
             mousePrev[i] = mouseDown[i];
             mouseDown[i] = hostMouse[i] || injectedMouse[i];
+            if (!mouseDown[i]) mouseTaken[i] = false;
         }
-        MouseDelta = hostMouseDelta + injectedMouseDelta;
+        var relocked = pointerLocked && !pointerWasLocked;
+        pointerWasLocked = pointerLocked;
+        MouseDelta = relocked ? Vector2.Zero : hostMouseDelta + injectedMouseDelta;
         ScrollDelta = hostScroll + injectedScroll;
         injectedMouseDelta = Vector2.Zero;
         injectedScroll = 0;
@@ -90,11 +101,20 @@ public sealed class InputState
     internal void EndFrame() { }
 
     public bool GetKey(Key k) => down[(int)k];
-    public bool GetKeyDown(Key k) => down[(int)k] && !previous[(int)k];
+    public bool GetKeyDown(Key k) => down[(int)k] && !previous[(int)k] && !consumed[(int)k];
     public bool GetKeyUp(Key k) => !down[(int)k] && previous[(int)k];
     public bool GetMouseButton(MouseButton b) => mouseDown[(int)b];
     public bool GetMouseButtonDown(MouseButton b) => mouseDown[(int)b] && !mousePrev[(int)b];
     public bool GetMouseButtonUp(MouseButton b) => !mouseDown[(int)b] && mousePrev[(int)b];
+
+    /// <summary>This frame's press of the key has been answered: nothing else reads it as pressed this frame.</summary>
+    public void Consume(Key k) => consumed[(int)k] = true;
+
+    /// <summary>
+    /// A press that a widget took (a menu's or an advert's click): the named buttons ignore that
+    /// mouse button until it is released, so the click never becomes a shot when the screen goes.
+    /// </summary>
+    public void TakeMouseButton(MouseButton b) => mouseTaken[(int)b] = mouseDown[(int)b];
 
     // ---- named buttons and axes ----
 
@@ -141,7 +161,10 @@ public sealed class InputState
         foreach (var k in b.Keys)
             if (mode == 0 ? GetKey(k) : mode == 1 ? GetKeyDown(k) : GetKeyUp(k)) return true;
         foreach (var m in b.Mouse)
+        {
+            if (mouseTaken[(int)m]) continue;
             if (mode == 0 ? GetMouseButton(m) : mode == 1 ? GetMouseButtonDown(m) : GetMouseButtonUp(m)) return true;
+        }
         return false;
     }
 

@@ -10,6 +10,13 @@ public sealed class Canvas : Component
     public int SortOrder { get; set; }
     internal long Sequence;
 
+    /// <summary>
+    /// While set, the back key (Escape) belongs to this canvas, above every canvas beneath it and
+    /// before any component reads it: it presses this button when the button is shown and
+    /// interactable, and otherwise does nothing at all.
+    /// </summary>
+    public Button? BackButton { get; set; }
+
     public override void OnEnable() => World.Current.Ui.Register(this);
     public override void OnDisable() => World.Current.Ui.Unregister(this);
 }

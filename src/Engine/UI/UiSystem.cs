@@ -35,15 +35,18 @@ public sealed class UiSystem
     /// <summary>Every visible widget, back to front. The list is reused; do not keep it.</summary>
     public IReadOnlyList<Widget> DrawList()
     {
-        if (canvasesDirty)
-        {
-            canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence));
-            canvasesDirty = false;
-        }
+        SortCanvases();
         drawList.Clear();
         foreach (var c in canvases)
             if (c.IsActiveAndEnabled) Collect(c.GameObject);
         return drawList;
+    }
+
+    void SortCanvases()
+    {
+        if (!canvasesDirty) return;
+        canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence));
+        canvasesDirty = false;
     }
 
     /// <summary>Canvases re-sort when a sort order changes at run time.</summary>
@@ -106,6 +109,10 @@ public sealed class UiSystem
         var hovered = ButtonOf(hit);
         foreach (var w in drawList)
             if (w is Button b) b.IsHovered = b == hovered && b.Interactable;
+        // a press on a widget is the widget's, whichever button: it must not reach play
+        if (hit != null)
+            for (var b = MouseButton.Left; b <= MouseButton.Middle; b++)
+                if (input.GetMouseButtonDown(b)) input.TakeMouseButton(b);
 
         if (input.GetMouseButtonDown(MouseButton.Left))
         {
@@ -124,6 +131,22 @@ public sealed class UiSystem
                 p.IsPressed = false;
                 if (p == hovered) p.Click();
             }
+        }
+    }
+
+    /// <summary>The back key (input phase, after the pointer): the topmost canvas that owns it takes the press whole.</summary>
+    internal void ProcessBackKey()
+    {
+        var input = world.Input;
+        if (!input.GetKeyDown(Key.Escape)) return;
+        SortCanvases();
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var c = canvases[i];
+            if (c.BackButton == null || !c.IsActiveAndEnabled) continue;
+            input.Consume(Key.Escape);
+            c.BackButton.Click();
+            return;
         }
     }
 

@@ -4,7 +4,7 @@ using HarborStrike.Game.Platform.AdNetworks;
 
 namespace HarborStrike.Game.Ads;
 
-/// <summary>The "AdsController" template filled from the ads settings, the ads' process-wide resets and their dump section.</summary>
+/// <summary>The "AdsController" template filled from the ads settings, the freeze behind full-screen adverts, the ads' process-wide resets and their dump section.</summary>
 [ContentRegistrar]
 public static class AdsContent
 {
@@ -14,6 +14,7 @@ public static class AdsContent
     public static void Register()
     {
         Templates.Register(AdsController.TemplatePath, Build);
+        AdvertFreeze.Install();
         AdNetworks.RegisterReset();
         AdsDumpSection.Register();
         lock (gate)

@@ -7,13 +7,20 @@ namespace HarborStrike.Game.State;
 
 /// <summary>
 /// Plays every interface click, the music and the gameplay cues by name. One per program run:
-/// it survives scene changes, and a later copy removes itself untouched.
+/// it survives scene changes, and a later copy removes itself untouched. The master volume is
+/// the player's for the whole run and sits over the channels: each sound keeps the volume the
+/// game gives it (the music quieter in a level than in the menus), heard under the master.
 /// </summary>
 public sealed class AudioManager : Component
 {
     public static AudioManager? Instance;
 
     public List<Sound> sounds = new();
+
+    readonly Dictionary<string, float> musicChoices = new(StringComparer.Ordinal);
+
+    /// <summary>The master volume of this run (1 until the player changes it).</summary>
+    public float MasterVolume => World.Current.Audio.PlayerVolume;
 
     public override void Awake()
     {
@@ -57,9 +64,14 @@ public sealed class AudioManager : Component
     public void SetMasterVolume(float vol)
     {
         Log.Error("Volume   " + vol.ToString(CultureInfo.InvariantCulture));
-        foreach (var s in sounds)
-            if (s.source != null) s.source.Volume = vol;
+        // over every channel rather than into each, so a scene's own music level never undoes it
+        World.Current.Audio.PlayerVolume = vol;
     }
+
+    /// <summary>Where the player last set the music slider of that music this run, if they have.</summary>
+    public float? MusicChoice(string name) => musicChoices.TryGetValue(name, out var v) ? v : null;
+
+    public void KeepMusicChoice(string name, float vol) => musicChoices[name] = vol;
 
     /// <summary>The channel of a sound, for the state dump.</summary>
     public AudioSource? SourceOf(string name)

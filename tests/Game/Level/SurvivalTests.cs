@@ -55,7 +55,7 @@ public sealed class SurvivalTests : IDisposable
             Assert.Equal(wave, Waves.WavesSurvived);
             Game.Frames(1);
             Assert.Contains($"Wave {wave} Ended", Game.World.Ui.VisibleLabels());
-            Game.Seconds(12);
+            run.PlaySeconds(12);
         }
     }
 
@@ -74,6 +74,17 @@ public sealed class SurvivalTests : IDisposable
             Assert.True(panel.ActiveSelf);
             Game.Seconds(0.5);
             Assert.Equal(wave % 2 == 0 ? shown + 1 : shown, AdNetworks.InterstitialsShown);
+            if (wave % 2 == 0)
+            {
+                // the advert came up 3.25 s into the gap and holds the gap's clock until it is closed
+                Assert.Equal(0f, Time.TimeScale);
+                Game.Seconds(2);
+                Assert.True(panel.ActiveSelf);
+                Assert.Equal(wave, Waves.waveNumber);
+                Game.Click("CloseAd");
+                Assert.Equal(1f, Time.TimeScale);
+                Game.Frames(15);
+            }
             Game.Frames(269);
             Assert.True(panel.ActiveSelf);
             Game.Frames(1);
@@ -204,6 +215,17 @@ sealed class SurvivalRun : IDisposable
     }
 
     public List<AI> Alive => GameObject.FindObjectsOfType<AI>().Where(a => !a.isDead).ToList();
+
+    /// <summary>Plays that much game time, closing an advert as soon as it can be closed, as a player would.</summary>
+    public void PlaySeconds(double seconds)
+    {
+        for (var frames = (int)Math.Ceiling(seconds * GameHarness.StepHz - 1e-6); frames > 0;)
+        {
+            Game.Frames(1);
+            if (Time.DeltaTime > 0) frames--;
+            if (Game.World.Ui.VisibleButtons().Contains("CloseAd")) Game.Click("CloseAd");
+        }
+    }
 
     public void Dispose() => Game.Dispose();
 }

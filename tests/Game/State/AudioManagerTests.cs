@@ -44,15 +44,16 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void MasterVolumeLogsAndOverridesUntilTheNextMusicVolume()
+    public void MasterVolumeLogsAndSitsOverEveryChannelWithoutChangingItsOwnVolume()
     {
         var music = new Sound { name = "mainmenu", clip = Tone("m", 30), volume = 1f, loop = true };
         var click = new Sound { name = "buttonclick", clip = Tone("c"), volume = 0.8f };
-        var (_, audio) = Registry(music, click);
+        var (world, audio) = Registry(music, click);
 
         audio.SetMasterVolume(0.5f);
         audio.SetBgMusicVolume("mainmenu", 0.15f);
-        Assert.Equal((0.15f, 0.5f), (music.source!.Volume, click.source!.Volume));
+        Assert.Equal((0.15f, 0.8f), (music.source!.Volume, click.source!.Volume));
+        Assert.Equal((0.5f, 0.5f), (audio.MasterVolume, world.Audio.OutputVolume));
         Assert.Contains(Log.Recent(), l => l is { Level: LogLevel.Error, Text: "Volume   0.5" });
     }
 

@@ -45,6 +45,7 @@ static class SettingsMenuTemplate
         Caption(card, 1, "MASTER VOLUME");
         var master = SliderRow(card, 1, "MasterVolume", 0, 1, MasterStart);
         master.OnValueChanged += menu.SetVolume;
+        menu.masterVolume = master;
 
         Caption(card, 2, "MUSIC");
         var music = SliderRow(card, 2, "MusicVolume", 0, 1, MusicStart);

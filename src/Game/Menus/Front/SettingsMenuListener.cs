@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Engine.UI;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Front;
@@ -9,6 +10,14 @@ namespace HarborStrike.Game.Menus.Front;
 public sealed class SettingsMenuListener : Component
 {
     public const string MenuTag = "SettingsMenu";
+
+    /// <summary>The master volume control (menu data); it opens at this run's master volume.</summary>
+    public Slider? masterVolume;
+
+    public override void Awake()
+    {
+        if (masterVolume != null && AudioManager.Instance is { } registry) masterVolume.SetValueWithoutNotify(registry.MasterVolume);
+    }
 
     public void SetQuality(int qualityIndex)
     {

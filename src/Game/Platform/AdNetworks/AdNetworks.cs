@@ -62,11 +62,35 @@ public static class AdNetworks
     /// <summary>A full-screen advert is on screen: the back key belongs to nobody while it is.</summary>
     public static bool Showing => AdOverlay.Current?.IsShowingFullScreen ?? false;
 
+    /// <summary>
+    /// The game's part while a full-screen advert is up: called as it comes on screen, on every
+    /// frame it stays, and as a scene loads beneath it. The game freezes its play here. Installed
+    /// once with the game's content, so a fresh run keeps it.
+    /// </summary>
+    public static Action FullScreenUp = static () => { };
+
+    /// <summary>Called once as a full-screen advert closes, before the network reports it closed.</summary>
+    public static Action FullScreenDown = static () => { };
+
+    /// <summary>Real time at which the last interstitial of either network came on screen.</summary>
+    static double? lastInterstitialAt;
+
+    /// <summary>
+    /// The networks' frequency cap: within ads.interstitialMinSeconds of the last interstitial
+    /// neither has one to give. Rewarded adverts are the player's own request and never capped.
+    /// </summary>
+    internal static bool InterstitialCapped =>
+        lastInterstitialAt is double last && Now - last + DueTolerance < Settings.Ads.InterstitialMinSeconds;
+
     internal static GameSettings Settings => GameApp.Current?.Settings ?? (fallbackSettings ??= new GameSettings());
 
     internal static double Now => World.Current.Clock.RealTime;
 
-    internal static void CountInterstitial() => InterstitialsShown++;
+    internal static void CountInterstitial()
+    {
+        InterstitialsShown++;
+        lastInterstitialAt = Now;
+    }
     internal static void CountRewarded() => RewardedShown++;
 
     /// <summary>With ads.fail throw, every call into either network fails like a broken SDK would.</summary>
@@ -125,6 +149,8 @@ public static class AdNetworks
         deviceSettings = null;
         InterstitialsShown = 0;
         RewardedShown = 0;
+        lastInterstitialAt = null;
+        HouseAdCards.ResetRotation();
     }
 
     /// <summary>Puts <see cref="Reset"/> among the boot's process-wide resets (once per process).</summary>

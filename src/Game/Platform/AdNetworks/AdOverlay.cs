@@ -8,7 +8,8 @@ namespace HarborStrike.Game.Platform.AdNetworks;
 /// Where the simulated networks draw: one canvas above everything that survives scene loads.
 /// Banners sit in their corners and stop the pointer only inside their own rectangle; a
 /// full-screen advert covers the whole screen, frees the pointer while it is up and gives it
-/// back as it was when it closes. Its frame also completes the networks' loads.
+/// back as it was when it closes, and owns the back key while it is up. Its frame also
+/// completes the networks' loads.
 /// </summary>
 public sealed class AdOverlay : Component
 {
@@ -38,7 +39,9 @@ public sealed class AdOverlay : Component
     readonly List<BannerEntry> presented = new();
     readonly Dictionary<AdPosition, BannerCard> cards = new();
     GameObject banners = null!, fullScreen = null!;
+    Canvas canvas = null!;
     FullScreenAd? session;
+    World? world;
 
     /// <summary>The overlay of the running world, if one has been made.</summary>
     public static AdOverlay? Current => Instance != null && Instance.GameObject.IsAlive ? Instance : null;
@@ -57,8 +60,9 @@ public sealed class AdOverlay : Component
     {
         if (Current is { } existing) return existing;
         var root = new GameObject(ObjectName);
-        root.AddComponent(new Canvas { SortOrder = CanvasSortOrder });
+        var canvas = root.AddComponent(new Canvas { SortOrder = CanvasSortOrder });
         var overlay = root.AddComponent(new AdOverlay());
+        overlay.canvas = canvas;
         // banners first: a full-screen advert always draws over them
         overlay.banners = new GameObject("Banners", root.Transform);
         overlay.fullScreen = new GameObject("FullScreen", root.Transform);
@@ -67,7 +71,17 @@ public sealed class AdOverlay : Component
         return overlay;
     }
 
-    public override void Awake() => Instance = this;
+    public override void Awake()
+    {
+        Instance = this;
+        world = World.Current;
+        world.FrameSettled += Settled;
+    }
+
+    public override void OnDestroy()
+    {
+        if (world != null) world.FrameSettled -= Settled;
+    }
 
     public override void Update()
     {
@@ -76,13 +90,30 @@ public sealed class AdOverlay : Component
         var now = Time.RealTime;
         if (session.Rewarded) TickRewarded(session, now);
         else TickInterstitial(session, now);
-        HoldPointer();
+        if (session == null) return;
+        StillUp();
     }
 
     public override void LateUpdate()
     {
-        if (session != null) HoldPointer();
+        if (session != null) StillUp();
     }
+
+    /// <summary>
+    /// What the frame's destroys and scene load left beneath the advert: a scene that loaded under
+    /// it (an advert shown just before a level), a menu over play that has gone.
+    /// </summary>
+    void Settled()
+    {
+        if (session != null) StillUp();
+    }
+
+    void StillUp()
+    {
+        World.Guard("advert (game beneath)", AdNetworks.FullScreenUp);
+        HoldPointer();
+    }
+
 
     // ---- banners ----
 
@@ -167,7 +198,9 @@ public sealed class AdOverlay : Component
         ad.PreviousVisible = Cursor.Visible;
         session = ad;
         ad.Card.Root.Transform.SetParent(fullScreen.Transform, false);
-        HoldPointer();
+        // Escape is the close button's key once it shows, and before that reaches nothing beneath
+        canvas.BackButton = ad.Card.Close;
+        StillUp();
     }
 
     void TickInterstitial(FullScreenAd ad, double now)
@@ -197,9 +230,11 @@ public sealed class AdOverlay : Component
         var ad = session;
         if (ad == null) return;
         session = null;
+        canvas.BackButton = null;
         GameObject.Destroy(ad.Card.Root);
         Cursor.LockState = ad.PreviousLock;
         Cursor.Visible = ad.PreviousVisible;
+        World.Guard("advert (game beneath)", AdNetworks.FullScreenDown);
         AdNetworks.Raise("advert closed", () => ad.Closed(watched));
     }
 

@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Content.Menus;
 using HarborStrike.Game.Content.Ui;
 
 namespace HarborStrike.Game.Platform.AdNetworks;
@@ -25,20 +26,53 @@ internal static class HouseAdCards
     static readonly Color Crane = Color.FromHex("#A89C7C");
     static readonly Color Hull = Color.FromHex("#2B3033");
     static readonly Color Track = Color.FromHex("#2A2E30");
+    static readonly Color Night = Color.FromHex("#0F141C");
 
     public const string CloseName = "CloseAd";
 
     // ---- full screen ----
 
+    /// <summary>One house pitch: the picture above, then the lines beneath the title.</summary>
+    sealed record Pitch(string Name, Action<GameObject> Art, string Mode, string Line, string Features);
+
+    // the house adverts take turns, so a player sees each before any comes round again
+    static readonly Pitch[] InterstitialPitches =
+    {
+        new("Survival", card => Scenery(card, ship: false), "SURVIVAL MODE", "How many waves can you hold?",
+            "Endless waves   |   13 weapons   |   one harbour at dusk"),
+        new("Campaign", card => Scenery(card, ship: true), "THE CAMPAIGN", "Twenty missions to take the harbour back",
+            "Four chapters   |   hostages to bring out   |   targets to blow"),
+        new("Armoury", Armoury, "THE ARMOURY", "Earn the cash. Choose the kit.",
+            "Carbines   |   shotguns   |   marksman rifles   |   grenades and medikits"),
+        new("NightRun", NightBay, "THE NIGHT RUN", "A tug, two flares and a chase across the bay",
+            "Story mode   |   radio orders   |   one way out"),
+    };
+
+    static readonly Pitch[] RewardedPitches =
+    {
+        new("Campaign", card => Scenery(card, ship: true), "THE CAMPAIGN", "20 missions from the quays to the harbour fortress", ""),
+        new("Survival", card => Scenery(card, ship: false), "SURVIVAL MODE", "Hold the quay while the waves grow", ""),
+        new("Armoury", Armoury, "THE ARMOURY", "Every gun on the rack is yours to earn", ""),
+    };
+
+    static int interstitialTurn, rewardedTurn;
+
+    /// <summary>A fresh run starts the turns from the first card again.</summary>
+    internal static void ResetRotation() => interstitialTurn = rewardedTurn = 0;
+
+    static Pitch NextOf(Pitch[] pitches, ref int turn) => pitches[turn++ % pitches.Length];
+
     public static FullScreenCard Interstitial(Action close)
     {
+        var pitch = NextOf(InterstitialPitches, ref interstitialTurn);
         var (root, card) = FullScreenFrame("Interstitial");
-        Scenery(card, ship: false);
+        card.Name = "Card" + pitch.Name;
+        pitch.Art(card);
         Badge(card, "Harbor Strike  |  house advert");
         UiKit.Label(card, "Title", "HARBOR STRIKE", Anchor.Top, 0, 352, 1000, 90, 84, UiKit.Sand, bold: true);
-        UiKit.Label(card, "Mode", "SURVIVAL MODE", Anchor.Top, 0, 442, 1000, 44, 34, UiKit.Accent, bold: true);
-        UiKit.Label(card, "Pitch", "How many waves can you hold?", Anchor.Top, 0, 488, 1000, 40, 30, UiKit.Sand);
-        UiKit.Label(card, "Features", "Endless waves   |   13 weapons   |   one harbour at dusk", Anchor.Top, 0, 540, 1000, 30, 20, UiKit.SandDim);
+        UiKit.Label(card, "Mode", pitch.Mode, Anchor.Top, 0, 442, 1000, 44, 34, UiKit.Accent, bold: true);
+        UiKit.Label(card, "Pitch", pitch.Line, Anchor.Top, 0, 488, 1000, 40, 30, UiKit.Sand);
+        UiKit.Label(card, "Features", pitch.Features, Anchor.Top, 0, 540, 1000, 30, 20, UiKit.SandDim);
 
         var closeIn = UiKit.Label(card, "CloseIn", "", Anchor.TopRight, -24, 28, 180, 36, 18, UiKit.SandDim, TextAlign.Right);
         var button = CloseButton(card, close);
@@ -48,12 +82,14 @@ internal static class HouseAdCards
     /// <summary>A rewarded video's card; <paramref name="rewardWaits"/> false when nothing is paid on its end (the store's quick advert pays as it starts).</summary>
     public static FullScreenCard Rewarded(Action close, bool rewardWaits = true)
     {
+        var pitch = NextOf(RewardedPitches, ref rewardedTurn);
         var (root, card) = FullScreenFrame("RewardedVideo");
-        Scenery(card, ship: true);
+        card.Name = "Card" + pitch.Name;
+        pitch.Art(card);
         Badge(card, rewardWaits ? "Reward video  |  watch to the end" : "Video advert  |  thanks for watching");
         UiKit.Label(card, "Title", "HARBOR STRIKE", Anchor.TopLeft, 48, 352, 760, 90, 76, UiKit.Sand, TextAlign.Left, bold: true);
-        UiKit.Label(card, "Mode", "THE CAMPAIGN", Anchor.TopLeft, 48, 438, 760, 44, 32, UiKit.Accent, TextAlign.Left, bold: true);
-        UiKit.Label(card, "Pitch", "20 missions from the quays to the harbour fortress", Anchor.TopLeft, 48, 482, 760, 36, 26, UiKit.Sand, TextAlign.Left);
+        UiKit.Label(card, "Mode", pitch.Mode, Anchor.TopLeft, 48, 438, 760, 44, 32, UiKit.Accent, TextAlign.Left, bold: true);
+        UiKit.Label(card, "Pitch", pitch.Line, Anchor.TopLeft, 48, 482, 760, 36, 26, UiKit.Sand, TextAlign.Left);
 
         var dial = Box(card, "Dial", Anchor.TopRight, -64, 360, 130, 130, UiKit.Charcoal, 65);
         dial.Outline = UiKit.Accent;
@@ -123,6 +159,65 @@ internal static class HouseAdCards
 
         if (ship) Ship(s);
         else CraneAt(s, 640);
+    }
+
+    /// <summary>The armoury wall: a pegboard under a strip light with four guns racked on it, a medikit and a crate of grenades beside it.</summary>
+    static void Armoury(GameObject card)
+    {
+        var wall = Box(card, "Scene", Anchor.Top, 0, 12, 1056, 320, Steel, 12).GameObject;
+        // the badge row stays clear: the board hangs below it
+        var board = Box(wall, "Board", Anchor.Top, 0, 64, 760, 240, Hull, 8);
+        board.Outline = Color.FromHex("#00000066");
+        board.OutlineWidth = 3;
+        for (var row = 0; row < 4; row++)
+            for (var col = 0; col < 15; col++)
+                Box(board.GameObject, "Peg", Anchor.TopLeft, 30 + col * 50, 28 + row * 56, 5, 5, Quay, 2);
+        Box(wall, "Lamp", Anchor.Top, 0, 56, 420, 8, UiKit.Accent.WithAlpha(0.9f), 4);
+        // a carbine, a shotgun, a marksman rifle and the heavy gun, muzzles to the right
+        int[] racked = { 4, 6, 7, 11 };
+        for (var i = 0; i < racked.Length; i++)
+        {
+            var (x, y) = (36 + i % 2 * 364, 20 + i / 2 * 112);
+            var gun = UiKit.Add(board.GameObject, "Gun", new Image { Sprite = WeaponSprites.For(racked[i], UiKit.Sand), RaycastTarget = false });
+            gun.Place(Anchor.TopLeft, x, y, 320, 92);
+            Box(board.GameObject, "Hook", Anchor.TopLeft, x + 80, y + 86, 12, 10, Crane, 2);
+            Box(board.GameObject, "Hook", Anchor.TopLeft, x + 230, y + 86, 12, 10, Crane, 2);
+        }
+        var kit = Box(wall, "Medikit", Anchor.BottomLeft, 34, -22, 100, 70, UiKit.Sand, 5);
+        Box(kit.GameObject, "Cross", Anchor.Center, 0, 0, 40, 12, UiKit.Danger, 1);
+        Box(kit.GameObject, "Cross", Anchor.Center, 0, 0, 12, 40, UiKit.Danger, 1);
+        var crate = Box(wall, "Crate", Anchor.BottomRight, -22, -22, 116, 84, UiKit.Olive, 4);
+        crate.Outline = Color.FromHex("#00000055");
+        crate.OutlineWidth = 2;
+        UiKit.Label(crate.GameObject, "Stencil", "FRAG x6", Anchor.Stretch, 0, 0, 0, 0, 18, UiKit.Sand, bold: true).Shadow = false;
+    }
+
+    /// <summary>The bay at night: a moon, a searchlight tower, a tug running and a flare on the quay.</summary>
+    static void NightBay(GameObject card)
+    {
+        var sky = Box(card, "Scene", Anchor.Top, 0, 12, 1056, 320, Night, 12).GameObject;
+        Box(sky, "Haze", Anchor.Bottom, 0, -54, 1056, 90, Sky, 0);
+        Box(sky, "Moon", Anchor.TopLeft, 150, 46, 54, 54, UiKit.Sand.WithAlpha(0.85f), 27);
+        Box(sky, "MoonShade", Anchor.TopLeft, 166, 40, 50, 50, Night, 25);
+        for (var i = 0; i < 9; i++)
+            Box(sky, "Star", Anchor.TopLeft, 60 + i * 113 + (i % 3) * 17, 24 + (i * 37) % 90, 3, 3, UiKit.Sand.WithAlpha(0.6f), 1);
+        Box(sky, "Tower", Anchor.BottomLeft, 980, -54, 26, 120, Hull, 2);
+        Box(sky, "Searchlight", Anchor.BottomLeft, 972, -168, 40, 18, UiKit.Sand.WithAlpha(0.9f), 6);
+        Box(sky, "Water", Anchor.Bottom, 0, 0, 1056, 54, Water, 0);
+        Box(sky, "LampGlint", Anchor.BottomLeft, 960, -30, 46, 3, UiKit.Sand.WithAlpha(0.6f), 1);
+        Box(sky, "LampGlint", Anchor.BottomLeft, 972, -16, 24, 3, UiKit.Sand.WithAlpha(0.4f), 1);
+        for (var i = 0; i < 6; i++)
+            Box(sky, "Glint", Anchor.BottomLeft, 70 + i * 170 + (i % 2) * 30, -18 - (i % 3) * 9, 60 - (i % 2) * 20, 3, WaterGlint, 1);
+        Box(sky, "Quay", Anchor.BottomLeft, 0, -54, 300, 14, Quay, 0);
+        Box(sky, "FlareGlow", Anchor.BottomLeft, 206, -92, 60, 60, UiKit.Danger.WithAlpha(0.25f), 30);
+        Box(sky, "Flare", Anchor.BottomLeft, 230, -68, 10, 16, UiKit.Danger, 3);
+        // the tug, low and fast, with its wake behind it
+        Box(sky, "Wake", Anchor.BottomLeft, 360, -20, 180, 6, WaterGlint, 3);
+        Box(sky, "TugHull", Anchor.BottomLeft, 520, -18, 190, 34, Hull, 8);
+        Box(sky, "TugBand", Anchor.BottomLeft, 520, -18, 190, 6, Rust, 2);
+        Box(sky, "TugHouse", Anchor.BottomLeft, 600, -52, 64, 36, Steel, 3);
+        Box(sky, "TugWindows", Anchor.BottomLeft, 608, -76, 48, 7, UiKit.Accent.WithAlpha(0.8f), 1);
+        Box(sky, "TugStack", Anchor.BottomLeft, 636, -88, 16, 30, Hull, 2);
     }
 
     static void Container(GameObject scene, float x, int level, Color color)

@@ -2,7 +2,8 @@ namespace HarborStrike.Game.Platform.AdNetworks;
 
 /// <summary>
 /// One interstitial load, shown at most once. Destroying it while it is on screen leaves the
-/// advert up until the player closes it, as the real networks do.
+/// advert up until the player closes it, as the real networks do. Under the networks' frequency
+/// cap a loaded advert is held back: it reads as not loaded and does not show.
 /// </summary>
 internal sealed class SimulatedInterstitialAd(string adUnitId) : IInterstitialAd
 {
@@ -41,14 +42,14 @@ internal sealed class SimulatedInterstitialAd(string adUnitId) : IInterstitialAd
     {
         AdNetworks.ThrowIfFailing("InterstitialAd.IsLoaded");
         AdNetworks.Pump();
-        return loaded && !destroyed;
+        return loaded && !destroyed && !AdNetworks.InterstitialCapped;
     }
 
     public void Show()
     {
         AdNetworks.ThrowIfFailing("InterstitialAd.Show");
         AdNetworks.Pump();
-        if (!loaded || destroyed) return;
+        if (!loaded || destroyed || AdNetworks.InterstitialCapped) return;
         if (!AdOverlay.Ensure().TryShowInterstitial(Closed)) return;
         loaded = false;
         AdNetworks.CountInterstitial();

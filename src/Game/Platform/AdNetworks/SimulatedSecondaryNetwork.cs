@@ -5,7 +5,8 @@ namespace HarborStrike.Game.Platform.AdNetworks;
 /// <summary>
 /// The secondary network: once initialised it loads the placements of its game (the interstitial
 /// and the default rewarded one, from the settings), keeps trying a placement that got no fill,
-/// and loads a placement again after it has been shown.
+/// and loads a placement again after it has been shown. Every placement but the default one is
+/// an interstitial, and under the frequency cap an interstitial placement is not ready.
 /// </summary>
 internal sealed class SimulatedSecondaryNetwork : ISecondaryAdNetwork
 {
@@ -56,6 +57,7 @@ internal sealed class SimulatedSecondaryNetwork : ISecondaryAdNetwork
     bool Ready(string placementId)
     {
         AdNetworks.Pump();
+        if (placementId != DefaultPlacement && AdNetworks.InterstitialCapped) return false;
         return initialized && placements.TryGetValue(placementId ?? "", out var p) && p.Ready;
     }
 

@@ -37,6 +37,13 @@ public sealed class AdSettings
         set => owner.SetValue(AdsCloseAfterSeconds, value);
     }
 
+    /// <summary>The networks' frequency cap: real seconds from one interstitial (of either network) to the next.</summary>
+    public double InterstitialMinSeconds
+    {
+        get => owner.Value<double>(AdsInterstitialMinSeconds);
+        set => owner.SetValue(AdsInterstitialMinSeconds, value);
+    }
+
     /// <summary>Device models that get no adverts on API level 27 (whole name, case-sensitive).</summary>
     public IReadOnlyList<string> ExcludedModels
     {

@@ -28,6 +28,7 @@ static class SettingCatalog
             new(AdsLoadSeconds, SettingKind.Number, 0.5, min: 0),
             new(AdsFail, SettingKind.Choice, "none", choices: ["none", "throw"]),
             new(AdsCloseAfterSeconds, SettingKind.Number, 2.0, min: 0),
+            new(AdsInterstitialMinSeconds, SettingKind.Number, 180.0, min: 0),
             new(AdsExcludedModels, SettingKind.TextList, Array.Empty<string>()),
 
             new(UrlsStoreListing, SettingKind.Url, $"{Site}/store"),

@@ -19,6 +19,7 @@ public static class SettingPaths
     public const string AdsLoadSeconds = "ads.loadSeconds";
     public const string AdsFail = "ads.fail";
     public const string AdsCloseAfterSeconds = "ads.closeAfterSeconds";
+    public const string AdsInterstitialMinSeconds = "ads.interstitialMinSeconds";
     public const string AdsExcludedModels = "ads.excludedModels";
 
     public const string UrlsStoreListing = "urls.storeListing";

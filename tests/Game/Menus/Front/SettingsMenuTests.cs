@@ -29,14 +29,48 @@ public class SettingsMenuTests
         game.Frames(1);
         Assert.Equal(0.3f, Volume("mainmenu"));
         Named(menu, "MasterVolume").GetComponent<Slider>()!.Value = 0.2f;
-        Assert.Equal((0.2f, 0.2f), (Volume("mainmenu"), Volume("buttonclick")));
+        Assert.Equal(0.2f, game.World.Audio.PlayerVolume);
         game.Frames(1);
-        Assert.Equal((0.3f, 0.2f), (Volume("mainmenu"), Volume("buttonclick")));
+        Assert.Equal((0.3f, 0.8f), (Volume("mainmenu"), Volume("buttonclick")));
 
         game.Click(nameof(SettingsMenuListener.Close));
         Assert.Equal(0, Tagged(SettingsMenuListener.MenuTag));
         game.Frames(1);
         Assert.Equal(0.3f, Volume("mainmenu"));
+    }
+
+    [Fact]
+    public void VolumesLastTheRunWhileEachSceneKeepsItsOwnMusicLevelUnderTheMaster()
+    {
+        using var game = Boot();
+        game.Click("Settings");
+        var menu = GameObject.FindWithTag(SettingsMenuListener.MenuTag)!;
+        Named(menu, "MasterVolume").GetComponent<Slider>()!.Value = 0.4f;
+        Named(menu, "MusicVolume").GetComponent<Slider>()!.Value = 0.6f;
+        game.Frames(1);
+        game.Click(nameof(SettingsMenuListener.Close));
+
+        Constants.selectedLevel = 1;
+        game.World.LoadScene("ShipBay");
+        game.Frames(2);
+        Assert.Equal(0.4f, AudioManager.Instance!.MasterVolume);
+        Assert.Equal((0.15f, 0.8f), (Volume("mainmenu"), Volume("buttonclick")));
+        Assert.Equal(0.4f, game.World.Audio.OutputVolume, 4);
+
+        Constants.firstTime = false;
+        game.World.LoadScene("MainMenu");
+        game.Frames(3);
+        Assert.Equal((1f, 0.8f), (Volume("mainmenu"), Volume("buttonclick")));
+        Assert.Equal(0.4f, game.World.Audio.OutputVolume, 4);
+
+        game.Click("Settings");
+        menu = GameObject.FindWithTag(SettingsMenuListener.MenuTag)!;
+        Assert.Equal(0.4f, Named(menu, "MasterVolume").GetComponent<Slider>()!.Value);
+        Assert.Equal(0.6f, Named(menu, "MusicVolume").GetComponent<Slider>()!.Value);
+        game.Frames(1);
+        Assert.Contains("40%", game.Labels());
+        Assert.Contains("60%", game.Labels());
+        Assert.Equal(0.6f, Volume("mainmenu"));
     }
 
     [Fact]
