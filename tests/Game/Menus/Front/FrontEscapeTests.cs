@@ -155,13 +155,15 @@ public class FrontEscapeTests
         game.Seconds(1.5);
         Assert.Equal(TrainingRangeButton.RangeScene, game.World.SceneName);
 
+        // the secondary network's video shows its close control at once: Escape closes the video
+        // and only the video, it does not reach the MENU control beneath
         AdNetworks.Secondary.Show();
         Assert.True(AdNetworks.Showing);
         Press(game);
-        Assert.Null(HarborStrike.Game.Platform.SceneLoading.SceneLoader.LoadingScene);
-        game.Seconds(3);
-        game.Click("CloseAd");
         Assert.False(AdNetworks.Showing);
+        Assert.Null(HarborStrike.Game.Platform.SceneLoading.SceneLoader.LoadingScene);
+        game.Seconds(1);
+        Assert.Equal(TrainingRangeButton.RangeScene, game.World.SceneName);
 
         Press(game);
         Press(game);
