@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Bench;
 
@@ -113,7 +114,7 @@ public static partial class FrameRuns
         {
             var bareOut = game.RunBench(new[] { "bare-cubes", seconds.ToString(CultureInfo.InvariantCulture) }, Generous).Output;
             var bareFps = BareFps(bareOut);
-            var run = game.RunGame(new[] { "--scene", "Range", "--script", script.Path, "--report-frames" }, Generous);
+            var run = game.RunGame(new[] { "--scene", SceneTable.Range, "--script", script.Path, "--report-frames" }, Generous);
             var stats = FrameStats.Between(run.Output, "measure-begin", "measure-end");
             if (stats == null || bareFps == null)
             {

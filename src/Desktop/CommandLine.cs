@@ -1,3 +1,4 @@
+using HarborStrike.Game.State;
 using System.Globalization;
 
 namespace HarborStrike.Desktop;
@@ -11,7 +12,7 @@ public sealed record CommandLineOptions
     public int Seed { get; init; } = 1;
     public int StepHz { get; init; } = 60;
     public string? SettingsFile { get; init; }
-    public string StartScene { get; init; } = "MainMenu";
+    public string StartScene { get; init; } = SceneTable.MainMenu;
     public string? ScreenshotFile { get; init; }
     public double? QuitAfterSeconds { get; init; }
 

@@ -66,7 +66,7 @@ public sealed class GameManager : Component
     public override void Awake()
     {
         // every way into the mission scene is mission play
-        Constants.sceneToLoad = 1;
+        Constants.sceneToLoad = SceneKind.Missions;
         // the level's own parts look for the manager while they wake, before the first frame
         Instance = this;
         Constants.isLevelClear = false;

@@ -82,7 +82,7 @@ public sealed partial class GameManagerStoryMain : Component
     public override void Start()
     {
         Screen.SetResolution(xx, yy, true);
-        Constants.sceneToLoad = 3;
+        Constants.sceneToLoad = SceneKind.Story;
         Constants.storyPhase = -1;
         Constants.currentTextNumber = 0;
         AudioManager.Instance?.SetBgMusicVolume("mainmenu", 0.15f);

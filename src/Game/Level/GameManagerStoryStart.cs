@@ -79,7 +79,7 @@ public sealed partial class GameManagerStoryStart : Component
     public override void Start()
     {
         Screen.SetResolution(xx, yy, true);
-        Constants.sceneToLoad = 3;
+        Constants.sceneToLoad = SceneKind.Story;
         hudMenu = GameObject.FindWithTag("HudMenu");
         AudioManager.Instance?.SetBgMusicVolume("mainmenu", 0.07f);
         UpdateTotalEnemiesInThisPhase();
@@ -160,8 +160,8 @@ public sealed partial class GameManagerStoryStart : Component
         HeliScene?.SetActive(true);
         SetFlightMotion(Heli, fly: true, rotors: true);
         yield return Wait.Seconds(FlightLength);
-        Constants.sceneToLoad = 4;
-        SceneLoader.LoadScene("StoryMain");
+        Constants.sceneToLoad = SceneKind.StoryHandOver;
+        SceneLoader.LoadScene(SceneTable.StoryMain);
     }
 
     public void UpdateGunStatus() => GameManagerSurvival.ShowGunPicture(hudMenuWeaponImage);

@@ -5,7 +5,7 @@ using HarborStrike.Game.Menus.Front;
 
 namespace HarborStrike.Game.Content.Front;
 
-/// <summary>"Menus/Loading": a plain cover that switches to the scene with build index 1 at once.</summary>
+/// <summary>The small loading template: a plain cover that switches to the story's entry scene at once.</summary>
 static class LoadingTemplate
 {
     public static void Register() => Templates.Register(Loading.TemplatePath, Build);

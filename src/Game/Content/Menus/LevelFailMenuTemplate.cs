@@ -18,7 +18,7 @@ public static class LevelFailMenuTemplate
         card.Outline = UiKit.Danger;
         var c = card.GameObject;
 
-        MenuLayout.Title(c, State.Constants.sceneToLoad == 1 ? "MISSION FAILED" : "YOU WERE KILLED", 36, UiKit.Danger, 52);
+        MenuLayout.Title(c, State.Constants.sceneToLoad == State.SceneKind.Missions ? "MISSION FAILED" : "YOU WERE KILLED", 36, UiKit.Danger, 52);
         MenuLayout.Subtitle(c, MenuLayout.PlayName(), 106);
         UiKit.Label(c, "Hint", "Regroup, restock and go again.", Anchor.Top, 0, 150, 520, 34, 22, UiKit.Sand);
 

@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Scenes;
 
@@ -13,8 +14,6 @@ namespace HarborStrike.Game.Content.Scenes;
 [ContentRegistrar]
 public static class ArenaScene
 {
-    public const string Name = "Arena";
-    public const int BuildIndex = 20;
     public const string SoldierTemplate = "Enemies/Soldier";
 
     public static readonly Vector3 SpawnPoint = new(0, 0.05f, -14f);
@@ -22,7 +21,7 @@ public static class ArenaScene
     static readonly Color Concrete = new(0.55f, 0.54f, 0.5f);
     static readonly Color Wall = new(0.46f, 0.43f, 0.4f);
 
-    public static void Register() => SceneCatalog.Register(Name, BuildIndex, Build);
+    public static void Register() => SceneTable.Register(SceneTable.Arena, Build);
 
     static void Build(SceneBuilder scene)
     {

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Game.Content.Range;
+using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Game.Content.Scenes;
@@ -13,14 +14,11 @@ namespace HarborStrike.Game.Content.Scenes;
 [ContentRegistrar]
 public static class RangeScene
 {
-    public const string Name = "Range";
-    public const int BuildIndex = 10;
-
     public static void Register()
     {
         RangeEffects.Register();
         RangeDebris.Register();
-        SceneCatalog.Register(Name, BuildIndex, Build);
+        SceneTable.Register(SceneTable.Range, Build);
     }
 
     static void Build(SceneBuilder scene)

@@ -17,11 +17,9 @@ namespace HarborStrike.Game.Content.Scenes;
 [ContentRegistrar]
 public static class ShipBayScene
 {
-    public const string Name = "ShipBay";
-    public const int BuildIndex = 2;
     public const string HudPath = "Menus/Hud";
 
-    public static void Register() => SceneCatalog.Register(Name, BuildIndex, Build);
+    public static void Register() => SceneTable.Register(SceneTable.ShipBay, Build);
 
     static void Build(SceneBuilder scene)
     {
@@ -64,13 +62,13 @@ public static class ShipBayScene
     static void Hud(SceneBuilder scene)
     {
         if (Templates.Exists(HudPath)) scene.AddTemplate(HudPath);
-        else Log.Warning($"{Name}: no {HudPath}; the mission runs without a HUD");
+        else Log.Warning($"{SceneTable.ShipBay}: no {HudPath}; the mission runs without a HUD");
     }
 
     static void Refused(SceneBuilder scene, string error)
     {
         Log.Error(error);
-        Constants.sceneToLoad = 1;
+        Constants.sceneToLoad = SceneKind.Missions;
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent(new Camera { ClearColor = Color.FromHex("#12161A") });
         scene.Add(camera);

@@ -28,7 +28,7 @@ public sealed class GameModeSelectionListener : Component
             case "OneOnOne":
                 Prefs.SetInt(SaveKeys.GameMode, 0);
                 Prefs.SetInt(SaveKeys.Scene, 1);
-                Constants.sceneToLoad = 1;
+                Constants.sceneToLoad = SceneKind.Missions;
                 Constants.LS_BackButton = 0;
                 FrontMenu.DestroyTagged(MenuTag);
                 FrontMenu.Open("Menu/StoreMenu1v1");
@@ -58,7 +58,7 @@ public sealed class GameModeSelectionListener : Component
     {
         Prefs.SetInt(SaveKeys.GameMode, 2);
         Prefs.SetInt(SaveKeys.Scene, 2);
-        Constants.sceneToLoad = 2;
+        Constants.sceneToLoad = SceneKind.Survival;
         Constants.LS_BackButton = 0;
         FrontMenu.DestroyTagged(MenuTag);
         FrontMenu.Open("Menu/StoreMenuTT");
@@ -67,7 +67,7 @@ public sealed class GameModeSelectionListener : Component
     public void RR()
     {
         Prefs.SetInt(SaveKeys.GameMode, 3);
-        Constants.sceneToLoad = 3;
+        Constants.sceneToLoad = SceneKind.Story;
         Constants.LS_BackButton = 0;
         Prefs.SetInt(SaveKeys.Scene, 3);
         FrontMenu.DestroyTagged(MenuTag);

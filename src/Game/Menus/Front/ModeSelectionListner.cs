@@ -11,7 +11,7 @@ public sealed class ModeSelectionListner : Component
     public void Back()
     {
         FrontMenu.DestroyTagged(MenuTag);
-        Constants.sceneToLoad = 0;
+        Constants.sceneToLoad = SceneKind.FrontEnd;
         FrontMenu.Open("Menu/MainMenu");
     }
 }

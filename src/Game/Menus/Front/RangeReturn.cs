@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Front;
 
@@ -11,7 +12,6 @@ namespace HarborStrike.Game.Menus.Front;
 public sealed class RangeReturn : Component
 {
     public const string ObjectName = "RangeReturn";
-    public const string MenuScene = "MainMenu";
 
     public string sceneName = "";
     bool seenScene;
@@ -42,6 +42,6 @@ public sealed class RangeReturn : Component
     public void BackToMenu()
     {
         FrontMenu.Sound("back");
-        FrontMenu.LoadScene(MenuScene);
+        FrontMenu.LoadScene(SceneTable.MainMenu);
     }
 }

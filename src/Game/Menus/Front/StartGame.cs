@@ -15,7 +15,7 @@ public sealed class StartGame : Component
         Screen.SleepTimeout = Screen.NeverSleep;
         Cursor.LockState = CursorLockMode.None;
         Cursor.Visible = true;
-        Constants.sceneToLoad = 0;
+        Constants.sceneToLoad = SceneKind.FrontEnd;
         FrontMenu.Sound("mainmenu");
         Time.TimeScale = 1f;
         FrontMenu.Open(Constants.firstTime ? ModeSelectionPath : MainMenuPath);

@@ -86,8 +86,8 @@ public sealed class GamePausedMenuListener : Component
         LoadingScreen?.SetActive(true);
         yield return LevelFlow.AdvertThenLoad(() =>
         {
-            Constants.sceneToLoad = 0;
-            LevelFlow.LoadScene(LevelFlow.MainMenu);
+            Constants.sceneToLoad = SceneKind.FrontEnd;
+            LevelFlow.LoadScene(SceneTable.MainMenu);
         });
     }
 }

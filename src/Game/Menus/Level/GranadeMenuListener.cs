@@ -36,7 +36,7 @@ public sealed class GranadeMenuListener : Component
         UpdateCashStatus();
         if (granadesTotal != null) granadesTotal.Text = Stock.Text(SaveKeys.TotalGranades);
 
-        weaponHolder = Constants.sceneToLoad != 0
+        weaponHolder = Constants.sceneToLoad != SceneKind.FrontEnd
             ? GameObject.FindWithTag("MainCamera")?.GetComponent<CameraControl>()?.weaponObj
             : playerObjRef?.GetComponent<FPSPlayer>()?.weaponObj;
         if (weaponHolder == null) return;
@@ -76,7 +76,7 @@ public sealed class GranadeMenuListener : Component
         UpdateCashStatus();
         if (granadesTotal != null) granadesTotal.Text = Stock.Text(SaveKeys.TotalGranades);
 
-        if (Constants.sceneToLoad != 0) HudMenuListener.Instance?.BuyAndUpdateGranadesStatus();
+        if (Constants.sceneToLoad != SceneKind.FrontEnd) HudMenuListener.Instance?.BuyAndUpdateGranadesStatus();
         else FrontEndCash.RefreshWeaponShopGrenades();
 
         StopAllRoutines();

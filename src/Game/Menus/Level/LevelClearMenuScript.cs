@@ -50,7 +50,7 @@ public sealed class LevelClearMenuScript : Component
     /// <summary>The mission just cleared opens the next one when it was the frontier mission.</summary>
     void Unlock()
     {
-        if (Constants.sceneToLoad != 1) return;
+        if (Constants.sceneToLoad != SceneKind.Missions) return;
         var cleared = Constants.selectedLevel;
         // a damaged negative count counts as nothing cleared, as mission selection reads it
         var unlocked = Math.Max(0, Prefs.GetInt(SaveKeys.UnlockedLevels));
@@ -62,7 +62,7 @@ public sealed class LevelClearMenuScript : Component
 
     void Reward()
     {
-        if (Constants.sceneToLoad == 1)
+        if (Constants.sceneToLoad == SceneKind.Missions)
         {
             var bonus = MissionBonus.ForLevel(Constants.selectedLevel);
             Stock.Add(SaveKeys.TotalCash, bonus);
@@ -78,8 +78,8 @@ public sealed class LevelClearMenuScript : Component
     void OfferNext()
     {
         var kind = Constants.sceneToLoad;
-        var campaignOver = kind == 1 && Constants.selectedLevel >= LastMission;
-        var leadsSomewhere = (kind == 1 && !campaignOver) || kind == 3;
+        var campaignOver = kind == SceneKind.Missions && Constants.selectedLevel >= LastMission;
+        var leadsSomewhere = (kind == SceneKind.Missions && !campaignOver) || kind == SceneKind.Story;
         nextButton?.SetActive(leadsSomewhere);
         campaignComplete?.SetActive(campaignOver);
     }
@@ -129,8 +129,8 @@ public sealed class LevelClearMenuScript : Component
         {
             switch (Constants.sceneToLoad)
             {
-                case 1: LevelFlow.LoadScene(Constants.selectedLevel == 16 ? LevelFlow.MainMenu : LevelFlow.ShipBay); break;
-                case 3: LevelFlow.LoadScene(LevelFlow.MainMenu); break;
+                case SceneKind.Missions: LevelFlow.LoadScene(Constants.selectedLevel == 16 ? SceneTable.MainMenu : SceneTable.ShipBay); break;
+                case SceneKind.Story: LevelFlow.LoadScene(SceneTable.MainMenu); break;
             }
         });
     }
@@ -150,7 +150,7 @@ public sealed class LevelClearMenuScript : Component
         Time.TimeScale = 1f;
         LoadingScreen?.SetActive(true);
         Constants.firstTime = false;
-        Constants.sceneToLoad = 0;
-        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(LevelFlow.MainMenu));
+        Constants.sceneToLoad = SceneKind.FrontEnd;
+        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(SceneTable.MainMenu));
     }
 }

@@ -53,8 +53,8 @@ public sealed class LevelFailMenuScript : Component
     {
         Time.TimeScale = 1f;
         LoadingScreen?.SetActive(true);
-        Constants.sceneToLoad = 0;
+        Constants.sceneToLoad = SceneKind.FrontEnd;
         Constants.firstTime = false;
-        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(LevelFlow.MainMenu));
+        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(SceneTable.MainMenu));
     }
 }

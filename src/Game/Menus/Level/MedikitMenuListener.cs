@@ -58,7 +58,7 @@ public sealed class MedikitMenuListener : Component
         UpdateCashStatus();
         if (medikitsTotal != null) medikitsTotal.Text = Stock.Text(SaveKeys.TotalMedikits);
 
-        if (Constants.sceneToLoad != 0) HudMenuListener.Instance?.BuyAndUpdateMedikitStatus();
+        if (Constants.sceneToLoad != SceneKind.FrontEnd) HudMenuListener.Instance?.BuyAndUpdateMedikitStatus();
         else FrontEndCash.RefreshWeaponShopMedikits();
 
         StopAllRoutines();

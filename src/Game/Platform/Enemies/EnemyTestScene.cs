@@ -4,6 +4,7 @@ using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Minimap;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Enemies;
 
@@ -14,11 +15,9 @@ namespace HarborStrike.Game.Platform.Enemies;
 /// </summary>
 public static class EnemyTestScene
 {
-    public const string Name = "EnemyTest";
-    public const int BuildIndex = 21;
     const string PlayerRig = "Fps/PlayerRig";
 
-    public static void Register() => SceneCatalog.Register(Name, BuildIndex, Build);
+    public static void Register() => SceneTable.Register(SceneTable.EnemyTest, Build);
 
     static void Build(SceneBuilder scene)
     {

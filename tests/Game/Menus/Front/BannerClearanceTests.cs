@@ -1,11 +1,11 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Ads;
-using HarborStrike.Game.Content.Scenes;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.Platform.AdNetworks;
 using HarborStrike.Game.Platform.SceneLoading;
+using HarborStrike.Game.State;
 using HarborStrike.Tests.Harness;
 using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 
@@ -57,7 +57,7 @@ public class BannerClearanceTests
         offenders.AddRange(Offenders(notice, areas).Select(o => "refused-mission notice: " + o));
 
         // every scene as it first shows, the Range with its way back armed as Extras arms it
-        RangeReturn.Arm(RangeScene.Name);
+        RangeReturn.Arm(SceneTable.Range);
         var walked = new HashSet<string>();
         foreach (var scene in SceneCatalog.Names)
         {

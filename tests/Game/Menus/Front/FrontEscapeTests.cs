@@ -153,7 +153,7 @@ public class FrontEscapeTests
         game.Frames(2);
         game.Click(nameof(TrainingRangeButton.OpenRange));
         game.Seconds(1.5);
-        Assert.Equal(TrainingRangeButton.RangeScene, game.World.SceneName);
+        Assert.Equal(SceneTable.Range, game.World.SceneName);
 
         // the secondary network's video shows its close control at once: Escape closes the video
         // and only the video, it does not reach the MENU control beneath
@@ -163,12 +163,12 @@ public class FrontEscapeTests
         Assert.False(AdNetworks.Showing);
         Assert.Null(HarborStrike.Game.Platform.SceneLoading.SceneLoader.LoadingScene);
         game.Seconds(1);
-        Assert.Equal(TrainingRangeButton.RangeScene, game.World.SceneName);
+        Assert.Equal(SceneTable.Range, game.World.SceneName);
 
         Press(game);
         Press(game);
         game.Seconds(1.5);
-        Assert.Equal(RangeReturn.MenuScene, game.World.SceneName);
+        Assert.Equal(SceneTable.MainMenu, game.World.SceneName);
         Assert.Empty(Errors);
     }
 
