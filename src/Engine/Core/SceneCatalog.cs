@@ -59,7 +59,7 @@ public static class SceneCatalog
     }
 }
 
-/// <summary>Object templates by resource path ("Menus/MainMenu"). A builder returns a detached tree with every field filled.</summary>
+/// <summary>Object templates by resource path (a folder-like name such as a menu's). A builder returns a detached tree with every field filled.</summary>
 public static class Templates
 {
     static readonly Dictionary<string, Func<GameObject>> builders = new(StringComparer.Ordinal);

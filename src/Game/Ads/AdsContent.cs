@@ -1,10 +1,11 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Content;
 using HarborStrike.Game.Platform.AdNetworks;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Ads;
 
-/// <summary>The "AdsController" template filled from the ads settings, the freeze behind full-screen adverts, the ads' process-wide resets and their dump section.</summary>
+/// <summary>The ad controller's template filled from the ads settings, the freeze behind full-screen adverts, the ads' process-wide resets and their dump section.</summary>
 [ContentRegistrar]
 public static class AdsContent
 {
@@ -13,7 +14,7 @@ public static class AdsContent
 
     public static void Register()
     {
-        Templates.Register(AdsController.TemplatePath, Build);
+        Templates.Register(TemplatePaths.AdsController, Build);
         AdvertFreeze.Install();
         AdNetworks.RegisterReset();
         AdsDumpSection.Register();

@@ -16,7 +16,6 @@ namespace HarborStrike.Game.Ads;
 /// </summary>
 public sealed class AdsController : Component
 {
-    public const string TemplatePath = "AdsController";
     public const string ObjectTag = "AdsController";
 
     // Android 8.1 devices with little memory crash inside the ad SDKs.
@@ -63,11 +62,11 @@ public sealed class AdsController : Component
                 _instance = GameObject.FindObjectOfType<AdsController>();
                 if (_instance == null)
                 {
-                    if (!Templates.Exists(TemplatePath)) AdsContent.Register();
-                    _instance = GameObject.Instantiate(TemplatePath)?.GetComponent<AdsController>();
+                    if (!Templates.Exists(TemplatePaths.AdsController)) AdsContent.Register();
+                    _instance = GameObject.Instantiate(TemplatePaths.AdsController)?.GetComponent<AdsController>();
                 }
             }
-            return _instance ?? throw new InvalidOperationException($"The {TemplatePath} template builds no AdsController");
+            return _instance ?? throw new InvalidOperationException($"The {TemplatePaths.AdsController} template builds no AdsController");
         }
     }
 

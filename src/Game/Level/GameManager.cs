@@ -22,11 +22,7 @@ namespace HarborStrike.Game.Level;
 public sealed class GameManager : Component
 {
     public const string ObjectTag = "GameManager";
-    public const string AdsLoadingPath = "Menus/AdsLoading";
     public const string AdsLoadingTag = "AdsLoading";
-    public const string ClearMenuPath = "Menus/LevelClearMenu";
-    public const string FailMenuPath = "Menus/LevelFailMenu";
-    public const string PauseMenuPath = "Menus/GamePauseMenu";
     public const float EndDelay = 3f;
     public const float OverlayWait = 0.25f;
     public const float AdvertWait = 1.25f;
@@ -192,13 +188,13 @@ public sealed class GameManager : Component
         return true;
     }
 
-    IEnumerator showadclear() => EndScreen(ClearMenuPath, "chussssclear");
+    IEnumerator showadclear() => EndScreen(TemplatePaths.Menus.LevelClearMenu, "chussssclear");
 
-    IEnumerator showadfail() => EndScreen(FailMenuPath, "chussss");
+    IEnumerator showadfail() => EndScreen(TemplatePaths.Menus.LevelFailMenu, "chussss");
 
     IEnumerator EndScreen(string menu, string logLine)
     {
-        Instantiate(AdsLoadingPath);
+        Instantiate(TemplatePaths.Menus.AdsLoading);
         yield return Wait.Seconds(OverlayWait);
         ShowAdvert();
         yield return Wait.Seconds(AdvertWait);
@@ -219,7 +215,7 @@ public sealed class GameManager : Component
 
     IEnumerator showadPause()
     {
-        Instantiate(AdsLoadingPath);
+        Instantiate(TemplatePaths.Menus.AdsLoading);
         yield return Wait.Seconds(OverlayWait);
         ShowAdvert();
         yield return Wait.Seconds(AdvertWait);
@@ -230,7 +226,7 @@ public sealed class GameManager : Component
             if (!Constants.isGameOver && !Constants.isLevelClear) ShowEveryThing();
             yield break;
         }
-        Open(PauseMenuPath);
+        Open(TemplatePaths.Menus.GamePauseMenu);
         Time.TimeScale = 0f;
     }
 

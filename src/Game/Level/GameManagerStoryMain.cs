@@ -117,7 +117,7 @@ public sealed partial class GameManagerStoryMain : Component
         HideEveryThing();
         for (var i = 0; i < PlayerObjArray.Count - 1; i++) PlayerObjArray[i]?.SetActive(false);
         Phases?.SetActive(false);
-        Instantiate("Menus/LevelFailMenu");
+        Instantiate(TemplatePaths.Menus.LevelFailMenu);
     }
 
     public void HideEveryThing()

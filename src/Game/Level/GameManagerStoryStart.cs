@@ -179,7 +179,7 @@ public sealed partial class GameManagerStoryStart : Component
     {
         HideEveryThing();
         Destroy(GameObject.FindWithTag("MainCamera")?.Transform.Parent?.GameObject);
-        Instantiate("Menus/LevelFailMenu");
+        Instantiate(TemplatePaths.Menus.LevelFailMenu);
     }
 
     public void HideEveryThing()

@@ -93,7 +93,7 @@ public sealed partial class GameManagerSurvival : Component
         Destroy(GameObject.Find("Player Character Model(Clone)"));
         Player?.SetActive(false);
         GameObject.FindWithTag("GameManager")?.GetComponent<GameManager>()?.HideEveryThing();
-        Instantiate("Menus/LevelClearMenu");
+        Instantiate(TemplatePaths.Menus.LevelClearMenu);
     }
 
     public void FailMenu()
@@ -120,7 +120,7 @@ public sealed partial class GameManagerSurvival : Component
         AdsController.Instance.ShowSekon();
         yield return Wait.Seconds(1.5f);
         loadingPanel?.SetActive(false);
-        var screen = Instantiate("Menus/LevelFailMenu");
+        var screen = Instantiate(TemplatePaths.Menus.LevelFailMenu);
         var hint = screen?.Transform.FindDeep("Hint")?.GameObject.GetComponent<Label>();
         if (hint != null && MyWaveManager.Instance is { } waves) hint.Text = WavesSurvivedText(waves.WavesSurvived);
     }

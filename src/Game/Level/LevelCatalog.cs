@@ -6,7 +6,7 @@ using HarborStrike.Game.State;
 namespace HarborStrike.Game.Level;
 
 /// <summary>
-/// The 20 mission levels: their templates ("Levels/Level01" …) built from the level files shipped
+/// The 20 mission levels: their templates (<see cref="TemplatePaths.Levels"/>) built from the level files shipped
 /// with the game. Each file is read and checked once per run and kept, so a level builds fast
 /// however often it is played.
 /// </summary>
@@ -18,15 +18,13 @@ public static class LevelCatalog
     static readonly object gate = new();
     static readonly Dictionary<int, LevelLoad> loaded = new();
 
-    public static string TemplatePath(int mission) => $"Levels/Level{mission:00}";
-
     /// <summary>Template paths of missions 1 to 20, in order.</summary>
-    public static IReadOnlyList<string> TemplatePaths { get; } = AllTemplatePaths();
+    public static IReadOnlyList<string> MissionPaths { get; } = AllMissionPaths();
 
-    static string[] AllTemplatePaths()
+    static string[] AllMissionPaths()
     {
         var paths = new string[Count];
-        for (var i = 0; i < Count; i++) paths[i] = TemplatePath(i + 1);
+        for (var i = 0; i < Count; i++) paths[i] = TemplatePaths.Levels.Mission(i + 1);
         return paths;
     }
 
@@ -37,7 +35,7 @@ public static class LevelCatalog
         for (var mission = 1; mission <= Count; mission++)
         {
             var n = mission;
-            Templates.Register(TemplatePath(n), () => Build(n));
+            Templates.Register(TemplatePaths.Levels.Mission(n), () => Build(n));
         }
     }
 

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Ads;
 using HarborStrike.Game.Platform.AdNetworks;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Tests.Game.Ads;
 
@@ -155,7 +156,7 @@ public class AdsControllerGateTests
         var initializer = new GameObject("Boot");
         initializer.AddComponent(new InitializeAds());
         GameObject.Spawn(initializer);
-        var duplicate = GameObject.Instantiate(AdsController.TemplatePath)!;
+        var duplicate = GameObject.Instantiate(TemplatePaths.AdsController)!;
         game.Frames(1);
         Assert.False(duplicate.IsAlive);
 

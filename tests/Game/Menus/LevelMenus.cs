@@ -70,7 +70,7 @@ public static class LevelMenus
         ground.AddComponent(new BoxCollider());
         scene.Add(ground);
 
-        var rig = scene.AddTemplate(PlayerRigBuilder.TemplatePath)!;
+        var rig = scene.AddTemplate(TemplatePaths.Fps.PlayerRig)!;
         scene.AddTemplate("Menus/Hud");
 
         var manager = new GameObject("GameManager") { Tag = GameManager.ObjectTag };

@@ -1,3 +1,4 @@
+using HarborStrike.Game.State;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
@@ -8,17 +9,16 @@ using HarborStrike.Game.Menus.Front;
 namespace HarborStrike.Game.Content.Front;
 
 /// <summary>
-/// "Menus/SettingsMenu": graphics quality, master and music volume (for this run), and the desktop
+/// <see cref="TemplatePaths.Menus.SettingsMenu"/>: graphics quality, master and music volume (for this run), and the desktop
 /// options kept in settings.json: mouse sensitivity, invert Y, field of view, full screen.
 /// </summary>
 static class SettingsMenuTemplate
 {
-    public const string Path = "Menus/SettingsMenu";
     public const float MusicStart = 1f;
     public const float MasterStart = 1f;
     const float RowX = 40, ControlX = 330, RowH = 54, Top = 96;
 
-    public static void Register() => Templates.Register(Path, Build);
+    public static void Register() => Templates.Register(TemplatePaths.Menus.SettingsMenu, Build);
 
     static GameObject Build()
     {

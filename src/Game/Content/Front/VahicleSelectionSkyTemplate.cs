@@ -2,15 +2,15 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Front;
 
-/// <summary>"Menu/VahicleSelectionSky": the Extras screen — the gunship for the sky levels, and the training range.</summary>
+/// <summary><see cref="TemplatePaths.Sky.VahicleSelection"/>: the Extras screen — the gunship for the sky levels, and the training range.</summary>
 static class VahicleSelectionSkyTemplate
 {
-    public const string Path = ExtrasButton.VehicleSelectionPath;
 
-    public static void Register() => Templates.Register(Path, Build);
+    public static void Register() => Templates.Register(TemplatePaths.Sky.VahicleSelection, Build);
 
     static GameObject Build()
     {

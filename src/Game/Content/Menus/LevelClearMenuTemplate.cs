@@ -9,7 +9,6 @@ namespace HarborStrike.Game.Content.Menus;
 /// <summary>"MISSION CLEAR": the reward, the cash, then Menu, Restart and Next (the main action).</summary>
 public static class LevelClearMenuTemplate
 {
-    public const string Path = "Menus/LevelClearMenu";
 
     public static GameObject Build()
     {

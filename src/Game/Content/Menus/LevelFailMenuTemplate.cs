@@ -8,7 +8,6 @@ namespace HarborStrike.Game.Content.Menus;
 /// <summary>"MISSION FAILED": Restart (the main action), Menu, and the store.</summary>
 public static class LevelFailMenuTemplate
 {
-    public const string Path = "Menus/LevelFailMenu";
 
     public static GameObject Build()
     {

@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Menus.Level;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Menus;
 
@@ -9,14 +10,14 @@ public static class LevelMenusContent
 {
     public static void Register()
     {
-        Templates.Register(HudTemplate.Path, HudTemplate.Build);
-        Templates.Register(LevelClearMenuTemplate.Path, LevelClearMenuTemplate.Build);
-        Templates.Register(LevelFailMenuTemplate.Path, LevelFailMenuTemplate.Build);
-        Templates.Register(GamePauseMenuTemplate.Path, GamePauseMenuTemplate.Build);
-        Templates.Register(GranadePanelTemplate.Path, GranadePanelTemplate.Build);
-        Templates.Register(MedikitPanelTemplate.Path, MedikitPanelTemplate.Build);
-        Templates.Register(OtherOptionsTemplate.Path, OtherOptionsTemplate.Build);
-        Templates.Register(StoreMenuTemplate.Path, StoreMenuTemplate.Build);
+        Templates.Register(TemplatePaths.Menus.Hud, HudTemplate.Build);
+        Templates.Register(TemplatePaths.Menus.LevelClearMenu, LevelClearMenuTemplate.Build);
+        Templates.Register(TemplatePaths.Menus.LevelFailMenu, LevelFailMenuTemplate.Build);
+        Templates.Register(TemplatePaths.Menus.GamePauseMenu, GamePauseMenuTemplate.Build);
+        Templates.Register(TemplatePaths.Menus.GranadePanel, GranadePanelTemplate.Build);
+        Templates.Register(TemplatePaths.Menus.MedikitPanel, MedikitPanelTemplate.Build);
+        Templates.Register(TemplatePaths.Menus.OtherOptions, OtherOptionsTemplate.Build);
+        Templates.Register(TemplatePaths.Menus.StoreMenu, StoreMenuTemplate.Build);
         GameApp.ExtraResets.Add(MenuPointer.Reset);
         GameApp.ExtraResets.Add(LevelEscape.Reset);
     }

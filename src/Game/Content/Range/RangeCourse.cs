@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Game.Platform.Doors;
+using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 using static HarborStrike.Game.Content.Range.CourseParts;
 
@@ -22,14 +23,13 @@ public static class RangeCourse
     public static Vector3 PlayerSpawn => Origin + new Vector3(0f, PadTop + 0.05f, 9.5f);
     /// <summary>The spawn faces the tower's ladder, down the course.</summary>
     public const float PlayerYaw = 180f;
-    public const string CorpseTemplate = "Range/Course Commando Down";
 
     /// <summary>The pad stands a little proud of the quay; the course is built on its top (local y 0).</summary>
     public const float PadTop = 0.03f;
     const float FloorTop = 0f;
     const float WallHeight = 3.2f;
 
-    public static void Register() => Templates.Register(CorpseTemplate, CourseRig.Corpse);
+    public static void Register() => Templates.Register(TemplatePaths.Range.CommandoDown, CourseRig.Corpse);
 
     /// <summary>Adds the course to a scene; with <paramref name="withPlayer"/> also its commando, who then owns the main camera.</summary>
     public static void AddTo(SceneBuilder scene, bool withPlayer = false)

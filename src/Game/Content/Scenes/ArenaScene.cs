@@ -14,7 +14,6 @@ namespace HarborStrike.Game.Content.Scenes;
 [ContentRegistrar]
 public static class ArenaScene
 {
-    public const string SoldierTemplate = "Enemies/Soldier";
 
     public static readonly Vector3 SpawnPoint = new(0, 0.05f, -14f);
 
@@ -39,12 +38,12 @@ public static class ArenaScene
 
         var spawner = scene.Add(new GameObject("PlayerSpawner") { Tag = "PlayerSpawner" });
         spawner.Transform.Position = SpawnPoint;
-        var rig = Templates.Build(PlayerRigBuilder.TemplatePath)!;
+        var rig = Templates.Build(TemplatePaths.Fps.PlayerRig)!;
         rig.Transform.Position = spawner.Transform.Position;
         rig.Transform.Rotation = spawner.Transform.Rotation;
         ArmForTheArena(rig);
         scene.Add(rig);
-        scene.AddTemplate(FpsContent.MiniHud);
+        scene.AddTemplate(TemplatePaths.Fps.MiniHud);
 
         Enemies(scene);
     }
@@ -226,14 +225,14 @@ public static class ArenaScene
 
     static void Enemies(SceneBuilder scene)
     {
-        var haveSoldiers = Templates.Exists(SoldierTemplate);
+        var haveSoldiers = Templates.Exists(TemplatePaths.Enemies.Soldier);
         foreach (var spot in EnemySpots)
         {
             var marker = scene.Add(new GameObject("EnemySpot"));
             marker.Transform.Position = spot;
             marker.Transform.Rotation = VectorMath.LookRotation(VectorMath.Flat(SpawnPoint - spot));
             if (!haveSoldiers) continue;
-            var soldier = Templates.Build(SoldierTemplate);
+            var soldier = Templates.Build(TemplatePaths.Enemies.Soldier);
             if (soldier == null) continue;
             soldier.Transform.Position = spot;
             soldier.Transform.Rotation = marker.Transform.Rotation;

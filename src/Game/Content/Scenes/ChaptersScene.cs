@@ -15,7 +15,7 @@ public static class ChaptersScene
     public static void Register()
     {
         SceneTable.Register(SceneTable.Chapters, Build);
-        Templates.Register(SurvivalEnemy.Path, SurvivalEnemy.Build);
+        Templates.Register(TemplatePaths.Survival.Raider, SurvivalEnemy.Build);
     }
 
     static void Build(SceneBuilder scene)

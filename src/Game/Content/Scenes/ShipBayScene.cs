@@ -17,7 +17,6 @@ namespace HarborStrike.Game.Content.Scenes;
 [ContentRegistrar]
 public static class ShipBayScene
 {
-    public const string HudPath = "Menus/Hud";
 
     public static void Register() => SceneTable.Register(SceneTable.ShipBay, Build);
 
@@ -30,7 +29,7 @@ public static class ShipBayScene
             Refused(scene, load.Error!);
             return;
         }
-        Populate(scene, load.File, LevelCatalog.TemplatePaths);
+        Populate(scene, load.File, LevelCatalog.MissionPaths);
     }
 
     /// <summary>Everything of a mission scene but the level itself, which the manager builds from <paramref name="levels"/>.</summary>
@@ -38,7 +37,7 @@ public static class ShipBayScene
     {
         LevelLook.Environments[level.Environment].Apply(World.Current.Render);
 
-        var rig = Templates.Build(PlayerRigBuilder.TemplatePath)!;
+        var rig = Templates.Build(TemplatePaths.Fps.PlayerRig)!;
         var environment = HarbourBackdrop.Build(level);
         environment.SetActive(false);
 
@@ -61,8 +60,8 @@ public static class ShipBayScene
 
     static void Hud(SceneBuilder scene)
     {
-        if (Templates.Exists(HudPath)) scene.AddTemplate(HudPath);
-        else Log.Warning($"{SceneTable.ShipBay}: no {HudPath}; the mission runs without a HUD");
+        if (Templates.Exists(TemplatePaths.Menus.Hud)) scene.AddTemplate(TemplatePaths.Menus.Hud);
+        else Log.Warning($"{SceneTable.ShipBay}: no {TemplatePaths.Menus.Hud}; the mission runs without a HUD");
     }
 
     static void Refused(SceneBuilder scene, string error)

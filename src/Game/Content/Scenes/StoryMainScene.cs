@@ -1,4 +1,3 @@
-using HarborStrike.Engine;
 using HarborStrike.Game.Content.Story;
 using HarborStrike.Game.State;
 

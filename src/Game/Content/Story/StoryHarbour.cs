@@ -1,7 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Audio;
 using HarborStrike.Engine.Rendering;
-using HarborStrike.Game.Content.Menus;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform.Fps;
@@ -47,12 +46,12 @@ public static class StoryHarbour
 
         var spawn = scene.Add(new GameObject("PlayerObjSpawnPoint"));
         spawn.Transform.Position = PlayerSpawn;
-        var rig = Templates.Build(PlayerRigBuilder.TemplatePath)!;
+        var rig = Templates.Build(TemplatePaths.Fps.PlayerRig)!;
         rig.Transform.Rotation = VectorMath.Euler(0, 180f, 0);
         scene.Add(rig);
         var fps = rig.GetComponentInChildren<FPSPlayer>(true)!;
 
-        var hud = Templates.Exists(HudTemplate.Path) ? Templates.Build(HudTemplate.Path) : null;
+        var hud = Templates.Exists(TemplatePaths.Menus.Hud) ? Templates.Build(TemplatePaths.Menus.Hud) : null;
         if (hud != null) scene.Add(hud);
 
         var managerObj = new GameObject("GameManagerStoryMain") { Tag = ManagerTag };

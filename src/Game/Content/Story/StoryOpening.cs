@@ -1,8 +1,8 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
-using HarborStrike.Game.Content.Menus;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 using static HarborStrike.Game.Content.Story.HarbourKit;
 using static HarborStrike.Game.Content.Story.HarbourPalette;
@@ -42,12 +42,12 @@ public static class StoryOpening
         var phase = FirstPhase();
         scene.Add(phase);
 
-        var rig = Templates.Build(PlayerRigBuilder.TemplatePath)!;
+        var rig = Templates.Build(TemplatePaths.Fps.PlayerRig)!;
         rig.Transform.Position = PlayerSpawn;
         scene.Add(rig);
         var fps = rig.GetComponentInChildren<FPSPlayer>(true)!;
 
-        var hud = Templates.Exists(HudTemplate.Path) ? Templates.Build(HudTemplate.Path) : null;
+        var hud = Templates.Exists(TemplatePaths.Menus.Hud) ? Templates.Build(TemplatePaths.Menus.Hud) : null;
         if (hud != null) scene.Add(hud);
 
         var managerObj = new GameObject("GameManagerStoryStart");
@@ -172,13 +172,13 @@ public static class StoryOpening
         StoryEnemies.Place(phase, Hostile.Soldier, new Vector3(-7f, 0, 53f), 160f, r);
         StoryEnemies.Place(phase, Hostile.Soldier, new Vector3(5f, 0, 60f), 180f, r, null, new Vector3(5f, 0, 60f), new Vector3(-4f, 0, 58f));
 
-        var manifest = Templates.Build(PickupBuilders.File)!;
+        var manifest = Templates.Build(TemplatePaths.Fps.File)!;
         manifest.Transform.Position = DocumentSpot;
         manifest.Transform.SetParent(phase.Transform, true);
-        var ammo = Templates.Build(PickupBuilders.Ammo)!;
+        var ammo = Templates.Build(TemplatePaths.Fps.Ammo)!;
         ammo.Transform.Position = new Vector3(-2.6f, 0.3f, 47.8f);
         ammo.Transform.SetParent(phase.Transform, true);
-        var aid = Templates.Build(PickupBuilders.Health)!;
+        var aid = Templates.Build(TemplatePaths.Fps.Health)!;
         aid.Transform.Position = new Vector3(2.8f, 0.3f, 48.2f);
         aid.Transform.SetParent(phase.Transform, true);
         phase.SetActive(false);

@@ -41,12 +41,12 @@ public static class SurvivalArena
             node.Transform.Rotation = VectorMath.LookRotation(VectorMath.Flat(centre - at));
         }
 
-        var rig = Templates.Build(PlayerRigBuilder.TemplatePath)!;
+        var rig = Templates.Build(TemplatePaths.Fps.PlayerRig)!;
         rig.Transform.Position = SurvivalYard.PlayerSpawn;
         scene.Add(rig);
         var fps = rig.GetComponentInChildren<FPSPlayer>(true)!;
 
-        var hud = Templates.Exists(HudTemplate.Path) ? Templates.Build(HudTemplate.Path) : null;
+        var hud = Templates.Exists(TemplatePaths.Menus.Hud) ? Templates.Build(TemplatePaths.Menus.Hud) : null;
         if (hud != null)
         {
             SurvivalOverlay.WaveCorner(hud);
@@ -69,7 +69,7 @@ public static class SurvivalArena
             WeaponsEffectsRef = fps.GetComponent<WeaponEffects>(),
             loadingPanel = failLoading,
         });
-        managerObj.AddComponent(new MyWaveManager { FakeLoading = resupply, enemyTemplate = SurvivalEnemy.Path });
+        managerObj.AddComponent(new MyWaveManager { FakeLoading = resupply, enemyTemplate = TemplatePaths.Survival.Raider });
         managerObj.AddComponent(new PlayerDeathRelay { player = fps, onDeath = manager.FailMenu });
         scene.Add(managerObj);
     }

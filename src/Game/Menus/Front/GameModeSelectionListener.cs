@@ -31,7 +31,7 @@ public sealed class GameModeSelectionListener : Component
                 Constants.sceneToLoad = SceneKind.Missions;
                 Constants.LS_BackButton = 0;
                 FrontMenu.DestroyTagged(MenuTag);
-                FrontMenu.Open("Menu/StoreMenu1v1");
+                FrontMenu.Open(TemplatePaths.Sky.StoreMenu1v1);
                 break;
             case "TagTeam":
                 if (Prefs.GetInt(SaveKeys.UnlockModeTT) == 1) TT();
@@ -43,7 +43,7 @@ public sealed class GameModeSelectionListener : Component
                 break;
             case "BackButton":
                 FrontMenu.DestroyTagged(MenuTag);
-                FrontMenu.Open("Menu/MainMenu");
+                FrontMenu.Open(TemplatePaths.Sky.MainMenu);
                 break;
         }
     }
@@ -61,7 +61,7 @@ public sealed class GameModeSelectionListener : Component
         Constants.sceneToLoad = SceneKind.Survival;
         Constants.LS_BackButton = 0;
         FrontMenu.DestroyTagged(MenuTag);
-        FrontMenu.Open("Menu/StoreMenuTT");
+        FrontMenu.Open(TemplatePaths.Sky.StoreMenuTT);
     }
 
     public void RR()
@@ -71,7 +71,7 @@ public sealed class GameModeSelectionListener : Component
         Constants.LS_BackButton = 0;
         Prefs.SetInt(SaveKeys.Scene, 3);
         FrontMenu.DestroyTagged(MenuTag);
-        FrontMenu.Open("Menu/StoreMenuRR");
+        FrontMenu.Open(TemplatePaths.Sky.StoreMenuRR);
     }
 
     public IEnumerator ShowDialogue(string msg)

@@ -231,19 +231,19 @@ public sealed class LevelSelectionListener : Component
     {
         FrontMenu.Sound("back");
         FrontMenu.DestroyTagged(MenuTag);
-        FrontMenu.Open(StartGame.MainMenuPath);
+        FrontMenu.Open(TemplatePaths.Menus.MainMenu);
     }
 
     public void ShowStore()
     {
         FrontMenu.Sound("buttonclick");
-        FrontMenu.Open("Menus/StoreMenu");
+        FrontMenu.Open(TemplatePaths.Menus.StoreMenu);
     }
 
     public void StoyLoad()
     {
         Constants.sceneToLoad = SceneKind.Story;
-        FrontMenu.Open(Loading.TemplatePath);
+        FrontMenu.Open(TemplatePaths.Menus.Loading);
     }
 
     public void UpdateCashStatus()
@@ -280,7 +280,7 @@ public sealed class LevelSelectionListener : Component
     public void InitializeMenu()
     {
         FrontMenu.DestroyTagged(SkyLevelTag);
-        FrontMenu.Open(ExtrasButton.VehicleSelectionPath);
+        FrontMenu.Open(TemplatePaths.Sky.VahicleSelection);
     }
 
     static void ShowOrRefresh(GameObject? panel)

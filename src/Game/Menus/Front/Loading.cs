@@ -6,7 +6,6 @@ namespace HarborStrike.Game.Menus.Front;
 /// <summary>The small loading template: switches straight to the story's entry scene by its build index, no wait of its own.</summary>
 public sealed class Loading : Component
 {
-    public const string TemplatePath = "Menus/Loading";
 
     /// <summary>The build index this template loads: the survival and story entry.</summary>
     public static int SceneIndex => SceneTable.BuildIndexOf(SceneTable.Chapters);

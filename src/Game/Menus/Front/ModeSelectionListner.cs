@@ -12,6 +12,6 @@ public sealed class ModeSelectionListner : Component
     {
         FrontMenu.DestroyTagged(MenuTag);
         Constants.sceneToLoad = SceneKind.FrontEnd;
-        FrontMenu.Open("Menu/MainMenu");
+        FrontMenu.Open(TemplatePaths.Sky.MainMenu);
     }
 }

@@ -12,6 +12,6 @@ public sealed class ModeStoreClose : Component
         Time.TimeScale = 1f;
         Constants.sceneToLoad = SceneKind.FrontEnd;
         Destroy(GameObject);
-        FrontMenu.Open(VahicleSelectionListenerSky.GameModeSelectionPath);
+        FrontMenu.Open(TemplatePaths.Sky.GameModeSelection);
     }
 }

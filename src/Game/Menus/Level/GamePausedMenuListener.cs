@@ -57,19 +57,19 @@ public sealed class GamePausedMenuListener : Component
     public void ShowSettings()
     {
         AudioManager.Instance?.Play("buttonclick");
-        if (Templates.Exists("Menus/SettingsMenu")) Instantiate("Menus/SettingsMenu");
+        if (Templates.Exists(TemplatePaths.Menus.SettingsMenu)) Instantiate(TemplatePaths.Menus.SettingsMenu);
     }
 
     public void ShowMedikitPanel()
     {
         AudioManager.Instance?.Play("buttonclick");
-        Instantiate("Menus/MedikitPanel");
+        Instantiate(TemplatePaths.Menus.MedikitPanel);
     }
 
     public void ShowGrandesPanel()
     {
         AudioManager.Instance?.Play("buttonclick");
-        Instantiate("Menus/GranadePanel");
+        Instantiate(TemplatePaths.Menus.GranadePanel);
     }
 
     IEnumerator Restartads()

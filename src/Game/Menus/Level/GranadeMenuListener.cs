@@ -96,11 +96,11 @@ public sealed class GranadeMenuListener : Component
         Destroy(GameObject.FindWithTag(MenuTag));
     }
 
-    public void ShowStore() => Instantiate("Menus/StoreMenu");
+    public void ShowStore() => Instantiate(TemplatePaths.Menus.StoreMenu);
 
     void DestroyAndShowStore()
     {
-        Instantiate("Menus/StoreMenu");
+        Instantiate(TemplatePaths.Menus.StoreMenu);
         Destroy(GameObject.FindWithTag(MenuTag));
     }
 

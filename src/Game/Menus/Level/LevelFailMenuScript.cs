@@ -39,7 +39,7 @@ public sealed class LevelFailMenuScript : Component
         StartRoutine(showad());
     }
 
-    public void ShowStore() => Instantiate("Menus/StoreMenu");
+    public void ShowStore() => Instantiate(TemplatePaths.Menus.StoreMenu);
 
     IEnumerator Restartads()
     {

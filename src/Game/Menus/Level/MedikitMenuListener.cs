@@ -81,12 +81,12 @@ public sealed class MedikitMenuListener : Component
     public void ShowStore()
     {
         AudioManager.Instance?.Play("clickbutton");
-        Instantiate("Menus/StoreMenu");
+        Instantiate(TemplatePaths.Menus.StoreMenu);
     }
 
     void DestroyAndShowStore()
     {
-        Instantiate("Menus/StoreMenu");
+        Instantiate(TemplatePaths.Menus.StoreMenu);
         Destroy(GameObject.FindWithTag(MenuTag));
     }
 

@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Content;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Fps;
 
@@ -7,12 +8,11 @@ namespace HarborStrike.Game.Platform.Fps;
 [ContentRegistrar]
 public static class FpsContent
 {
-    public const string MiniHud = "Fps/MiniHud";
 
     public static void Register()
     {
-        Templates.Register(PlayerRigBuilder.TemplatePath, PlayerRigBuilder.Build);
-        Templates.Register(MiniHud, MiniHudBuilder.Build);
+        Templates.Register(TemplatePaths.Fps.PlayerRig, PlayerRigBuilder.Build);
+        Templates.Register(TemplatePaths.Fps.MiniHud, MiniHudBuilder.Build);
         PickupBuilders.Register();
         PropBuilders.Register();
         FpsAutomation.Register();

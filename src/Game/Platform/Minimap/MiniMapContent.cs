@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Minimap;
 
@@ -9,11 +10,10 @@ namespace HarborStrike.Game.Platform.Minimap;
 [ContentRegistrar]
 public static class MiniMapContent
 {
-    public const string RadarPath = "Minimap/Radar";
 
     public static void Register()
     {
-        Templates.Register(RadarPath, BuildRadar);
+        Templates.Register(TemplatePaths.Minimap.Radar, BuildRadar);
         GameApp.ExtraResets.Add(MiniMapMarker.ResetAll);
     }
 

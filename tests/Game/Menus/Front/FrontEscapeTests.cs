@@ -15,11 +15,11 @@ public class FrontEscapeTests
 {
     /// <summary>With the advert strip up, every screen with a back control goes back on Escape.</summary>
     [Theory]
-    [InlineData(InventoryManager.TemplatePath, InventoryManager.MenuTag)]
-    [InlineData(StartGame.ModeSelectionPath, LevelSelectionListener.MenuTag)]
-    [InlineData(ExtrasButton.VehicleSelectionPath, VahicleSelectionListenerSky.MenuTag)]
-    [InlineData(VahicleSelectionListenerSky.LevelSelectionPath, LevelSelectionListener.SkyLevelTag)]
-    [InlineData(VahicleSelectionListenerSky.GameModeSelectionPath, GameModeSelectionListener.MenuTag)]
+    [InlineData(TemplatePaths.Menus.Inventory, InventoryManager.MenuTag)]
+    [InlineData(TemplatePaths.Menus.ModeSelectionMenu, LevelSelectionListener.MenuTag)]
+    [InlineData(TemplatePaths.Sky.VahicleSelection, VahicleSelectionListenerSky.MenuTag)]
+    [InlineData(TemplatePaths.Sky.LevelSelection, LevelSelectionListener.SkyLevelTag)]
+    [InlineData(TemplatePaths.Sky.GameModeSelection, GameModeSelectionListener.MenuTag)]
     public void EscapeGoesBackWithTheAdvertStripUp(string path, string tag)
     {
         using var game = BootWithBanner();
@@ -136,7 +136,7 @@ public class FrontEscapeTests
     {
         using var game = BootWithBanner();
         FrontMenu.DestroyTagged(MainMenuListener.MenuTag);
-        game.Open(StartGame.ModeSelectionPath);
+        game.Open(TemplatePaths.Menus.ModeSelectionMenu);
         game.Click(nameof(LevelSelectionListener.ShowStore));
         game.Frames(1);
 

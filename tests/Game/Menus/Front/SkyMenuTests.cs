@@ -11,7 +11,7 @@ public class SkyMenuTests
 {
     static LevelManagerSky OpenLevels(GameHarness game)
     {
-        game.Open(VahicleSelectionListenerSky.LevelSelectionPath);
+        game.Open(TemplatePaths.Sky.LevelSelection);
         return game.Find<LevelManagerSky>();
     }
 
