@@ -1,12 +1,10 @@
 using HarborStrike.Engine;
-using HarborStrike.Game.Content;
 using HarborStrike.Game.Platform.AdNetworks;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Ads;
 
 /// <summary>The ad controller's template filled from the ads settings, the freeze behind full-screen adverts, the ads' process-wide resets and their dump section.</summary>
-[ContentRegistrar]
 public static class AdsContent
 {
     static readonly object gate = new();

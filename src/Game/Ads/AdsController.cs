@@ -60,11 +60,7 @@ public sealed class AdsController : Component
             if (_instance == null || !_instance.GameObject.IsAlive)
             {
                 _instance = GameObject.FindObjectOfType<AdsController>();
-                if (_instance == null)
-                {
-                    if (!Templates.Exists(TemplatePaths.AdsController)) AdsContent.Register();
-                    _instance = GameObject.Instantiate(TemplatePaths.AdsController)?.GetComponent<AdsController>();
-                }
+                _instance ??= GameObject.Instantiate(TemplatePaths.AdsController)?.GetComponent<AdsController>();
             }
             return _instance ?? throw new InvalidOperationException($"The {TemplatePaths.AdsController} template builds no AdsController");
         }

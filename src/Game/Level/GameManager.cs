@@ -199,7 +199,7 @@ public sealed class GameManager : Component
         ShowAdvert();
         yield return Wait.Seconds(AdvertWait);
         CloseOverlay();
-        Open(menu);
+        Instantiate(menu);
         Log.Info(logLine);
     }
 
@@ -226,7 +226,7 @@ public sealed class GameManager : Component
             if (!Constants.isGameOver && !Constants.isLevelClear) ShowEveryThing();
             yield break;
         }
-        Open(TemplatePaths.Menus.GamePauseMenu);
+        Instantiate(TemplatePaths.Menus.GamePauseMenu);
         Time.TimeScale = 0f;
     }
 
@@ -234,12 +234,6 @@ public sealed class GameManager : Component
     void ShowAdvert() => World.Current.Guard(this, nameof(AdsController.ShowSekon), () => AdsController.Instance.ShowSekon());
 
     static void CloseOverlay() => Destroy(GameObject.FindWithTag(AdsLoadingTag));
-
-    static void Open(string path)
-    {
-        if (Templates.Exists(path)) Instantiate(path);
-        else Log.Warning($"GameManager: no {path} to open");
-    }
 
     public void HideEveryThing()
     {

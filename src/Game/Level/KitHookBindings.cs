@@ -1,6 +1,5 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
-using HarborStrike.Game.Content;
 using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform;
 using HarborStrike.Game.Platform.Fps;
@@ -14,7 +13,6 @@ namespace HarborStrike.Game.Level;
 /// death, a contact and a weapon switch mean for the registry and the level managers. Installed
 /// at start and again after every reset of the process-wide state.
 /// </summary>
-[ContentRegistrar]
 public static class KitHookBindings
 {
     static readonly object gate = new();

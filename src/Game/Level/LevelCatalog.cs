@@ -1,6 +1,5 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
-using HarborStrike.Game.Content;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Level;
@@ -10,7 +9,6 @@ namespace HarborStrike.Game.Level;
 /// with the game. Each file is read and checked once per run and kept, so a level builds fast
 /// however often it is played.
 /// </summary>
-[ContentRegistrar]
 public static class LevelCatalog
 {
     public const int Count = 20;

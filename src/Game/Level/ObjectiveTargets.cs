@@ -3,7 +3,6 @@ using HarborStrike.Engine.Audio;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Content;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Platform.Minimap;
 using HarborStrike.Game.State;
@@ -16,7 +15,6 @@ namespace HarborStrike.Game.Level;
 /// a radio mast with its equipment hut. Each root sits at the middle of the target (the blast
 /// centre) and is tagged "Explodeable"; a health bar floats above it.
 /// </summary>
-[ContentRegistrar]
 public static class ObjectiveTargets
 {
     public const string Tag = "Explodeable";
@@ -160,14 +158,14 @@ public static class ObjectiveTargets
         destroyObject = false,
         explosiveForce = new ExplosiveForce { addExplosiveForce = false, shakeTheCamera = true, shakePower = 110f },
         explosionAudio = new AudioComponents { playExplosionAudio = true, explosionSound = new[] { SoundData.Clip("explosion_small") }.OfType<AudioClip>().ToList() },
-        lights = new EmitLight { emitLight = Templates.Exists(TemplatePaths.Range.ExplosionLight), lightPrefab = TemplatePaths.Range.ExplosionLight },
+        lights = new EmitLight { emitLight = true, lightPrefab = TemplatePaths.Range.ExplosionLight },
         shrapnel = new Shrapnel
         {
             generateShrapnel = true, shrapnelMin = 6, shrapnelMax = 11, randomizeScale = true, scaleVariation = 0.35f, lifeSpan = 8f,
-            shrapnelFragments = new List<string> { TemplatePaths.Range.Plate, TemplatePaths.Range.Shard, TemplatePaths.Range.Chunk }.Where(Templates.Exists).ToList(),
+            shrapnelFragments = new List<string> { TemplatePaths.Range.Plate, TemplatePaths.Range.Shard, TemplatePaths.Range.Chunk },
             shrapnelOrigin = self,
         },
         shrapnelForce = new Force { minForce = new Vector3(-300f, 250f, -300f), maxForce = new Vector3(300f, 600f, 300f) },
-        smokeParticles = new SmokeParticles { generateSmoke = Templates.Exists(TemplatePaths.Range.Smoke), smokeSystem = TemplatePaths.Range.Smoke },
+        smokeParticles = new SmokeParticles { generateSmoke = true, smokeSystem = TemplatePaths.Range.Smoke },
     };
 }

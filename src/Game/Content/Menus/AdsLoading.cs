@@ -9,7 +9,6 @@ namespace HarborStrike.Game.Content.Menus;
 /// The short cover shown while an advert is fetched at the end of a run or before the pause
 /// menu: the scene dimmed, and a small card with a sweeping bar so the wait reads as work.
 /// </summary>
-[ContentRegistrar]
 public static class AdsLoading
 {
     public const string RootTag = "AdsLoading";

@@ -147,8 +147,7 @@ public static class HudTemplate
 
     static void Radar(GameObject root)
     {
-        if (!Templates.Exists(TemplatePaths.Minimap.Radar)) return;
-        var radar = Templates.Build(TemplatePaths.Minimap.Radar);
-        radar?.Transform.SetParent(root.Transform, false);
+        var radar = Templates.Build(TemplatePaths.Minimap.Radar)!;
+        radar.Transform.SetParent(root.Transform, false);
     }
 }

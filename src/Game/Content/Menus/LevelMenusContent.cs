@@ -5,7 +5,6 @@ using HarborStrike.Game.State;
 namespace HarborStrike.Game.Content.Menus;
 
 /// <summary>Registers the HUD and the in-level screens, with the store, and their process-wide resets.</summary>
-[ContentRegistrar]
 public static class LevelMenusContent
 {
     public static void Register()

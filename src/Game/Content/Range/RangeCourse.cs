@@ -15,7 +15,6 @@ namespace HarborStrike.Game.Content.Range;
 /// locks itself for twelve seconds after use. Everything is laid out from the course's own
 /// origin on its own concrete pad.
 /// </summary>
-[ContentRegistrar]
 public static class RangeCourse
 {
     /// <summary>Where the course sits on the Range quay (its local frame is the world's, shifted).</summary>

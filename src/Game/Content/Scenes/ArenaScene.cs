@@ -11,7 +11,6 @@ namespace HarborStrike.Game.Content.Scenes;
 /// fuel drums, a mine, lamps and a slipway into the harbour. The player starts with every gun
 /// and three grenades; soldiers stand at the marked spots when the enemy kit is present.
 /// </summary>
-[ContentRegistrar]
 public static class ArenaScene
 {
 
@@ -225,15 +224,12 @@ public static class ArenaScene
 
     static void Enemies(SceneBuilder scene)
     {
-        var haveSoldiers = Templates.Exists(TemplatePaths.Enemies.Soldier);
         foreach (var spot in EnemySpots)
         {
             var marker = scene.Add(new GameObject("EnemySpot"));
             marker.Transform.Position = spot;
             marker.Transform.Rotation = VectorMath.LookRotation(VectorMath.Flat(SpawnPoint - spot));
-            if (!haveSoldiers) continue;
-            var soldier = Templates.Build(TemplatePaths.Enemies.Soldier);
-            if (soldier == null) continue;
+            var soldier = Templates.Build(TemplatePaths.Enemies.Soldier)!;
             soldier.Transform.Position = spot;
             soldier.Transform.Rotation = marker.Transform.Rotation;
             scene.Add(soldier);

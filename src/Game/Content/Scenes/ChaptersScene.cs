@@ -9,7 +9,6 @@ namespace HarborStrike.Game.Content.Scenes;
 /// "Chapters": the entry to survival and story play. With `sceneToLoad` 2 it is the
 /// survival dockyard; otherwise (3 from the menus) the story's opening on the outer pier.
 /// </summary>
-[ContentRegistrar]
 public static class ChaptersScene
 {
     public static void Register()

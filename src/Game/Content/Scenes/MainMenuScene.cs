@@ -11,7 +11,6 @@ namespace HarborStrike.Game.Content.Scenes;
 /// The front-end scene "MainMenu": the sound registry, the ad controller, the start of the
 /// front end and the harbour at dusk circled slowly by the title camera.
 /// </summary>
-[ContentRegistrar]
 public static class MainMenuScene
 {
     public static void Register() => SceneTable.Register(SceneTable.MainMenu, Build);

@@ -11,7 +11,6 @@ namespace HarborStrike.Game.Content.Scenes;
 /// ambient props of the game are on show. Until the player kit arrives, an orbiting camera
 /// looks on and a click blows things up.
 /// </summary>
-[ContentRegistrar]
 public static class RangeScene
 {
     public static void Register()

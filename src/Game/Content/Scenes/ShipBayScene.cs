@@ -14,7 +14,6 @@ namespace HarborStrike.Game.Content.Scenes;
 /// the HUD and the level manager that builds the level and runs the mission. A level file that
 /// cannot be used sends the player back to the front end with the reason.
 /// </summary>
-[ContentRegistrar]
 public static class ShipBayScene
 {
 
@@ -55,13 +54,7 @@ public static class ShipBayScene
         scene.Add(managerObject);
         scene.Add(rig);
         scene.Add(environment);
-        Hud(scene);
-    }
-
-    static void Hud(SceneBuilder scene)
-    {
-        if (Templates.Exists(TemplatePaths.Menus.Hud)) scene.AddTemplate(TemplatePaths.Menus.Hud);
-        else Log.Warning($"{SceneTable.ShipBay}: no {TemplatePaths.Menus.Hud}; the mission runs without a HUD");
+        scene.AddTemplate(TemplatePaths.Menus.Hud);
     }
 
     static void Refused(SceneBuilder scene, string error)

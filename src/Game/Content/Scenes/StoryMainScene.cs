@@ -4,7 +4,6 @@ using HarborStrike.Game.State;
 namespace HarborStrike.Game.Content.Scenes;
 
 /// <summary>"StoryMain": the harbour, from the helicopter arrival to the final chase.</summary>
-[ContentRegistrar]
 public static class StoryMainScene
 {
     public static void Register() => SceneTable.Register(SceneTable.StoryMain, StoryHarbour.Build);

@@ -51,14 +51,13 @@ public static class StoryHarbour
         scene.Add(rig);
         var fps = rig.GetComponentInChildren<FPSPlayer>(true)!;
 
-        var hud = Templates.Exists(TemplatePaths.Menus.Hud) ? Templates.Build(TemplatePaths.Menus.Hud) : null;
-        if (hud != null) scene.Add(hud);
+        var hud = scene.AddTemplate(TemplatePaths.Menus.Hud)!;
 
         var managerObj = new GameObject("GameManagerStoryMain") { Tag = ManagerTag };
         var story = new GameManagerStoryMain
         {
             MainEnvironment = environment,
-            miniMap = hud?.Transform.Find("MiniMap")?.GameObject,
+            miniMap = hud.Transform.Find("MiniMap")?.GameObject,
             WeaponsEffectsRef = fps.GetComponent<WeaponEffects>(),
             HeliScene = arrival,
             dialogsArray = new List<string>(StoryDialogues.Main),

@@ -47,8 +47,7 @@ public static class StoryOpening
         scene.Add(rig);
         var fps = rig.GetComponentInChildren<FPSPlayer>(true)!;
 
-        var hud = Templates.Exists(TemplatePaths.Menus.Hud) ? Templates.Build(TemplatePaths.Menus.Hud) : null;
-        if (hud != null) scene.Add(hud);
+        var hud = scene.AddTemplate(TemplatePaths.Menus.Hud)!;
 
         var managerObj = new GameObject("GameManagerStoryStart");
         var manager = new GameManagerStoryStart
@@ -64,7 +63,7 @@ public static class StoryOpening
             playerObj = rig,
             WeaponsEffectsRef = fps.GetComponent<WeaponEffects>(),
         };
-        if (hud != null) manager.PlayerObjArray.Add(hud);
+        manager.PlayerObjArray.Add(hud);
         var panel = StoryDialogPanel.Build("SECURE CHANNEL  ·  OUTER PIER", _ => manager.CloseDialogPanel());
         manager.StoryDialogPanel = panel.Root;
         manager.dialogText = panel.Text;

@@ -46,12 +46,8 @@ public static class SurvivalArena
         scene.Add(rig);
         var fps = rig.GetComponentInChildren<FPSPlayer>(true)!;
 
-        var hud = Templates.Exists(TemplatePaths.Menus.Hud) ? Templates.Build(TemplatePaths.Menus.Hud) : null;
-        if (hud != null)
-        {
-            SurvivalOverlay.WaveCorner(hud);
-            scene.Add(hud);
-        }
+        var hud = scene.AddTemplate(TemplatePaths.Menus.Hud)!;
+        SurvivalOverlay.WaveCorner(hud);
 
         var resupply = scene.Add(SurvivalOverlay.Resupply());
         var failLoading = scene.Add(SurvivalOverlay.FailLoading());
@@ -65,7 +61,7 @@ public static class SurvivalArena
             Cam = rig.GetComponentInChildren<Camera>(true),
             playerObj = rig,
             playerRef = fps,
-            playerHealthBar = hud?.GetComponent<HudStatus>()?.healthBar,
+            playerHealthBar = hud.GetComponent<HudStatus>()?.healthBar,
             WeaponsEffectsRef = fps.GetComponent<WeaponEffects>(),
             loadingPanel = failLoading,
         });

@@ -57,7 +57,7 @@ public sealed class GamePausedMenuListener : Component
     public void ShowSettings()
     {
         AudioManager.Instance?.Play("buttonclick");
-        if (Templates.Exists(TemplatePaths.Menus.SettingsMenu)) Instantiate(TemplatePaths.Menus.SettingsMenu);
+        Instantiate(TemplatePaths.Menus.SettingsMenu);
     }
 
     public void ShowMedikitPanel()

@@ -2,7 +2,6 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Audio;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Game.Automation;
-using HarborStrike.Game.Content;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Minimap;
 using HarborStrike.Game.State;
@@ -13,7 +12,6 @@ namespace HarborStrike.Game.Platform.Enemies;
 /// The enemy kit's templates (soldier, heavy, captain, sniper, hostage), its test scene, the
 /// "kill-enemies" cheat and its resets between runs.
 /// </summary>
-[ContentRegistrar]
 public static class EnemyContent
 {
 

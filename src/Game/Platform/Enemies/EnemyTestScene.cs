@@ -80,22 +80,9 @@ public static class EnemyTestScene
 
     static GameObject Player()
     {
-        if (Templates.Exists(TemplatePaths.Fps.PlayerRig))
-        {
-            var rig = Templates.Build(TemplatePaths.Fps.PlayerRig)!;
-            rig.Transform.Position = new Vector3(0, 0.05f, -2f);
-            return rig;
-        }
-        // without the shooter kit: a capsule to be shot at and a camera over its shoulder
-        var standIn = new GameObject("PlayerStandIn");
-        var player = new GameObject("Player", standIn.Transform) { Tag = "Player", Layer = Layers.Player };
-        player.Transform.Position = new Vector3(0, 0, -2f);
-        player.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
-        var camera = new GameObject("Main Camera", standIn.Transform) { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0.6f, 1.65f, -3.2f);
-        camera.Transform.LookAt(new Vector3(0, 1.2f, 22f));
-        camera.AddComponent(new Camera { FieldOfView = 60f, FarClip = 500f });
-        return standIn;
+        var rig = Templates.Build(TemplatePaths.Fps.PlayerRig)!;
+        rig.Transform.Position = new Vector3(0, 0.05f, -2f);
+        return rig;
     }
 
     static GameObject Place(SceneBuilder scene, string template, Vector3 position, float yaw)

@@ -1,11 +1,9 @@
 using HarborStrike.Engine;
-using HarborStrike.Game.Content;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Fps;
 
 /// <summary>Registers the shooter kit's templates, cheats and dump section, and its resets between runs.</summary>
-[ContentRegistrar]
 public static class FpsContent
 {
 

@@ -1,13 +1,11 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Content;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Minimap;
 
 /// <summary>The radar template the HUD instantiates into its canvas (top-right corner unless it re-places it).</summary>
-[ContentRegistrar]
 public static class MiniMapContent
 {
 

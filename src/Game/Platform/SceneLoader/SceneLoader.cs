@@ -1,7 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Game.Ads;
-using HarborStrike.Game.Content;
 
 namespace HarborStrike.Game.Platform.SceneLoading;
 
@@ -11,7 +10,6 @@ namespace HarborStrike.Game.Platform.SceneLoading;
 /// it, the advert goes and the screen fades away. Waits are in real time, so a load from a
 /// frozen pause menu still goes through. One load at a time.
 /// </summary>
-[ContentRegistrar]
 public static class SceneLoader
 {
     public const float MinimumSeconds = 0.4f;
