@@ -245,7 +245,7 @@ public sealed partial class SqliteKeyValueStore
 
         using (var kind = connection.CreateCommand())
         {
-            kind.CommandText = "SELECT type FROM sqlite_schema WHERE name = 'store';";
+            kind.CommandText = "SELECT type FROM sqlite_schema WHERE name = 'store' COLLATE NOCASE;";
             switch (kind.ExecuteScalar())
             {
                 case null: return Verdict.Ours;

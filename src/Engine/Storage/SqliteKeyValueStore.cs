@@ -120,7 +120,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void Tick(double realTime)
     {
         if (trouble == null) return;
-        if (troubleSince == null)
+        if (troubleSince == null || realTime < troubleSince) // the first boundary in trouble, or a host whose clock started again
         {
             troubleSince = realTime;
             nextRetry = realTime + RetryInterval;
