@@ -51,6 +51,7 @@ public sealed class StoryDialogKeys : Component
     void Pause()
     {
         Constants.isGamePaused = true;
+        if (canvas != null) canvas.Enabled = false;
         LevelFlow.HideHud();
         Instantiate("Menus/GamePauseMenu");
         Time.TimeScale = 0f;
