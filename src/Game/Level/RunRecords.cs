@@ -1,3 +1,4 @@
+using System.Globalization;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Level;
@@ -83,6 +84,8 @@ public static class RunRecords
         var h = total / 3600;
         var m = total / 60 % 60;
         var s = total % 60;
-        return h > 0 ? $"{h}:{m:00}:{s:00}" : $"{m}:{s:00}";
+        return h > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"{h}:{m:00}:{s:00}")
+            : string.Create(CultureInfo.InvariantCulture, $"{m}:{s:00}");
     }
 }

@@ -176,4 +176,33 @@ public sealed class RunScreenTests
         // a lost run sets no record
         Assert.Equal(93_500, Prefs.GetInt(RecordKeys.MissionBestTime(1)));
     }
+
+    [Theory]
+    [InlineData(0, 2, true)]
+    [InlineData(2, 2, false)]
+    [InlineData(5, 5, false)]
+    public void Survivals_fail_screen_shows_the_waves_held_the_time_and_kills_and_keeps_the_best_wave(int bestBefore, int bestAfter, bool newBest)
+    {
+        using var survival = new SurvivalRun();
+        var game = survival.Game;
+        if (bestBefore > 0) Prefs.SetInt(RecordKeys.SurvivalBestWave, bestBefore);
+        game.Seconds(5);
+        EnemyRoster.KillAll();
+        game.Seconds(12);
+        EnemyRoster.KillAll();
+        game.Seconds(3);
+        var player = FPSPlayer.Instance!;
+        player.god = false;
+        player.Kill();
+        game.Seconds(6);
+
+        var root = GameObject.FindObjectOfType<LevelFailMenuScript>()!.GameObject;
+        Assert.Equal("2", Figure(root, "RunWaves"));
+        Assert.Equal("0:20", Figure(root, "RunTime"));
+        Assert.Equal("7", Figure(root, "RunKills"));
+        Assert.Equal(bestAfter.ToString(), Figure(root, "RunBestWave"));
+        Assert.Equal(newBest, NewBest(root, "RunBestWave"));
+        Assert.Equal(bestAfter, Prefs.GetInt(RecordKeys.SurvivalBestWave));
+        Assert.Equal("KILLED IN ACTION", root.GetComponent<LevelFailMenuScript>()!.reasonText!.Text);
+    }
 }
