@@ -173,6 +173,10 @@ public sealed class StoryObjectiveTests
         game.Seconds(scene == "Chapters" ? 3 : 14);
         var panel = scene == "Chapters" ? Opening.StoryDialogPanel! : Story.StoryDialogPanel!;
         Assert.True(panel.ActiveSelf);
+        // a press the moment the line comes up was meant for play (a jump, a pickup)
+        game.Press(key);
+        Assert.True(panel.ActiveSelf);
+        game.Seconds(StoryDialogKeys.KeyGrace);
 
         game.Press(key);
         Assert.False(panel.ActiveSelf);

@@ -29,14 +29,14 @@ public static class LevelClearMenuTemplate
         }
         Figures(card, screen, 216);
 
-        var reward = UiKit.Panel(card, "Reward", Anchor.Top, -196, 386, 380, 76, MenuLayout.Inset);
+        var reward = UiKit.Panel(card, "Reward", Anchor.Top, -188, 386, 364, 76, MenuLayout.Inset);
         reward.CornerRadius = 10;
         UiKit.Label(reward.GameObject, "Caption", "REWARD", Anchor.Left, 20, 0, 110, 40, 18, UiKit.SandDim, TextAlign.Left, bold: true);
         MenuLayout.Icon(reward.GameObject, "CashIcon", HudIcons.Cash, Anchor.Center, -30, 0, 40, 26);
         UiKit.Label(reward.GameObject, "Plus", "+", Anchor.Right, -150, -2, 40, 56, 42, UiKit.Accent, TextAlign.Right, bold: true);
         screen.bonusCashText = UiKit.Label(reward.GameObject, "BonusCash", "0", Anchor.Right, -20, -2, 132, 56, 42, UiKit.Accent, TextAlign.Left, bold: true);
 
-        var cash = UiKit.Panel(card, "Cash", Anchor.Top, 196, 386, 380, 76, MenuLayout.Inset);
+        var cash = UiKit.Panel(card, "Cash", Anchor.Top, 188, 386, 364, 76, MenuLayout.Inset);
         cash.CornerRadius = 10;
         UiKit.Label(cash.GameObject, "Caption", "CASH", Anchor.Left, 20, 0, 110, 36, 18, UiKit.SandDim, TextAlign.Left, bold: true);
         screen.totalCashText = UiKit.Label(cash.GameObject, "TotalCash", Stock.Text(SaveKeys.TotalCash), Anchor.Right, -20, 0, 220, 40, 30, UiKit.Sand, TextAlign.Right, bold: true);

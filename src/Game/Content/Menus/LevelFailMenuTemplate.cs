@@ -18,7 +18,7 @@ public static class LevelFailMenuTemplate
         var survival = Constants.sceneToLoad == 2;
         var rows = survival ? 1 : 2;
         var figuresHeight = rows * RunSheetLayout.TileHeight + (rows - 1) * RunSheetLayout.Gap;
-        var card = MenuLayout.CardPanel(root, 820, 400 + figuresHeight);
+        var card = MenuLayout.CardPanel(root, 820, 424 + figuresHeight);
         card.Outline = UiKit.Danger;
         var c = card.GameObject;
 

@@ -13,17 +13,24 @@ namespace HarborStrike.Game.Menus.Level;
 public sealed class StoryDialogKeys : Component
 {
     public static readonly Key[] CloseKeys = { Key.Enter, Key.Space, Key.E };
+    /// <summary>
+    /// Real seconds after the panel comes up before a key closes it: Space is also the jump and E
+    /// the take key, and a press meant for play must not throw away a line nobody has read.
+    /// </summary>
+    public const float KeyGrace = 0.3f;
 
     /// <summary>What the panel's close control does.</summary>
     public Action? close;
 
     Canvas? canvas;
+    double shownAt;
 
     public override void Awake() => canvas = GetComponent<Canvas>();
 
     public override void OnEnable()
     {
         if (canvas != null) canvas.Enabled = true;
+        shownAt = Time.RealTime;
     }
 
     public override void Update()
@@ -36,6 +43,7 @@ public sealed class StoryDialogKeys : Component
             Pause();
             return;
         }
+        if (Time.RealTime - shownAt < KeyGrace) return;
         foreach (var key in CloseKeys)
         {
             if (!Input.GetKeyDown(key)) continue;
