@@ -93,6 +93,13 @@ public sealed class StoryObjectiveTests
             Assert.Null(StoryGoal.Current);
             game.Seconds(2);
         }
+
+        // the clear screen keeps the story's time, the clock stopped at the finish
+        game.Seconds(1);
+        var run = RunStats.Current!;
+        Assert.True(run.ClockStopped);
+        Assert.Single(GameObject.FindObjectsOfType<LevelClearMenuScript>());
+        Assert.Equal((int)Math.Ceiling(run.Seconds * 1000), Prefs.GetInt(RecordKeys.StoryBestTime));
     }
 
     [Fact]
