@@ -32,12 +32,15 @@ public sealed class GameApp
 {
     public static GameApp? Current { get; private set; }
 
+    readonly StoreNotice storeNotice;
+
     GameApp(World world, GameSettings settings, IKeyValueStore store, GameOptions options)
     {
         World = world;
         Settings = settings;
         Store = store;
         Options = options;
+        storeNotice = new StoreNotice(store);
     }
 
     public World World { get; }
@@ -69,7 +72,7 @@ public sealed class GameApp
         settings.Changed += _ => app.ApplySettings();
 
         GameContent.RegisterAll();
-        StoreNotice.Show(store);
+        app.storeNotice.Show();
 
         var start = SceneCatalog.Exists(options.StartScene) ? options.StartScene : SceneTable.MainMenu;
         if (start != options.StartScene) Log.Error($"Scene {options.StartScene} does not exist; starting in MainMenu");
@@ -77,10 +80,13 @@ public sealed class GameApp
         return app;
     }
 
+    /// <summary>One frame, then, between frames, the store's waiting writes and its bar.</summary>
     public void Frame(double realDelta)
     {
         World.RunFrame(realDelta);
         WorldObjects.CameraShaker.AfterFrame(World);
+        Store.Tick(World.Clock.RealTime);
+        storeNotice.Refresh();
     }
 
     public void Shutdown()

@@ -51,6 +51,7 @@ public static class GameContent
             KitHookBindings.Register();
             LevelCatalog.Register();
             ObjectiveTargets.Register();
+            RunStatsContent.Register();
 
             EnemyContent.Register();
             FpsContent.Register();

@@ -135,11 +135,13 @@ public sealed class GameManager : Component
         Environment?.SetActive(true);
         hudMenu = GameObject.FindWithTag("HudMenu");
         hudMenuWeaponImage = GameObject.FindWithTag("WeaponImage");
+        RunStats.Begin(SceneKind.Missions, Constants.selectedLevel);
     }
 
     public void UpdateStatus()
     {
         if (!Constants.allEnemiesDead) return;
+        RunStats.StopClock();
         clearPending = true;
         Invoke(Clear, EndDelay);
     }

@@ -82,6 +82,9 @@ public sealed partial class GameManagerStoryMain : Component
     public override void Start()
     {
         Screen.SetResolution(xx, yy, true);
+        // from the opening's helicopter the story's run goes on; a restart here begins a new one
+        if (Constants.sceneToLoad == SceneKind.StoryHandOver) RunStats.BeginOrContinueStory();
+        else RunStats.Begin(SceneKind.Story);
         Constants.sceneToLoad = SceneKind.Story;
         Constants.storyPhase = -1;
         Constants.currentTextNumber = 0;

@@ -43,6 +43,18 @@ public static class KitHooks
     /// <summary>The player took damage: show and clear the directional overlays in the registry's order.</summary>
     public static Action<Action<DamageSide>> DamageIndicator = static show => State.HitDirection.ShowAndClear(show);
 
+    /// <summary>Every enemy death, whether the level counts it or not (after <see cref="EnemyDeath"/> when both fire). Once per enemy.</summary>
+    public static Action<GameObject> EnemyDied = static _ => { };
+
+    /// <summary>The player fired one shot of a firearm (however many pellets it carries).</summary>
+    public static Action PlayerShot = static () => { };
+
+    /// <summary>A pellet of the player's latest shot struck this object, before it takes the damage.</summary>
+    public static Action<GameObject> PlayerShotStruck = static _ => { };
+
+    /// <summary>The player lost health: how much of it, and what did it.</summary>
+    public static Action<float, PlayerHarm> PlayerDamaged = static (_, _) => { };
+
     /// <summary>Every hook back to its harmless default (between runs and tests).</summary>
     public static void Reset()
     {
@@ -57,5 +69,23 @@ public static class KitHooks
         HostageKilled = static _ => { };
         HitDirection = static (facing, point, dir) => State.HitDirection.Record(facing, point, dir);
         DamageIndicator = static show => State.HitDirection.ShowAndClear(show);
+        EnemyDied = static _ => { };
+        PlayerShot = static () => { };
+        PlayerShotStruck = static _ => { };
+        PlayerDamaged = static (_, _) => { };
     }
 }
+
+/// <summary>What hurt the player.</summary>
+public enum HarmKind
+{
+    /// <summary>Anything else: a fall, a script, a cause nobody named.</summary>
+    Other,
+    /// <summary>A bullet; the source is the one who fired it.</summary>
+    Bullet,
+    /// <summary>A grenade, a drum, a mine or a target going up.</summary>
+    Blast,
+}
+
+/// <summary>One harm to the player: its kind and, when known, the object it came from.</summary>
+public readonly record struct PlayerHarm(HarmKind Kind, GameObject? Source = null);

@@ -1,4 +1,3 @@
-using HarborStrike.Engine;
 using HarborStrike.Game.Content;
 using HarborStrike.Game.State;
 using HarborStrike.Tests.Harness;

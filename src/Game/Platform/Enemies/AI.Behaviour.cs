@@ -245,7 +245,7 @@ public sealed partial class AI
         var amount = Rand.Range(damageMin, damageMax);
         if (PlayerTarget.Shooter is { } shooter)
         {
-            shooter.ApplyBulletDamage(amount, point, direction);
+            shooter.ApplyBulletDamage(amount, point, direction, GameObject);
             return;
         }
         KitHooks.HitDirection(PlayerTarget.Facing, point, direction);

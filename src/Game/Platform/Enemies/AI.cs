@@ -312,6 +312,7 @@ public sealed partial class AI : Component
         foreach (var listener in OnDeath.ToArray()) World.Current.Guard(this, nameof(OnDeath), listener);
         if (reportToLevel) KitHooks.EnemyDeath(GameObject);
         else MiniMap.RemoveMarker(GameObject);
+        KitHooks.EnemyDied(GameObject);
         if (corpseTime > 0) Destroy(GameObject, corpseTime);
     }
 

@@ -241,20 +241,25 @@ public sealed class FPSPlayer : Component, IDamageable
 
     // ---- damage and health ----
 
-    public void TakeHit(in HitInfo hit) => ApplyDamage(hit.Damage);
+    public void TakeHit(in HitInfo hit) =>
+        ApplyDamage(hit.Damage, new PlayerHarm(hit.Explosion ? HarmKind.Blast : HarmKind.Bullet, hit.Attacker?.GameObject));
 
     /// <summary>An enemy bullet: which side it came from (for the overlay), then the damage.</summary>
-    public void ApplyBulletDamage(float damage, Vector3 hitPoint, Vector3 bulletDirection)
+    public void ApplyBulletDamage(float damage, Vector3 hitPoint, Vector3 bulletDirection, GameObject? shooter = null)
     {
         if (IsDead) return;
         KitHooks.HitDirection(Facing, hitPoint, bulletDirection);
-        ApplyDamage(damage);
+        ApplyDamage(damage, new PlayerHarm(HarmKind.Bullet, shooter));
     }
 
+    public void ApplyDamage(float damage) => ApplyDamage(damage, default);
+
     /// <summary>The player's damage handling: every source of harm ends here.</summary>
-    public void ApplyDamage(float damage)
+    public void ApplyDamage(float damage, PlayerHarm harm)
     {
         if (IsDead || god || damage <= 0) return;
+        // the game hears of the harm before a death it causes, so it knows what ended the run
+        KitHooks.PlayerDamaged(MathF.Min(damage, MathF.Max(0, hitPoints)), harm);
         hitPoints -= damage;
         lastHitPoints = hitPoints;
         healthReadout = MathF.Max(0, hitPoints);

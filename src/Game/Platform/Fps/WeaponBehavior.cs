@@ -131,6 +131,7 @@ public sealed class WeaponBehavior : Component
     {
         ammo--;
         ShotsFired++;
+        KitHooks.PlayerShot();
         var eye = owner!.Eye;
         var player = owner.player;
         var spreadNow = ShotSpread(player);
@@ -167,6 +168,7 @@ public sealed class WeaponBehavior : Component
 
     bool HitTarget(in RaycastHit hit, Vector3 dir, FPSPlayer? player)
     {
+        KitHooks.PlayerShotStruck(hit.Collider.GameObject);
         var receiver = hit.Collider.GameObject.GetComponentInParent<IDamageable>();
         receiver?.TakeHit(new HitInfo(damage, hit.Point, dir, player?.Transform));
         var body = hit.Rigidbody;
