@@ -1,7 +1,7 @@
 using HarborStrike.Desktop.Scenes;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Storage;
-using HarborStrike.Game.Level;
+using HarborStrike.Game.Content;
 
 namespace HarborStrike.Desktop;
 
@@ -34,9 +34,14 @@ public static class Program
 
         using (lockHandle)
         {
-            // a mission's code compiles in the background from here on, while the window opens and
-            // the title screen boots, so that the first mission loads about as fast as any later one
-            MissionWarmup.Start();
+            // the scenes' code compiles in the background from here on, while the window opens and
+            // the title screen boots, so that the first mission loads about as fast as any later one;
+            // the warm-up reads what to compile from the registered scenes
+            var sw0 = System.Diagnostics.Stopwatch.StartNew();
+            GameContent.RegisterAll();
+            var reg = sw0.Elapsed.TotalMilliseconds;
+            SceneWarmup.Start();
+            Console.Error.WriteLine($"TIMING register {reg:F1} ms, start {sw0.Elapsed.TotalMilliseconds:F1} ms, since process {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0}");
             RenderTestScene.Register();
             return options.Headless
                 ? new HeadlessLoop(options, dataDir).Run()

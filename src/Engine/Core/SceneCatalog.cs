@@ -79,6 +79,12 @@ public static class Templates
         get { lock (builders) return builders.Keys.ToArray(); }
     }
 
+    /// <summary>The builder registered at the path, or null (for code that looks at what a template is made of without building it).</summary>
+    public static Func<GameObject>? BuilderOf(string path)
+    {
+        lock (builders) return builders.TryGetValue(path, out var build) ? build : null;
+    }
+
     /// <summary>A fresh detached tree (no lifecycle calls yet), or null with an error line for an unknown path.</summary>
     public static GameObject? Build(string path)
     {

@@ -1,0 +1,258 @@
+using System.Collections.Immutable;
+using System.Reflection;
+using System.Reflection.Emit;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
+using System.Reflection.PortableExecutable;
+using HarborStrike.Engine;
+
+namespace HarborStrike.Desktop;
+
+/// <summary>
+/// Which of our types a piece of code reaches: from a method, every type of ours its code names
+/// (what it calls, reads, makes, casts to, the type arguments it passes, the builders of the
+/// template paths it writes), then every type theirs name, breadth first. Read straight from the
+/// assemblies' metadata and IL, so walking loads no type and runs nothing.
+/// </summary>
+sealed class CodeWalk : IDisposable
+{
+    static readonly OpCode[] oneByte = new OpCode[0x100];
+    static readonly OpCode[] twoByte = new OpCode[0x100];
+
+    static CodeWalk()
+    {
+        foreach (var field in typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (field.GetValue(null) is not OpCode op) continue;
+            var value = (ushort)op.Value;
+            if (value < 0x100) oneByte[value] = op;
+            else if ((value & 0xFF00) == 0xFE00) twoByte[value & 0xFF] = op;
+        }
+    }
+
+    /// <summary>One assembly of ours, its metadata and its top-level types by full name.</summary>
+    sealed class Image(Assembly assembly, PEReader pe)
+    {
+        public readonly Assembly Assembly = assembly;
+        public readonly PEReader Pe = pe;
+        public readonly MetadataReader Md = pe.GetMetadataReader();
+        public readonly Dictionary<string, TypeDefinitionHandle> TopLevel = new(StringComparer.Ordinal);
+    }
+
+    readonly record struct Key(Image Image, TypeDefinitionHandle Handle);
+
+    /// <summary>A type the walk reached, by assembly and metadata token: loading it is left to the caller, since loading costs.</summary>
+    public readonly record struct Reached(Assembly Assembly, int Token)
+    {
+        public static Reached Of(Type type) => new(type.Assembly, type.MetadataToken);
+
+        public Type? Load()
+        {
+            try { return Assembly.ManifestModule.ResolveType(Token); }
+            catch (Exception) { return null; }
+        }
+    }
+
+    readonly Dictionary<string, Image> images = new(StringComparer.Ordinal);
+    readonly Collector collector;
+
+    /// <summary>Reads the metadata of the loaded assemblies whose names start with <paramref name="prefix"/>.</summary>
+    public CodeWalk(string prefix)
+    {
+        collector = new Collector(this);
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            var name = assembly.GetName().Name;
+            if (name == null || !name.StartsWith(prefix, StringComparison.Ordinal) || assembly.IsDynamic || assembly.Location.Length == 0) continue;
+            var image = new Image(assembly, new PEReader(File.OpenRead(assembly.Location)));
+            foreach (var handle in image.Md.TypeDefinitions)
+            {
+                var type = image.Md.GetTypeDefinition(handle);
+                if (type.GetDeclaringType().IsNil) image.TopLevel[FullName(image.Md, type.Namespace, type.Name)] = handle;
+            }
+            images[name] = image;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var image in images.Values) image.Pe.Dispose();
+    }
+
+    /// <summary>
+    /// The types reached from these methods, in the order the walk meets them (their own declaring
+    /// types first). The walk does not enter the types <paramref name="outside"/>, nor go on through them.
+    /// </summary>
+    public IEnumerable<Reached> From(IEnumerable<MethodInfo> roots, IEnumerable<Type> outside)
+    {
+        var seen = new HashSet<Key>();
+        foreach (var type in outside)
+            if (KeyOf(type) is { } key) seen.Add(key);
+        var queue = new Queue<Key>();
+        void Reach(Key? key)
+        {
+            if (key is { } k && seen.Add(k)) queue.Enqueue(k);
+        }
+
+        foreach (var root in roots) Reach(KeyOf(root.DeclaringType));
+        while (queue.Count > 0)
+        {
+            var key = queue.Dequeue();
+            yield return new Reached(key.Image.Assembly, MetadataTokens.GetToken(key.Handle));
+            var md = key.Image.Md;
+            var definition = md.GetTypeDefinition(key.Handle);
+            foreach (var named in FromEntity(key.Image, definition.BaseType)) Reach(named);
+            foreach (var handle in definition.GetMethods())
+            {
+                var rva = md.GetMethodDefinition(handle).RelativeVirtualAddress;
+                if (rva == 0) continue;
+                foreach (var named in Named(key.Image, rva)) Reach(named);
+            }
+        }
+    }
+
+    Key? KeyOf(Type? type)
+    {
+        if (type?.Assembly.GetName().Name is not { } name || !images.TryGetValue(name, out var image)) return null;
+        return new Key(image, MetadataTokens.TypeDefinitionHandle(type.MetadataToken));
+    }
+
+    IEnumerable<Key> Named(Image image, int rva)
+    {
+        var il = image.Pe.GetMethodBody(rva).GetILReader();
+        var found = new List<Key>();
+        while (il.RemainingBytes > 0)
+        {
+            var first = il.ReadByte();
+            var op = first == 0xFE && il.RemainingBytes > 0 ? twoByte[il.ReadByte()] : oneByte[first];
+            switch (op.OperandType)
+            {
+                case OperandType.InlineNone: break;
+                case OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar: il.Offset += 1; break;
+                case OperandType.InlineVar: il.Offset += 2; break;
+                case OperandType.InlineI8 or OperandType.InlineR: il.Offset += 8; break;
+                case OperandType.InlineSwitch: il.Offset += 4 * il.ReadInt32(); break;
+                case OperandType.InlineString: found.AddRange(FromString(image, il.ReadInt32())); break;
+                case OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineType or OperandType.InlineTok:
+                    found.AddRange(FromEntity(image, MetadataTokens.EntityHandle(il.ReadInt32())));
+                    break;
+                default: il.Offset += 4; break;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>A template path written in the code reaches the template's builder.</summary>
+    IEnumerable<Key> FromString(Image image, int token)
+    {
+        string text;
+        try { text = image.Md.GetUserString((UserStringHandle)MetadataTokens.Handle(token)); }
+        catch (Exception) { yield break; }
+        if (Templates.BuilderOf(text) is not { } build) yield break;
+        if (KeyOf(build.Method.DeclaringType) is { } builder) yield return builder;
+        if (KeyOf(build.Target?.GetType()) is { } closure) yield return closure;
+    }
+
+    IEnumerable<Key> FromEntity(Image image, EntityHandle handle)
+    {
+        if (handle.IsNil) return [];
+        var md = image.Md;
+        try
+        {
+            switch (handle.Kind)
+            {
+                case HandleKind.TypeDefinition:
+                    return [new Key(image, (TypeDefinitionHandle)handle)];
+                case HandleKind.TypeReference:
+                    return Resolve(image, (TypeReferenceHandle)handle) is { } reference ? [reference] : [];
+                case HandleKind.TypeSpecification:
+                    return collector.Collect(image, c => md.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(c, null));
+                case HandleKind.MethodDefinition:
+                    return [new Key(image, md.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType())];
+                case HandleKind.FieldDefinition:
+                    return [new Key(image, md.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType())];
+                case HandleKind.MemberReference:
+                    return FromEntity(image, md.GetMemberReference((MemberReferenceHandle)handle).Parent);
+                case HandleKind.MethodSpecification:
+                    var spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    return FromEntity(image, spec.Method).Concat(collector.Collect(image, c => spec.DecodeSignature(c, null)));
+                default:
+                    return [];
+            }
+        }
+        catch (BadImageFormatException)
+        {
+            return [];
+        }
+    }
+
+    Key? Resolve(Image image, TypeReferenceHandle handle)
+    {
+        var md = image.Md;
+        var reference = md.GetTypeReference(handle);
+        var scope = reference.ResolutionScope;
+        switch (scope.Kind)
+        {
+            case HandleKind.AssemblyReference:
+                var assembly = md.GetString(md.GetAssemblyReference((AssemblyReferenceHandle)scope).Name);
+                return images.TryGetValue(assembly, out var target) ? TopLevel(target, FullName(md, reference.Namespace, reference.Name)) : null;
+            case HandleKind.ModuleDefinition:
+                return TopLevel(image, FullName(md, reference.Namespace, reference.Name));
+            case HandleKind.TypeReference:
+                if (Resolve(image, (TypeReferenceHandle)scope) is not { } outer) return null;
+                var name = md.GetString(reference.Name);
+                foreach (var nested in outer.Image.Md.GetTypeDefinition(outer.Handle).GetNestedTypes())
+                    if (outer.Image.Md.GetString(outer.Image.Md.GetTypeDefinition(nested).Name) == name) return new Key(outer.Image, nested);
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    static Key? TopLevel(Image image, string fullName) => image.TopLevel.TryGetValue(fullName, out var handle) ? new Key(image, handle) : null;
+
+    static string FullName(MetadataReader md, StringHandle ns, StringHandle name) =>
+        ns.IsNil ? md.GetString(name) : md.GetString(ns) + "." + md.GetString(name);
+
+    /// <summary>Notes every type of ours a signature names while the metadata decodes it.</summary>
+    sealed class Collector(CodeWalk walk) : ISignatureTypeProvider<bool, object?>
+    {
+        Image image = null!;
+        readonly List<Key> found = new();
+
+        public List<Key> Collect(Image from, Action<Collector> decode)
+        {
+            image = from;
+            found.Clear();
+            decode(this);
+            return found.ToList();
+        }
+
+        public bool GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind)
+        {
+            found.Add(new Key(image, handle));
+            return true;
+        }
+
+        public bool GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind)
+        {
+            if (walk.Resolve(image, handle) is { } key) found.Add(key);
+            return true;
+        }
+
+        public bool GetTypeFromSpecification(MetadataReader reader, object? context, TypeSpecificationHandle handle, byte rawTypeKind) =>
+            reader.GetTypeSpecification(handle).DecodeSignature(this, context);
+
+        public bool GetPrimitiveType(PrimitiveTypeCode typeCode) => true;
+        public bool GetSZArrayType(bool elementType) => true;
+        public bool GetArrayType(bool elementType, ArrayShape shape) => true;
+        public bool GetByReferenceType(bool elementType) => true;
+        public bool GetPointerType(bool elementType) => true;
+        public bool GetPinnedType(bool elementType) => true;
+        public bool GetGenericInstantiation(bool genericType, ImmutableArray<bool> typeArguments) => true;
+        public bool GetGenericTypeParameter(object? genericContext, int index) => true;
+        public bool GetGenericMethodParameter(object? genericContext, int index) => true;
+        public bool GetFunctionPointerType(MethodSignature<bool> signature) => true;
+        public bool GetModifiedType(bool modifier, bool unmodifiedType, bool isRequired) => true;
+    }
+}
