@@ -12,7 +12,8 @@ namespace HarborStrike.Desktop;
 /// Which of our types a piece of code reaches: from a method, every type of ours its code names
 /// (what it calls, reads, makes, casts to, the type arguments it passes, the builders of the
 /// template paths it writes), then every type theirs name, breadth first. Read straight from the
-/// assemblies' metadata and IL, so walking loads no type and runs nothing.
+/// assemblies' metadata and IL, so walking loads no type and runs nothing; it keeps what it has
+/// worked out (a reference, a literal) so that it allocates little.
 /// </summary>
 sealed class CodeWalk : IDisposable
 {
@@ -30,13 +31,15 @@ sealed class CodeWalk : IDisposable
         }
     }
 
-    /// <summary>One assembly of ours, its metadata and its top-level types by full name.</summary>
+    /// <summary>One assembly of ours: its metadata, its top-level types by full name, what its references and literals lead to.</summary>
     sealed class Image(Assembly assembly, PEReader pe)
     {
         public readonly Assembly Assembly = assembly;
         public readonly PEReader Pe = pe;
         public readonly MetadataReader Md = pe.GetMetadataReader();
         public readonly Dictionary<string, TypeDefinitionHandle> TopLevel = new(StringComparer.Ordinal);
+        public readonly Dictionary<TypeReferenceHandle, Key?> References = new();
+        public readonly Dictionary<int, Key[]> Literals = new();
     }
 
     readonly record struct Key(Image Image, TypeDefinitionHandle Handle);
@@ -54,6 +57,8 @@ sealed class CodeWalk : IDisposable
     }
 
     readonly Dictionary<string, Image> images = new(StringComparer.Ordinal);
+    readonly HashSet<Key> seen = new();
+    readonly Queue<Key> queue = new();
     readonly Collector collector;
 
     /// <summary>Reads the metadata of the loaded assemblies whose names start with <paramref name="prefix"/>.</summary>
@@ -85,15 +90,8 @@ sealed class CodeWalk : IDisposable
     /// </summary>
     public IEnumerable<Reached> From(IEnumerable<MethodInfo> roots, IEnumerable<Type> outside)
     {
-        var seen = new HashSet<Key>();
         foreach (var type in outside)
             if (KeyOf(type) is { } key) seen.Add(key);
-        var queue = new Queue<Key>();
-        void Reach(Key? key)
-        {
-            if (key is { } k && seen.Add(k)) queue.Enqueue(k);
-        }
-
         foreach (var root in roots) Reach(KeyOf(root.DeclaringType));
         while (queue.Count > 0)
         {
@@ -101,14 +99,18 @@ sealed class CodeWalk : IDisposable
             yield return new Reached(key.Image.Assembly, MetadataTokens.GetToken(key.Handle));
             var md = key.Image.Md;
             var definition = md.GetTypeDefinition(key.Handle);
-            foreach (var named in FromEntity(key.Image, definition.BaseType)) Reach(named);
+            FromEntity(key.Image, definition.BaseType);
             foreach (var handle in definition.GetMethods())
             {
                 var rva = md.GetMethodDefinition(handle).RelativeVirtualAddress;
-                if (rva == 0) continue;
-                foreach (var named in Named(key.Image, rva)) Reach(named);
+                if (rva != 0) FromBody(key.Image, rva);
             }
         }
+    }
+
+    void Reach(Key? key)
+    {
+        if (key is { } k && seen.Add(k)) queue.Enqueue(k);
     }
 
     Key? KeyOf(Type? type)
@@ -117,10 +119,9 @@ sealed class CodeWalk : IDisposable
         return new Key(image, MetadataTokens.TypeDefinitionHandle(type.MetadataToken));
     }
 
-    IEnumerable<Key> Named(Image image, int rva)
+    void FromBody(Image image, int rva)
     {
         var il = image.Pe.GetMethodBody(rva).GetILReader();
-        var found = new List<Key>();
         while (il.RemainingBytes > 0)
         {
             var first = il.ReadByte();
@@ -132,61 +133,84 @@ sealed class CodeWalk : IDisposable
                 case OperandType.InlineVar: il.Offset += 2; break;
                 case OperandType.InlineI8 or OperandType.InlineR: il.Offset += 8; break;
                 case OperandType.InlineSwitch: il.Offset += 4 * il.ReadInt32(); break;
-                case OperandType.InlineString: found.AddRange(FromString(image, il.ReadInt32())); break;
+                case OperandType.InlineString: FromLiteral(image, il.ReadInt32()); break;
                 case OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineType or OperandType.InlineTok:
-                    found.AddRange(FromEntity(image, MetadataTokens.EntityHandle(il.ReadInt32())));
+                    FromEntity(image, MetadataTokens.EntityHandle(il.ReadInt32()));
                     break;
                 default: il.Offset += 4; break;
             }
         }
-        return found;
     }
 
     /// <summary>A template path written in the code reaches the template's builder.</summary>
-    IEnumerable<Key> FromString(Image image, int token)
+    void FromLiteral(Image image, int token)
     {
-        string text;
-        try { text = image.Md.GetUserString((UserStringHandle)MetadataTokens.Handle(token)); }
-        catch (Exception) { yield break; }
-        if (Templates.BuilderOf(text) is not { } build) yield break;
-        if (KeyOf(build.Method.DeclaringType) is { } builder) yield return builder;
-        if (KeyOf(build.Target?.GetType()) is { } closure) yield return closure;
+        if (!image.Literals.TryGetValue(token, out var builders))
+        {
+            builders = [];
+            try
+            {
+                var text = image.Md.GetUserString((UserStringHandle)MetadataTokens.Handle(token));
+                if (Templates.BuilderOf(text) is { } build)
+                    builders = new[] { KeyOf(build.Method.DeclaringType), KeyOf(build.Target?.GetType()) }.OfType<Key>().ToArray();
+            }
+            catch (BadImageFormatException)
+            {
+                // not a literal the walk can read: it names nothing
+            }
+            image.Literals[token] = builders;
+        }
+        foreach (var builder in builders) Reach(builder);
     }
 
-    IEnumerable<Key> FromEntity(Image image, EntityHandle handle)
+    void FromEntity(Image image, EntityHandle handle)
     {
-        if (handle.IsNil) return [];
+        if (handle.IsNil) return;
         var md = image.Md;
         try
         {
             switch (handle.Kind)
             {
                 case HandleKind.TypeDefinition:
-                    return [new Key(image, (TypeDefinitionHandle)handle)];
+                    Reach(new Key(image, (TypeDefinitionHandle)handle));
+                    break;
                 case HandleKind.TypeReference:
-                    return Resolve(image, (TypeReferenceHandle)handle) is { } reference ? [reference] : [];
+                    Reach(Resolve(image, (TypeReferenceHandle)handle));
+                    break;
                 case HandleKind.TypeSpecification:
-                    return collector.Collect(image, c => md.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(c, null));
+                    md.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(collector.For(image), null);
+                    break;
                 case HandleKind.MethodDefinition:
-                    return [new Key(image, md.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType())];
+                    Reach(new Key(image, md.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType()));
+                    break;
                 case HandleKind.FieldDefinition:
-                    return [new Key(image, md.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType())];
+                    Reach(new Key(image, md.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType()));
+                    break;
                 case HandleKind.MemberReference:
-                    return FromEntity(image, md.GetMemberReference((MemberReferenceHandle)handle).Parent);
+                    FromEntity(image, md.GetMemberReference((MemberReferenceHandle)handle).Parent);
+                    break;
                 case HandleKind.MethodSpecification:
                     var spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    return FromEntity(image, spec.Method).Concat(collector.Collect(image, c => spec.DecodeSignature(c, null)));
-                default:
-                    return [];
+                    FromEntity(image, spec.Method);
+                    spec.DecodeSignature(collector.For(image), null);
+                    break;
             }
         }
         catch (BadImageFormatException)
         {
-            return [];
+            // a reference the walk cannot read names nothing
         }
     }
 
     Key? Resolve(Image image, TypeReferenceHandle handle)
+    {
+        if (image.References.TryGetValue(handle, out var known)) return known;
+        var resolved = ResolveNow(image, handle);
+        image.References[handle] = resolved;
+        return resolved;
+    }
+
+    Key? ResolveNow(Image image, TypeReferenceHandle handle)
     {
         var md = image.Md;
         var reference = md.GetTypeReference(handle);
@@ -201,8 +225,9 @@ sealed class CodeWalk : IDisposable
             case HandleKind.TypeReference:
                 if (Resolve(image, (TypeReferenceHandle)scope) is not { } outer) return null;
                 var name = md.GetString(reference.Name);
-                foreach (var nested in outer.Image.Md.GetTypeDefinition(outer.Handle).GetNestedTypes())
-                    if (outer.Image.Md.GetString(outer.Image.Md.GetTypeDefinition(nested).Name) == name) return new Key(outer.Image, nested);
+                var outerMd = outer.Image.Md;
+                foreach (var nested in outerMd.GetTypeDefinition(outer.Handle).GetNestedTypes())
+                    if (outerMd.StringComparer.Equals(outerMd.GetTypeDefinition(nested).Name, name)) return new Key(outer.Image, nested);
                 return null;
             default:
                 return null;
@@ -214,29 +239,26 @@ sealed class CodeWalk : IDisposable
     static string FullName(MetadataReader md, StringHandle ns, StringHandle name) =>
         ns.IsNil ? md.GetString(name) : md.GetString(ns) + "." + md.GetString(name);
 
-    /// <summary>Notes every type of ours a signature names while the metadata decodes it.</summary>
+    /// <summary>Reaches every type of ours a signature names while the metadata decodes it.</summary>
     sealed class Collector(CodeWalk walk) : ISignatureTypeProvider<bool, object?>
     {
         Image image = null!;
-        readonly List<Key> found = new();
 
-        public List<Key> Collect(Image from, Action<Collector> decode)
+        public Collector For(Image from)
         {
             image = from;
-            found.Clear();
-            decode(this);
-            return found.ToList();
+            return this;
         }
 
         public bool GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind)
         {
-            found.Add(new Key(image, handle));
+            walk.Reach(new Key(image, handle));
             return true;
         }
 
         public bool GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind)
         {
-            if (walk.Resolve(image, handle) is { } key) found.Add(key);
+            walk.Reach(walk.Resolve(image, handle));
             return true;
         }
 
