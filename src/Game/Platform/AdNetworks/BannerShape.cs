@@ -1,22 +1,20 @@
 namespace HarborStrike.Game.Platform.AdNetworks;
 
-/// <summary>The primary network's banner sizes.</summary>
-public enum AdSize
+/// <summary>The primary network's banner shapes.</summary>
+public enum BannerShape
 {
     /// <summary>The standard banner strip.</summary>
-    Banner,
+    Strip,
     /// <summary>The 300×250 rectangle.</summary>
-    MediumRectangle,
+    Rectangle,
 }
 
-public enum AdPosition { TopLeft, TopRight }
-
-public static class AdSizeExtensions
+public static class BannerShapeExtensions
 {
     /// <summary>Size on screen in virtual UI pixels.</summary>
-    public static Vector2 Pixels(this AdSize size) => size switch
+    public static Vector2 Pixels(this BannerShape shape) => shape switch
     {
-        AdSize.MediumRectangle => new Vector2(300, 250),
+        BannerShape.Rectangle => new Vector2(300, 250),
         _ => new Vector2(468, 60),
     };
 }

@@ -1,76 +1,76 @@
 namespace HarborStrike.Game.Platform.AdNetworks;
 
-/// <summary>A banner comes on screen as soon as it has loaded, unless it was hidden first.</summary>
-internal sealed class SimulatedBannerView(string adUnitId, AdSize size, AdPosition position) : IBannerView
+/// <summary>A banner comes on screen as soon as an advert has filled it, unless it was concealed first.</summary>
+internal sealed class SimulatedBanner(string unitId, BannerShape shape, ScreenCorner corner) : IBanner
 {
-    bool loading, loaded, hidden, destroyed;
+    bool fetching, filled, concealed, discarded;
 
-    public string AdUnitId { get; } = adUnitId;
-    public AdSize Size { get; } = size;
-    public AdPosition Position { get; } = position;
+    public string UnitId { get; } = unitId;
+    public BannerShape Shape { get; } = shape;
+    public ScreenCorner Corner { get; } = corner;
 
-    public event EventHandler? OnAdLoaded;
-    public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
+    public event EventHandler? Filled;
+    public event EventHandler<NoFillEventArgs>? NotFilled;
 
-    bool OnScreen => loaded && !hidden && !destroyed;
+    bool OnScreen => filled && !concealed && !discarded;
 
-    public bool IsVisible
+    public bool IsOnScreen
     {
         get
         {
-            AdNetworks.ThrowIfFailing("BannerView.IsVisible");
+            AdNetworks.ThrowIfFailing("Banner.IsOnScreen");
             return OnScreen;
         }
     }
 
-    public void LoadAd(AdRequest request)
+    public void Fetch(FetchRequest request)
     {
-        AdNetworks.ThrowIfFailing("BannerView.LoadAd");
-        if (destroyed || loading || loaded) return;
-        loading = true;
+        AdNetworks.ThrowIfFailing("Banner.Fetch");
+        if (discarded || fetching || filled) return;
+        fetching = true;
         AdNetworks.BeginLoad(Complete);
     }
 
     void Complete()
     {
-        loading = false;
-        if (destroyed) return;
-        var reason = AdNetworks.NoFillReason(AdNetworks.Settings.Ads.Primary.Fill, AdUnitId);
+        fetching = false;
+        if (discarded) return;
+        var reason = AdNetworks.NoFillReason(AdNetworks.Settings.Ads.Primary.Fill, UnitId);
         if (reason != null)
         {
-            AdNetworks.Raise("BannerView.OnAdFailedToLoad", () => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(reason)));
+            AdNetworks.Raise("Banner.NotFilled", () => NotFilled?.Invoke(this, new NoFillEventArgs(reason)));
             return;
         }
-        loaded = true;
+        filled = true;
         Present();
-        AdNetworks.Raise("BannerView.OnAdLoaded", () => OnAdLoaded?.Invoke(this, EventArgs.Empty));
+        AdNetworks.Raise("Banner.Filled", () => Filled?.Invoke(this, EventArgs.Empty));
     }
 
-    public void Show()
+    public void Reveal()
     {
-        AdNetworks.ThrowIfFailing("BannerView.Show");
-        if (destroyed) return;
-        hidden = false;
-        Present();
-    }
-
-    public void Hide()
-    {
-        AdNetworks.ThrowIfFailing("BannerView.Hide");
-        hidden = true;
+        AdNetworks.ThrowIfFailing("Banner.Reveal");
+        if (discarded) return;
+        concealed = false;
         Present();
     }
 
-    public void Destroy()
+    public void Conceal()
     {
-        AdNetworks.ThrowIfFailing("BannerView.Destroy");
-        destroyed = true;
+        AdNetworks.ThrowIfFailing("Banner.Conceal");
+        concealed = true;
+        Present();
+    }
+
+    public void Discard()
+    {
+        AdNetworks.ThrowIfFailing("Banner.Discard");
+        discarded = true;
         Present();
     }
 
     void Present()
     {
-        if (OnScreen) AdOverlay.Ensure().PresentBanner(this, Size, Position);
+        if (OnScreen) AdOverlay.Ensure().PresentBanner(this, Shape, Corner);
         else AdOverlay.Current?.WithdrawBanner(this);
     }
 }

@@ -1,67 +1,67 @@
 namespace HarborStrike.Game.Platform.AdNetworks;
 
 /// <summary>
-/// One interstitial load, shown at most once. Destroying it while it is on screen leaves the
-/// advert up until the player closes it, as the real networks do. Under the networks' frequency
-/// cap a loaded advert is held back: it reads as not loaded and does not show.
+/// One interstitial fetch, played at most once. Discarding it while it is on screen leaves the
+/// advert up until the player closes it. Under the networks' frequency cap an advert that is here
+/// is held back: the interstitial reads as having none and does not play.
 /// </summary>
-internal sealed class SimulatedInterstitialAd(string adUnitId) : IInterstitialAd
+internal sealed class SimulatedInterstitial(string unitId) : IInterstitial
 {
-    bool loading, loaded, destroyed;
+    bool fetching, filled, discarded;
 
-    public string AdUnitId { get; } = adUnitId;
+    public string UnitId { get; } = unitId;
 
-    public event EventHandler? OnAdLoaded;
-    public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
-    public event EventHandler? OnAdOpening;
-    public event EventHandler? OnAdClosed;
+    public event EventHandler? Filled;
+    public event EventHandler<NoFillEventArgs>? NotFilled;
+    public event EventHandler? Opened;
+    public event EventHandler? Closed;
 
-    public void LoadAd(AdRequest request)
+    public void Fetch(FetchRequest request)
     {
-        AdNetworks.ThrowIfFailing("InterstitialAd.LoadAd");
-        if (destroyed || loading || loaded) return;
-        loading = true;
+        AdNetworks.ThrowIfFailing("Interstitial.Fetch");
+        if (discarded || fetching || filled) return;
+        fetching = true;
         AdNetworks.BeginLoad(Complete);
     }
 
     void Complete()
     {
-        loading = false;
-        if (destroyed) return;
-        var reason = AdNetworks.NoFillReason(AdNetworks.Settings.Ads.Primary.Fill, AdUnitId);
+        fetching = false;
+        if (discarded) return;
+        var reason = AdNetworks.NoFillReason(AdNetworks.Settings.Ads.Primary.Fill, UnitId);
         if (reason != null)
         {
-            AdNetworks.Raise("InterstitialAd.OnAdFailedToLoad", () => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(reason)));
+            AdNetworks.Raise("Interstitial.NotFilled", () => NotFilled?.Invoke(this, new NoFillEventArgs(reason)));
             return;
         }
-        loaded = true;
-        AdNetworks.Raise("InterstitialAd.OnAdLoaded", () => OnAdLoaded?.Invoke(this, EventArgs.Empty));
+        filled = true;
+        AdNetworks.Raise("Interstitial.Filled", () => Filled?.Invoke(this, EventArgs.Empty));
     }
 
-    public bool IsLoaded()
+    public bool HasAdvert()
     {
-        AdNetworks.ThrowIfFailing("InterstitialAd.IsLoaded");
+        AdNetworks.ThrowIfFailing("Interstitial.HasAdvert");
         AdNetworks.Pump();
-        return loaded && !destroyed && !AdNetworks.InterstitialCapped;
+        return filled && !discarded && !AdNetworks.InterstitialCapped;
     }
 
-    public void Show()
+    public void Play()
     {
-        AdNetworks.ThrowIfFailing("InterstitialAd.Show");
+        AdNetworks.ThrowIfFailing("Interstitial.Play");
         AdNetworks.Pump();
-        if (!loaded || destroyed || AdNetworks.InterstitialCapped) return;
-        if (!AdOverlay.Ensure().TryShowInterstitial(Closed)) return;
-        loaded = false;
+        if (!filled || discarded || AdNetworks.InterstitialCapped) return;
+        if (!AdOverlay.Ensure().TryShowInterstitial(OnClosed)) return;
+        filled = false;
         AdNetworks.CountInterstitial();
-        AdNetworks.Raise("InterstitialAd.OnAdOpening", () => OnAdOpening?.Invoke(this, EventArgs.Empty));
+        AdNetworks.Raise("Interstitial.Opened", () => Opened?.Invoke(this, EventArgs.Empty));
     }
 
-    void Closed() => AdNetworks.Raise("InterstitialAd.OnAdClosed", () => OnAdClosed?.Invoke(this, EventArgs.Empty));
+    void OnClosed() => AdNetworks.Raise("Interstitial.Closed", () => Closed?.Invoke(this, EventArgs.Empty));
 
-    public void Destroy()
+    public void Discard()
     {
-        AdNetworks.ThrowIfFailing("InterstitialAd.Destroy");
-        destroyed = true;
-        loaded = false;
+        AdNetworks.ThrowIfFailing("Interstitial.Discard");
+        discarded = true;
+        filled = false;
     }
 }

@@ -1,58 +1,58 @@
 namespace HarborStrike.Game.Platform.AdNetworks;
 
-/// <summary>The primary network's one rewarded-video object: a reward only for a video watched to its end.</summary>
-internal sealed class SimulatedRewardBasedVideoAd : IRewardBasedVideoAd
+/// <summary>The primary network's one rewarded video: a reward only for a video watched to its end.</summary>
+internal sealed class SimulatedRewardedVideo : IRewardedVideo
 {
-    bool loading, loaded;
-    string adUnitId = "";
+    bool fetching, filled;
+    string unitId = "";
 
-    public event EventHandler? OnAdLoaded;
-    public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
-    public event EventHandler? OnAdOpening;
-    public event RewardHandler? OnAdRewarded;
-    public event EventHandler? OnAdClosed;
+    public event EventHandler? Filled;
+    public event EventHandler<NoFillEventArgs>? NotFilled;
+    public event EventHandler? Opened;
+    public event RewardEarnedHandler? RewardEarned;
+    public event EventHandler? Closed;
 
-    public void LoadAd(AdRequest request, string adUnitId)
+    public void Fetch(FetchRequest request, string unitId)
     {
-        AdNetworks.ThrowIfFailing("RewardBasedVideoAd.LoadAd");
-        if (loading || loaded) return;
-        this.adUnitId = adUnitId;
-        loading = true;
+        AdNetworks.ThrowIfFailing("RewardedVideo.Fetch");
+        if (fetching || filled) return;
+        this.unitId = unitId;
+        fetching = true;
         AdNetworks.BeginLoad(Complete);
     }
 
     void Complete()
     {
-        loading = false;
-        var reason = AdNetworks.NoFillReason(AdNetworks.Settings.Ads.Primary.Fill, adUnitId);
+        fetching = false;
+        var reason = AdNetworks.NoFillReason(AdNetworks.Settings.Ads.Primary.Fill, unitId);
         if (reason != null)
         {
-            AdNetworks.Raise("RewardBasedVideoAd.OnAdFailedToLoad", () => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(reason)));
+            AdNetworks.Raise("RewardedVideo.NotFilled", () => NotFilled?.Invoke(this, new NoFillEventArgs(reason)));
             return;
         }
-        loaded = true;
-        AdNetworks.Raise("RewardBasedVideoAd.OnAdLoaded", () => OnAdLoaded?.Invoke(this, EventArgs.Empty));
+        filled = true;
+        AdNetworks.Raise("RewardedVideo.Filled", () => Filled?.Invoke(this, EventArgs.Empty));
     }
 
-    public bool IsLoaded()
+    public bool HasAdvert()
     {
-        AdNetworks.ThrowIfFailing("RewardBasedVideoAd.IsLoaded");
+        AdNetworks.ThrowIfFailing("RewardedVideo.HasAdvert");
         AdNetworks.Pump();
-        return loaded;
+        return filled;
     }
 
-    public void Show()
+    public void Play()
     {
-        AdNetworks.ThrowIfFailing("RewardBasedVideoAd.Show");
+        AdNetworks.ThrowIfFailing("RewardedVideo.Play");
         AdNetworks.Pump();
-        if (!loaded) return;
-        if (!AdOverlay.Ensure().TryShowRewarded(Watched, Closed)) return;
-        loaded = false;
+        if (!filled) return;
+        if (!AdOverlay.Ensure().TryShowRewarded(Watched, OnClosed)) return;
+        filled = false;
         AdNetworks.CountRewarded();
-        AdNetworks.Raise("RewardBasedVideoAd.OnAdOpening", () => OnAdOpening?.Invoke(this, EventArgs.Empty));
+        AdNetworks.Raise("RewardedVideo.Opened", () => Opened?.Invoke(this, EventArgs.Empty));
     }
 
-    void Watched() => AdNetworks.Raise("RewardBasedVideoAd.OnAdRewarded", () => OnAdRewarded?.Invoke(this, new Reward("reward", 1)));
+    void Watched() => AdNetworks.Raise("RewardedVideo.RewardEarned", () => RewardEarned?.Invoke(this, new EarnedReward("reward", 1)));
 
-    void Closed(bool watched) => AdNetworks.Raise("RewardBasedVideoAd.OnAdClosed", () => OnAdClosed?.Invoke(this, EventArgs.Empty));
+    void OnClosed(bool watched) => AdNetworks.Raise("RewardedVideo.Closed", () => Closed?.Invoke(this, EventArgs.Empty));
 }

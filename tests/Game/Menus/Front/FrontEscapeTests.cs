@@ -52,7 +52,7 @@ public class FrontEscapeTests
         GameObject.Destroy(overlay.Transform.Parent!.GameObject);
         game.Frames(1);
 
-        AdNetworks.Secondary.Show();
+        AdNetworks.Secondary.PlayRewardedVideo();
         Assert.True(AdNetworks.Showing);
         Press(game);
         Assert.Equal(1, pressed);
@@ -93,7 +93,7 @@ public class FrontEscapeTests
     public void EscapeUnderAFullScreenAdvertReachesNoMenu()
     {
         using var game = BootWithBanner();
-        AdNetworks.Secondary.Show();
+        AdNetworks.Secondary.PlayRewardedVideo();
         Assert.True(AdNetworks.Showing);
         game.Press(Key.Escape);
         game.Frames(2);
@@ -157,7 +157,7 @@ public class FrontEscapeTests
 
         // the secondary network's video shows its close control at once: Escape closes the video
         // and only the video, it does not reach the MENU control beneath
-        AdNetworks.Secondary.Show();
+        AdNetworks.Secondary.PlayRewardedVideo();
         Assert.True(AdNetworks.Showing);
         Press(game);
         Assert.False(AdNetworks.Showing);
