@@ -42,8 +42,8 @@ public sealed partial class AI : Component
     /// <see cref="farDistance"/>; between and beyond, the chance falls by the same factor every
     /// metre (each few metres takes the same share away, as a cone of aim error would).
     /// </summary>
-    public float accuracyNear = 0.38f;
-    public float accuracyFar = 0.065f;
+    public float accuracyNear = 0.36f;
+    public float accuracyFar = 0.058f;
     public float nearDistance = 5f;
     public float farDistance = 40f;
     /// <summary>Hit chance multiplier against a player moving at a run; a slower mover is hit in proportion.</summary>

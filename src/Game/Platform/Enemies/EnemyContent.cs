@@ -105,8 +105,8 @@ public static class EnemyContent
         {
             ai.damageMin = 6f;
             ai.damageMax = 8f;
-            ai.accuracyNear = 0.34f;
-            ai.accuracyFar = 0.065f;
+            ai.accuracyNear = 0.32f;
+            ai.accuracyFar = 0.058f;
             ai.burstMin = 3;
             ai.burstMax = 4;
             ai.burstPauseMin = 1.1f;
@@ -139,7 +139,7 @@ public static class EnemyContent
             ai.nearDistance = 10f;
             ai.farDistance = 50f;
             ai.accuracyNear = 0.75f;
-            ai.accuracyFar = 0.06f;
+            ai.accuracyFar = 0.05f;
             ai.damageMin = 15f;
             ai.damageMax = 18f;
             ai.burstMin = 1;
