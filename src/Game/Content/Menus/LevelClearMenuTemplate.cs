@@ -17,7 +17,7 @@ public static class LevelClearMenuTemplate
         var screen = root.AddComponent(new LevelClearMenuScript());
         var card = MenuLayout.CardPanel(root, 640, 470).GameObject;
 
-        MenuLayout.Title(card, Constants.sceneToLoad == 1 ? "MISSION CLEAR" : "LEVEL CLEAR", 34, UiKit.Sand, 52);
+        MenuLayout.Title(card, Constants.isSkyLevel ? "SKY LEVEL CLEAR" : Constants.sceneToLoad == 1 ? "MISSION CLEAR" : "LEVEL CLEAR", 34, UiKit.Sand, 52);
         MenuLayout.Rule(card, 100);
         MenuLayout.Subtitle(card, MenuLayout.PlayName(), 112);
 
@@ -52,6 +52,8 @@ public static class LevelClearMenuTemplate
     static string? UpNext()
     {
         var level = Constants.selectedLevel;
+        if (Constants.isSkyLevel)
+            return Constants.sceneToLoad == 1 && level >= 1 && level < Game.Sky.SkyLevelCatalog.Count ? "UP NEXT  ·  SKY LEVEL " + LevelFlow.Decimal(level + 1) : null;
         if (Constants.sceneToLoad != 1 || level < 1 || level >= LevelClearMenuScript.LastMission) return null;
         return level % 5 == 0
             ? "CHAPTER " + LevelFlow.Decimal(level / 5) + " COMPLETE"
