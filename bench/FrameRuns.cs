@@ -7,6 +7,7 @@ namespace HarborStrike.Bench;
 /// Whole-process measurements that are not micro-benchmarks:
 ///   bare-window            a bare Raylib-cs program opening the game's window, one frame
 ///   bare-cubes SECONDS     a bare Raylib-cs loop drawing 400 cubes with wires
+///   sky-flights [options]  every sky level flown by a simple door gunner: how long each takes
 ///   frames [options]       the game (built in Release) against those: start-up, the Range with
 ///                          400 boxes, every mission flown through, menu changes
 /// Options of frames: --seconds S (per measurement, default 10), --runs N (start-up pairs,
@@ -29,6 +30,9 @@ public static partial class FrameRuns
                 return true;
             case "frames":
                 exit = Frames(args.Skip(1).ToArray());
+                return true;
+            case "sky-flights":
+                exit = SkyFlights.Run(args.Skip(1).ToArray());
                 return true;
             default:
                 return false;

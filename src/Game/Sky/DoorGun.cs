@@ -37,8 +37,10 @@ public sealed class DoorGun : Component
 
     /// <summary>Degrees per unit of the mouse axes, as on foot.</summary>
     public float lookSpeed = 2f;
-    /// <summary>The door's arc, in degrees from the gunship's nose (90 is square out of the door).</summary>
-    public float yawMin = 20f, yawMax = 160f;
+    /// <summary>The door's arc on the right, in degrees from the gunship's nose (90 is square out of the door).</summary>
+    public const float ArcFrom = 20f, ArcTo = 160f;
+
+    public float yawMin = ArcFrom, yawMax = ArcTo;
     /// <summary>Below the horizon is positive, as the soldier's view counts it.</summary>
     public float pitchMin = -18f, pitchMax = 72f;
     public float relativeYaw = 90f;

@@ -205,12 +205,23 @@ static partial class SkyLevelFileReader
         return new SkyCrate(at);
     }
 
+    /// <summary>Somewhere along the loop the thing comes within the door gun's reach and into its arc, on the gunship's right.</summary>
     static void InReachOfPath(FlightPath path, Vector3 at, string field)
     {
         var nearest = float.MaxValue;
-        for (var d = 0f; d < path.Length; d += 5f) nearest = MathF.Min(nearest, Vector3.Distance(path.PositionAt(d), at));
+        for (var d = 0f; d < path.Length; d += 5f)
+        {
+            var from = path.PositionAt(d);
+            var distance = Vector3.Distance(from, at);
+            nearest = MathF.Min(nearest, distance);
+            if (distance > GunReach) continue;
+            var heading = path.DirectionAt(d);
+            var bearing = VectorMath.SignedAngle(VectorMath.Flat(heading), VectorMath.Flat(at - from), VectorMath.Up);
+            if (bearing >= DoorGun.ArcFrom && bearing <= DoorGun.ArcTo) return;
+        }
         if (nearest > GunReach)
             throw new SkyRefusal(field, $"{Num(nearest)} m from the nearest point of the flight path; the door gun reaches {GunReach:0} m");
+        throw new SkyRefusal(field, $"never comes into the door gun's arc: within its reach it always lies off the gunship's left or dead ahead or astern (the door is on the right)");
     }
 
     /// <summary>Every stretch of the loop keeps its headroom over the harbour and the posts' cranes and boats.</summary>

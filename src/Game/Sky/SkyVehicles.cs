@@ -29,9 +29,9 @@ public static class SkyVehicles
         new SkyVehicle(1, "Raven", "UTILITY GUNSHIP", "The squadron's workhorse: a 7.62 mm door gun, six rockets and armour enough for a long sortie.",
             1f, 420f, 0.15f, new SkyGun("7.62 MM DOOR GUN", 11f, 24f, 0.55f, 0.052f, 0.32f, 0.35f, 1f, 1), 6, 7f),
         new SkyVehicle(2, "Kestrel", "LIGHT SCOUT", "Fast and light: a twin 5.56 mm mount that runs cool for long, four rockets and little armour.",
-            1.2f, 300f, 0.05f, new SkyGun("TWIN 5.56 MM", 18f, 14f, 0.8f, 0.033f, 0.4f, 0.3f, 1.18f, 2), 4, 9f),
+            1.15f, 300f, 0.05f, new SkyGun("TWIN 5.56 MM", 18f, 14f, 0.8f, 0.033f, 0.4f, 0.3f, 1.18f, 2), 4, 9f),
         new SkyVehicle(3, "Bison", "HEAVY GUNSHIP", "Slow and armoured: a .50 calibre heavy gun that tears through cover but heats fast, and eight rockets.",
-            0.85f, 560f, 0.3f, new SkyGun(".50 CAL HEAVY GUN", 6f, 55f, 0.4f, 0.097f, 0.25f, 0.4f, 0.8f, 1), 8, 6f),
+            0.9f, 560f, 0.3f, new SkyGun(".50 CAL HEAVY GUN", 6f, 55f, 0.4f, 0.097f, 0.25f, 0.4f, 0.8f, 1), 8, 6f),
     };
 
     public static int Count => All.Count;

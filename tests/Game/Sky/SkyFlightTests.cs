@@ -54,10 +54,10 @@ public sealed class SkyFlightTests
         Assert.Equal(sky.Hull.GameObject, GameObject.FindWithTag("Player"));
 
         var mover = sky.Gunship.mover!;
-        Assert.Equal(8f * 1.2f, mover.speed, 3);
+        Assert.Equal(8f * 1.15f, mover.speed, 3);
         var from = mover.distance;
         sky.Game.Seconds(5);
-        Assert.InRange(mover.distance - from, 47.5f, 48.5f);
+        Assert.InRange(mover.distance - from, 45.5f, 46.5f);
         Assert.True(Vector3.Distance(mover.path!.PositionAt(mover.distance), sky.Gunship.Transform.Position) < 1e-3f);
     }
 
@@ -212,6 +212,24 @@ public sealed class SkyFlightTests
             expect registry.isGameOver == true
             """);
         Assert.True(result.ExitCode == 0, result.Failure);
+    }
+
+    [Fact]
+    public void Escape_pauses_the_flight_and_resume_brings_the_gunners_hud_back_with_the_gun_live()
+    {
+        using var sky = new SkyYard();
+        sky.Game.Press(Key.Escape);
+        sky.Game.Seconds(0.2);
+        Assert.NotNull(GameObject.FindWithTag("PausedMenu"));
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Null(GameObject.FindWithTag("HudMenu"));
+        Assert.False(sky.Gun.CanAct);
+
+        sky.Game.Click("Resume");
+        sky.Game.Frames(2);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.NotNull(GameObject.FindWithTag("HudMenu"));
+        Assert.True(sky.Gun.CanAct);
     }
 
     [Fact]
