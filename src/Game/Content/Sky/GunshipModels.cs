@@ -18,7 +18,7 @@ sealed record GunshipShape(
     public float Floor => -CabinHeight * 0.5f + 0.08f;
     public float Roof => CabinHeight * 0.5f - 0.08f;
     /// <summary>Where the door gun's swivel sits, just inside the door.</summary>
-    public Vector3 GunPivot => new(Width * 0.5f - 0.28f, Floor + 0.95f, (DoorFront + DoorBack) * 0.5f + 0.15f);
+    public Vector3 GunPivot => new(Width * 0.5f - 0.28f, Floor + CabinHeight * 0.48f, (DoorFront + DoorBack) * 0.5f + 0.15f);
 }
 
 /// <summary>What a gunship model gives its rig: where the rockets leave the pods.</summary>
@@ -34,7 +34,7 @@ static class GunshipModels
 {
     public static GunshipShape ShapeOf(SkyVehicle v) => v.Number switch
     {
-        2 => new GunshipShape(1.8f, 1.65f, 2.8f, 2.0f, 5.2f, 10.5f, 2, Color.FromHex("#8C8470"), "metal", Color.FromHex("#C9932B"),
+        2 => new GunshipShape(1.8f, 1.8f, 2.8f, 2.0f, 5.2f, 10.5f, 2, Color.FromHex("#8C8470"), "metal", Color.FromHex("#C9932B"),
             Wheels: false, TwinEngines: false, PodsPerSide: 1, WingSpan: 0.9f, Bubble: true),
         3 => new GunshipShape(2.8f, 2.3f, 4.6f, 2.4f, 7.6f, 15f, 5, Color.FromHex("#3B4045"), "metal", Color.FromHex("#9C3B24"),
             Wheels: true, TwinEngines: true, PodsPerSide: 2, WingSpan: 1.9f, Bubble: false),
@@ -165,7 +165,7 @@ static class GunshipModels
         var ammo = Color.FromHex("#4B5320");
         Box(inside, "Ammo Box", new Vector3(hw - 0.55f, floorTop + 0.16f, s.DoorBack + 0.35f), new Vector3(0.4f, 0.32f, 0.55f), ammo, "metal", 0.5f);
         Box(inside, "Ammo Box", new Vector3(hw - 0.55f, floorTop + 0.48f, s.DoorBack + 0.35f), new Vector3(0.4f, 0.32f, 0.55f), ammo * 0.9f, "metal", 0.5f);
-        Glow(inside, "Jump Light", MeshShape.Box, new Vector3(hw - 0.2f, s.Roof - 0.2f, s.DoorFront + 0.12f), new Vector3(0.08f, 0.1f, 0.06f), new Color(1f, 0.25f, 0.12f));
+        Glow(inside, "Jump Light", MeshShape.Box, new Vector3(hw - 0.2f, s.Roof - 0.2f, s.DoorFront + 0.12f), new Vector3(0.05f, 0.06f, 0.04f), new Color(1f, 0.25f, 0.12f));
 
         // the gunner's own body: the level takes it away with the player's at the end of the run
         var body = Group(root, "Player Character Model", new Vector3(s.GunPivot.X - 0.75f, floorTop, s.GunPivot.Z));

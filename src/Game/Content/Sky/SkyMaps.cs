@@ -24,20 +24,10 @@ public static class SkyMaps
     static readonly Color Route = Color.FromHex("#F2EEE2C0");
     static readonly Color Outline = Color.FromHex("#0B0D0F");
 
-    static readonly object gate = new();
-    static readonly Dictionary<string, Sprite> drawn = new();
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SkyLevelFile, Sprite> drawn = new();
 
-    /// <summary>The picture of a sky level (drawn once per file and kept).</summary>
-    public static Sprite For(SkyLevelFile f)
-    {
-        lock (gate)
-        {
-            if (drawn.TryGetValue(f.FileName, out var sprite)) return sprite;
-            sprite = Draw(f);
-            drawn[f.FileName] = sprite;
-            return sprite;
-        }
-    }
+    /// <summary>The picture of a sky level (drawn once per loaded file and kept with it).</summary>
+    public static Sprite For(SkyLevelFile f) => drawn.GetValue(f, Draw);
 
     public static Sprite Draw(SkyLevelFile f)
     {
