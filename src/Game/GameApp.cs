@@ -73,6 +73,8 @@ public sealed class GameApp
 
         GameContent.RegisterAll();
         app.storeNotice.Show();
+        // a sky level is flown only from the sky-level selection through the mission scene; any other scene ends it
+        world.SceneLoaded += static name => { if (name != SceneTable.ShipBay) Constants.isSkyLevel = false; };
 
         var start = SceneCatalog.Exists(options.StartScene) ? options.StartScene : SceneTable.MainMenu;
         if (start != options.StartScene) Log.Error($"Scene {options.StartScene} does not exist; starting in MainMenu");

@@ -5,11 +5,13 @@ using HarborStrike.Game.Content.Front;
 using HarborStrike.Game.Content.Menus;
 using HarborStrike.Game.Content.Range;
 using HarborStrike.Game.Content.Scenes;
+using HarborStrike.Game.Content.Sky;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.Platform.Minimap;
 using HarborStrike.Game.Platform.SceneLoading;
+using HarborStrike.Game.Sky;
 using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 
@@ -47,6 +49,8 @@ public static class GameContent
             RangeScene.Register();
             ShipBayScene.Register();
             StoryMainScene.Register();
+            SkyHudTemplate.Register();
+            SkyProps.Register();
 
             KitHookBindings.Register();
             LevelCatalog.Register();
@@ -57,16 +61,20 @@ public static class GameContent
             FpsContent.Register();
             MiniMapContent.Register();
             SceneLoader.Register();
+            SkyLevelCatalog.Register();
             WorldObjectResets.Register();
+            // after the shooter kit: in a flight its "player" section and cheats speak for the gunship
+            SkyAutomation.Register();
 
             registered = true;
             Check(RequiredTemplates(), SceneTable.All);
         }
     }
 
-    /// <summary>Every template path the game uses: the constants and the numbered families (missions, gun pickups).</summary>
+    /// <summary>Every template path the game uses: the constants and the numbered families (missions, sky levels, gun pickups).</summary>
     public static IEnumerable<string> RequiredTemplates() => TemplatePaths.Declared
         .Concat(Enumerable.Range(1, LevelCatalog.Count).Select(TemplatePaths.Levels.Mission))
+        .Concat(Enumerable.Range(1, SkyLevelCatalog.Count).Select(TemplatePaths.SkyLevels.Level))
         .Concat(Enumerable.Range(0, WeaponTable.GrenadeIndex).Select(TemplatePaths.Fps.Weapon));
 
     /// <summary>

@@ -32,6 +32,7 @@ public static class TemplatePaths
         public const string GranadePanel = "Menus/GranadePanel";
         public const string MedikitPanel = "Menus/MedikitPanel";
         public const string OtherOptions = "Menus/OtherOptions";
+        public const string SkyHud = "Menus/SkyHud";
     }
 
     /// <summary>The sky menus: the vehicle, level and match-mode pickers and the match modes' stores.</summary>
@@ -51,6 +52,19 @@ public static class TemplatePaths
     public static class Levels
     {
         public static string Mission(int mission) => $"Levels/Level{mission:00}";
+    }
+
+    /// <summary>The twelve sky levels, built from their sky level files.</summary>
+    public static class SkyLevels
+    {
+        public static string Level(int level) => $"SkyLevels/Sky{level:00}";
+    }
+
+    /// <summary>What a flight drops and fires: the repair crate and the door gun's rocket.</summary>
+    public static class Flight
+    {
+        public const string RepairCrate = "Sky/RepairCrate";
+        public const string Rocket = "Sky/Rocket";
     }
 
     /// <summary>The missions' objective targets.</summary>

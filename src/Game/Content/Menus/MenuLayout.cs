@@ -92,6 +92,7 @@ public static class MenuLayout
     /// <summary>What the player is playing, for the screens' subtitles.</summary>
     public static string PlayName() => Constants.sceneToLoad switch
     {
+        SceneKind.Missions when Constants.isSkyLevel => "SKY LEVEL " + LevelFlow.Decimal(Math.Max(1, Constants.selectedLevel)),
         SceneKind.Missions => "MISSION " + LevelFlow.Decimal(Math.Max(1, Constants.selectedLevel)),
         SceneKind.Survival => "SURVIVAL",
         SceneKind.Story or SceneKind.StoryHandOver => "STORY",

@@ -21,6 +21,12 @@ public static class ShipBayScene
 
     static void Build(SceneBuilder scene)
     {
+        // a sky level flies over a mission's harbour rather than landing in it
+        if (Constants.isSkyLevel)
+        {
+            Sky.SkyScene.Build(scene);
+            return;
+        }
         var mission = LevelCatalog.ClampSelectedLevel();
         var load = LevelCatalog.Load(mission);
         if (load.File == null)
@@ -57,7 +63,7 @@ public static class ShipBayScene
         scene.AddTemplate(TemplatePaths.Menus.Hud);
     }
 
-    static void Refused(SceneBuilder scene, string error)
+    internal static void Refused(SceneBuilder scene, string error)
     {
         Log.Error(error);
         Constants.sceneToLoad = SceneKind.Missions;

@@ -42,11 +42,15 @@ static class SettingCatalog
 
         list.AddRange(
         [
+            new(GameDifficulty, SettingKind.Choice, nameof(Difficulty.Regular),
+                choices: Enum.GetNames<Difficulty>(), playerOption: true),
             new(InputMouseSensitivity, SettingKind.Number, 1.0, min: 0.1, max: 10, playerOption: true),
             new(InputInvertY, SettingKind.Bool, false, playerOption: true),
             new(VideoFieldOfView, SettingKind.Number, 70.0, min: 40, max: 110, playerOption: true),
             new(VideoFullScreen, SettingKind.Bool, false, playerOption: true),
             new(VideoQuality, SettingKind.Int, 2, min: 0, max: 2, playerOption: true),
+            // the 3D view's share of the window's resolution; auto follows the frame rate
+            new(VideoRenderScale, SettingKind.NumberOrAuto, SettingDefinition.Auto, min: 0.5, max: 1),
         ]);
         return list;
     }

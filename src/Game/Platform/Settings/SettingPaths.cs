@@ -37,7 +37,10 @@ public static class SettingPaths
     public const string InputMouseSensitivity = "input.mouseSensitivity";
     public const string InputInvertY = "input.invertY";
 
+    public const string GameDifficulty = "game.difficulty";
+
     public const string VideoFieldOfView = "video.fieldOfView";
     public const string VideoFullScreen = "video.fullScreen";
     public const string VideoQuality = "video.quality";
+    public const string VideoRenderScale = "video.renderScale";
 }
