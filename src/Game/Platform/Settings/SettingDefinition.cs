@@ -45,6 +45,7 @@ public sealed class SettingDefinition
         SettingKind.Choice => "one of " + string.Join(", ", Choices),
         SettingKind.Url => "an absolute http or https URL",
         SettingKind.TextList => "a list of texts",
+        SettingKind.Binding => "a key or mouse button name (ESCAPE and F11 are kept by the game)",
         _ => Kind.ToString(),
     };
 
@@ -70,6 +71,7 @@ public sealed class SettingDefinition
             SettingKind.Text => text,
             SettingKind.Choice or SettingKind.Url => t,
             SettingKind.TextList => ParseTextList(t),
+            SettingKind.Binding => CanonicalBinding(t),
             _ => null,
         };
         return Accept(parsed, out value);
@@ -88,6 +90,7 @@ public sealed class SettingDefinition
             // {"device": {"online": false}} reads as naturally as "false"
             (SettingKind.Choice, JsonValueKind.True or JsonValueKind.False) => element.GetBoolean() ? "true" : "false",
             (SettingKind.TextList, JsonValueKind.Array) => ReadTextList(element),
+            (SettingKind.Binding, JsonValueKind.String) => CanonicalBinding(element.GetString()!),
             _ => null,
         };
         return Accept(read, out value);
@@ -127,8 +130,25 @@ public sealed class SettingDefinition
         (SettingKind.Choice, string c) => Choices.Contains(c),
         (SettingKind.Url, string u) => IsWebUrl(u),
         (SettingKind.TextList, IReadOnlyList<string>) => true,
+        (SettingKind.Binding, string name) => CanonicalBinding(name) == name,
         _ => false,
     };
+
+    /// <summary>
+    /// What is wrong with a value the file gives, for the log line. A key name the game does
+    /// not know says so, and which key the action keeps.
+    /// </summary>
+    public string Problem(JsonElement element)
+    {
+        if (Kind != SettingKind.Binding) return Requirement;
+        var written = element.ValueKind == JsonValueKind.String ? $"\"{element.GetString()}\"" : element.GetRawText();
+        var action = Path[(Path.LastIndexOf('.') + 1)..];
+        return $"{Path}: unknown key name {written} ({Expected}); {action} keeps {Default}";
+    }
+
+    /// <summary>The binding's own name ("shift" → "LEFT_SHIFT"), or null for a name that cannot be bound.</summary>
+    static string? CanonicalBinding(string text) =>
+        HarborStrike.Engine.InputBinding.TryParse(text, out var b) && b.IsBindable ? b.Name : null;
 
     bool InRange(double v) => (Min is not double lo || v >= lo) && (Max is not double hi || v <= hi);
 
