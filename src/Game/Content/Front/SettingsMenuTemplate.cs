@@ -69,6 +69,7 @@ static class SettingsMenuTemplate
         options.fullScreenValue = Toggle(card, 6, nameof(PlayerOptions.ToggleFullScreen), options.ToggleFullScreen);
 
         UiKit.Label(card, "Note", "Volumes last for this session; the other options are saved.", Anchor.TopLeft, RowX, Y(7) + 6, 520, 26, 17, UiKit.SandDim, TextAlign.Left);
+        UiKit.Button(card, "Controls", "CONTROLS", Anchor.BottomLeft, 34, -28, 220, 60, ControlsPanelListener.Open, fontSize: 26);
         FrontLook.EscapeCloses(UiKit.Button(card, nameof(SettingsMenuListener.Close), "CLOSE", Anchor.BottomRight, -34, -28, 220, 60, menu.Close, accent: true, fontSize: 26));
         return root;
     }

@@ -55,11 +55,12 @@ public sealed class ScopeOverlay : Component
         Add(view, "Blind Right", new Image { Color = Blind, RaycastTarget = false, PreserveAspect = false }).Place(Anchor.Right, 0, 0, side, 720);
 
         var hint = Add(view, "Steady Hint", new Label { FontSize = 18, Color = Sand, Align = TextAlign.Left, Bold = true });
-        hint.Place(Anchor.BottomLeft, 44, -84, 220, 26);
+        // in the dark left of the lens, between the HUD's panels above and below
+        hint.Place(Anchor.Left, 44, 150, 230, 26);
         view.AddComponent(new KeyHintLabel { template = "{STEADY}  HOLD TO STEADY", label = hint });
         scope.steadyHint = hint;
         var track = Add(view, "Breath Track", new Image { Color = new Color(1, 1, 1, 0.12f), RaycastTarget = false, PreserveAspect = false, CornerRadius = 3 });
-        track.Place(Anchor.BottomLeft, 44, -62, 180, 8);
+        track.Place(Anchor.Left, 44, 176, 180, 8);
         scope.breathBar = Add(track.GameObject, "Breath", new Image { Color = Sand, RaycastTarget = false, PreserveAspect = false, FillMethod = FillMethod.Horizontal, CornerRadius = 3 });
         scope.breathBar.Fill();
         return scope;
@@ -98,8 +99,9 @@ public sealed class ScopeOverlay : Component
             Points = new[] { new Vector2(0.5f, 0.5015f), new Vector2(0.5085f, 0.517f), new Vector2(0.4915f, 0.517f) },
         });
         // the glass darkens towards its edge, then the tube's rim and the dark beyond it
-        shapes.Add(new SpriteShape(ShapeKind.Ring, new Color(0, 0, 0, 0.16f)) { Box = new Rect(0.04f, 0.04f, 0.92f, 0.92f), Thickness = 0.11f });
-        shapes.Add(new SpriteShape(ShapeKind.Ring, new Color(0, 0, 0, 0.42f)) { Box = new Rect(0.04f, 0.04f, 0.92f, 0.92f), Thickness = 0.045f });
+        var edge = new Rect(0.04f, 0.04f, 0.92f, 0.92f);
+        foreach (var (thickness, alpha) in new[] { (0.16f, 0.05f), (0.11f, 0.07f), (0.07f, 0.1f), (0.04f, 0.3f) })
+            shapes.Add(new SpriteShape(ShapeKind.Ring, new Color(0, 0, 0, alpha)) { Box = edge, Thickness = thickness });
         shapes.Add(new SpriteShape(ShapeKind.Ring, Color.FromHex("#2C3122")) { Box = new Rect(0.03f, 0.03f, 0.94f, 0.94f), Thickness = 0.014f });
         shapes.Add(new SpriteShape(ShapeKind.Ring, Blind) { Box = new Rect(-0.32f, -0.32f, 1.64f, 1.64f), Thickness = 0.355f });
         return new Sprite("scope_lens") { Shapes = shapes };

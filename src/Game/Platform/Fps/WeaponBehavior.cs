@@ -264,8 +264,9 @@ public sealed class WeaponBehavior : Component
         }
         var aim = owner?.Aim;
         var aimed = aim?.Amount ?? 0f;
-        // further out as the view narrows, so the gun keeps its size on screen (up to a rifle's sights)
-        var sights = aimPosition * MathF.Min(aim?.Zoom ?? 1f, WeaponAim.LongZoom);
+        // further out as the view narrows, so the gun keeps its size on screen (up to a rifle's
+        // sights); only the distance grows, the sight staying on the line of the eye
+        var sights = aimPosition with { Z = aimPosition.Z * MathF.Min(aim?.Zoom ?? 1f, WeaponAim.LongZoom) };
         var braced = 1f - 0.5f * aimed;
         var pos = Vector3.Lerp(holdPosition, sights, aimed)
             + new Vector3(0, -0.28f * lowered - 0.07f * reload, -0.05f * kickBack * braced - 0.04f * lowered)

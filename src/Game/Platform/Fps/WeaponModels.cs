@@ -35,7 +35,7 @@ public static class WeaponModels
     /// </summary>
     public static Vector3 AimPosition(WeaponClass c) => c switch
     {
-        WeaponClass.Pistol => new Vector3(0, -0.081f, 0.30f),
+        WeaponClass.Pistol => new Vector3(0, -0.081f, 0.34f),
         WeaponClass.Smg => new Vector3(0, -0.085f, 0.24f),
         WeaponClass.Shotgun => new Vector3(0, -0.072f, 0.24f),
         WeaponClass.Sniper => new Vector3(0, -0.121f, 0.20f),
