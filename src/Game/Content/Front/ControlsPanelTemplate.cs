@@ -14,8 +14,9 @@ namespace HarborStrike.Game.Content.Front;
 static class ControlsPanelTemplate
 {
     const float CardW = 1200, CardH = 660;
-    const float Top = 92, RowH = 33, ColumnW = 420, CaptionW = 176, KeyW = 124, PadW = 64;
-    const float OptionsX = 862, OptionH = 70;
+    const float Top = 104, RowH = 32, ColumnW = 420, CaptionW = 176, KeyW = 124, PadW = 64;
+    // the options start below the corner a scene load's rectangle advert takes
+    const float OptionsX = 862, OptionsTop = 236, OptionH = 56;
 
     static readonly InputAction[][] Columns =
     {
@@ -44,8 +45,9 @@ static class ControlsPanelTemplate
         // opaque: the settings card lies right beneath and its words would show through
         cardPanel.Color = FrontLook.CardFill.WithAlpha(1f);
         var card = cardPanel.GameObject;
-        UiKit.Label(card, "Title", "CONTROLS", Anchor.TopLeft, 36, 26, 400, 46, 38, UiKit.Sand, TextAlign.Left, bold: true);
-        UiKit.Panel(card, "Rule", Anchor.TopLeft, 38, 74, 80, 4, UiKit.Accent);
+        // low enough to clear the advert strip
+        UiKit.Label(card, "Title", "CONTROLS", Anchor.TopLeft, 36, 42, 400, 42, 36, UiKit.Sand, TextAlign.Left, bold: true);
+        UiKit.Panel(card, "Rule", Anchor.TopLeft, 38, 86, 80, 4, UiKit.Accent);
         BuildInto(card, menu);
 
         UiKit.Button(card, nameof(ControlsPanelListener.ResetBindings), "RESET TO DEFAULTS", Anchor.BottomRight, -272, -26, 260, 56, menu.ResetBindings, fontSize: 21);
@@ -66,6 +68,7 @@ static class ControlsPanelTemplate
             foreach (var action in Columns[c]) menu.rows.Add(ActionRow(area, menu, action, x, row++));
         }
 
+        UiKit.Label(area, "Pad Layout", PadLayout, Anchor.TopLeft, OptionsX, Top - 2, 310, 120, 15, UiKit.SandDim, TextAlign.Left);
         var o = 0;
         menu.aimModeValue = Toggle(area, o++, "AIM BUTTON", nameof(ControlsPanelListener.ToggleAimMode), menu.ToggleAimMode);
         (menu.aimSensitivity, menu.aimSensitivityValue) = SliderRow(area, o++, "AIM SENSITIVITY", "AimSensitivity", 0.2f, 3f);
@@ -113,21 +116,24 @@ static class ControlsPanelTemplate
         UiKit.Label(plate.GameObject, "Text", glyph, Anchor.Stretch, 0, 0, 0, 0, 14, UiKit.SandDim, bold: true).Shadow = false;
     }
 
-    static float OptionY(int i) => Top + i * OptionH;
+    /// <summary>The pad's fixed layout, beside the keys' list (under the corner adverts may take: no controls there).</summary>
+    const string PadLayout = "GAMEPAD\nLeft stick moves, click it to run\nRight stick looks · RT fires · LT aims\nStart pauses · Back opens the options\nB goes back in menus";
+
+    static float OptionY(int i) => OptionsTop + i * OptionH;
 
     static Label Toggle(GameObject area, int i, string caption, string name, Action onClick)
     {
         UiKit.Label(area, caption, caption, Anchor.TopLeft, OptionsX, OptionY(i), 300, 26, 17, UiKit.Sand, TextAlign.Left, bold: true);
-        var b = UiKit.Button(area, name, "", Anchor.TopLeft, OptionsX, OptionY(i) + 27, 150, 36, onClick, fontSize: 18);
+        var b = UiKit.Button(area, name, "", Anchor.TopLeft, OptionsX, OptionY(i) + 24, 150, 30, onClick, fontSize: 17);
         return b.GameObject.GetComponentInChildren<Label>()!;
     }
 
     static (Slider, Label) SliderRow(GameObject area, int i, string caption, string name, float min, float max)
     {
-        UiKit.Label(area, caption, caption, Anchor.TopLeft, OptionsX, OptionY(i), 300, 26, 17, UiKit.Sand, TextAlign.Left, bold: true);
+        UiKit.Label(area, caption, caption, Anchor.TopLeft, OptionsX, OptionY(i), 300, 24, 17, UiKit.Sand, TextAlign.Left, bold: true);
         var s = UiKit.Add(area, name, new Slider { MinValue = min, MaxValue = max, FillColor = UiKit.Accent });
-        s.Place(Anchor.TopLeft, OptionsX, OptionY(i) + 30, 220, 30);
-        var value = UiKit.Label(area, name + "Value", "", Anchor.TopLeft, OptionsX + 234, OptionY(i) + 30, 70, 30, 18, UiKit.Accent, TextAlign.Left, bold: true);
+        s.Place(Anchor.TopLeft, OptionsX, OptionY(i) + 26, 220, 26);
+        var value = UiKit.Label(area, name + "Value", "", Anchor.TopLeft, OptionsX + 234, OptionY(i) + 24, 70, 30, 18, UiKit.Accent, TextAlign.Left, bold: true);
         return (s, value);
     }
 
@@ -137,7 +143,7 @@ static class ControlsPanelTemplate
         var cover = UiKit.Panel(root, "Listening", Anchor.Stretch, 0, 0, 0, 0, Color.FromHex("#0C0F1238"));
         cover.CornerRadius = 0;
         // over the title, clear of the rows, so the row that waits stays in sight
-        var box = UiKit.Panel(cover.GameObject, "Prompt", Anchor.Top, 80, 16, 640, 104, UiKit.CharcoalPanel);
+        var box = UiKit.Panel(cover.GameObject, "Prompt", Anchor.Top, 180, 16, 640, 104, UiKit.CharcoalPanel);
         box.Outline = UiKit.Accent;
         box.OutlineWidth = 2;
         box.RaycastTarget = false;

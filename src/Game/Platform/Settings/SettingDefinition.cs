@@ -45,7 +45,7 @@ public sealed class SettingDefinition
         SettingKind.Choice => "one of " + string.Join(", ", Choices),
         SettingKind.Url => "an absolute http or https URL",
         SettingKind.TextList => "a list of texts",
-        SettingKind.Binding => "a key or mouse button name (ESCAPE and F11 are kept by the game)",
+        SettingKind.Binding => "a key or mouse button name (not ESCAPE, F11 or a pad button)",
         _ => Kind.ToString(),
     };
 
@@ -141,9 +141,13 @@ public sealed class SettingDefinition
     public string Problem(JsonElement element)
     {
         if (Kind != SettingKind.Binding) return Requirement;
-        var written = element.ValueKind == JsonValueKind.String ? $"\"{element.GetString()}\"" : element.GetRawText();
         var action = Path[(Path.LastIndexOf('.') + 1)..];
-        return $"{Path}: unknown key name {written} ({Expected}); {action} keeps {Default}";
+        var keeps = $"{action} keeps {Default}";
+        if (element.ValueKind != JsonValueKind.String) return $"{Path} must be a key or mouse button name, not {element.GetRawText()}; {keeps}";
+        var written = element.GetString()!;
+        return HarborStrike.Engine.InputBinding.TryParse(written, out var b)
+            ? $"{Path}: {b.Name} cannot be bound (Escape and F11 are kept by the game, the pad's buttons are fixed); {keeps}"
+            : $"{Path}: unknown key name \"{written}\"; {keeps}";
     }
 
     /// <summary>The binding's own name ("shift" → "LEFT_SHIFT"), or null for a name that cannot be bound.</summary>
