@@ -1,4 +1,5 @@
 using HarborStrike.Engine;
+using HarborStrike.Engine.Diagnostics;
 using Raylib_cs;
 using EngineMouse = HarborStrike.Engine.MouseButton;
 using RlMouse = Raylib_cs.MouseButton;
@@ -12,6 +13,7 @@ sealed class InputPoller
     const int PadSlots = 4;
 
     readonly PointerDeltaFilter deltas = new();
+    int padInUse = -1;
     CursorLockMode appliedLock = CursorLockMode.None;
     bool appliedVisible = true;
 
@@ -34,11 +36,18 @@ sealed class InputPoller
         PollPad(input);
     }
 
-    static void PollPad(InputState input)
+    void PollPad(InputState input)
     {
         var pad = -1;
         for (var i = 0; i < PadSlots && pad < 0; i++)
             if (Raylib.IsGamepadAvailable(i)) pad = i;
+        if (pad != padInUse)
+        {
+            // the log says which pad plays, for a player whose pad does nothing
+            if (pad >= 0) Log.Info($"Gamepad {pad} in use: {Raylib.GetGamepadName_(pad)}");
+            else Log.Info("Gamepad disconnected");
+            padInUse = pad;
+        }
         input.SetPadConnected(pad >= 0);
         if (pad < 0)
         {

@@ -28,7 +28,7 @@ public sealed class CameraControl : Component
     /// <summary>Degrees per second of the pad's right stick at full tilt (sensitivity 1).</summary>
     public float padYawSpeed = 170f, padPitchSpeed = 120f;
     /// <summary>The pad's look over an enemy, as a share of its speed (aim assist).</summary>
-    public float aimAssistShare = 0.55f;
+    public float aimAssistShare = 0.7f;
 
     static float shake;
 

@@ -170,7 +170,7 @@ public sealed class AimTests
     }
 
     [Theory]
-    [InlineData(true, 0.55f)]
+    [InlineData(true, 0.7f)]
     [InlineData(false, 1f)]
     public void With_the_pad_the_look_slows_over_an_enemy_when_aim_assist_is_on(bool assist, float share)
     {
