@@ -132,7 +132,11 @@ sealed class CodeWalk : IDisposable
                 case OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar: il.Offset += 1; break;
                 case OperandType.InlineVar: il.Offset += 2; break;
                 case OperandType.InlineI8 or OperandType.InlineR: il.Offset += 8; break;
-                case OperandType.InlineSwitch: il.Offset += 4 * il.ReadInt32(); break;
+                case OperandType.InlineSwitch:
+                    // the count first, then one target for each (read apart: the offset must move past the count)
+                    var targets = il.ReadInt32();
+                    il.Offset += 4 * targets;
+                    break;
                 case OperandType.InlineString: FromLiteral(image, il.ReadInt32()); break;
                 case OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineType or OperandType.InlineTok:
                     FromEntity(image, MetadataTokens.EntityHandle(il.ReadInt32()));
