@@ -9,11 +9,15 @@ using HarborStrike.Engine;
 namespace HarborStrike.Desktop;
 
 /// <summary>
-/// Which of our types a piece of code reaches: from a method, every type of ours its code names
-/// (what it calls, reads, makes, casts to, the type arguments it passes, the builders of the
-/// template paths it writes), then every type theirs name, breadth first. Read straight from the
-/// assemblies' metadata and IL, so walking loads no type and runs nothing; it keeps what it has
-/// worked out (a reference, a literal) so that it allocates little.
+/// The code of ours that running a method can reach, read straight from the assemblies' metadata
+/// and IL, so that walking loads no type and runs nothing. From a method: what it calls, the
+/// delegates it makes, the builders of the templates whose paths it writes; the static constructor of
+/// every type it touches; and every virtual method of every type it makes or names, since the
+/// engine and the runtime call those on their own (Awake, Update, an iterator's MoveNext). The
+/// engine's types are taken whole: the engine runs all of them on a scene's behalf (its frame, the
+/// physics steps) whatever the scene's own code names; they come after the scene's own code, since
+/// the front end has run much of the engine already by the time a scene loads. The walk keeps what it has worked out (a
+/// reference, a literal) so that it allocates little.
 /// </summary>
 sealed class CodeWalk : IDisposable
 {
@@ -32,44 +36,64 @@ sealed class CodeWalk : IDisposable
     }
 
     /// <summary>One assembly of ours: its metadata, its top-level types by full name, what its references and literals lead to.</summary>
-    sealed class Image(Assembly assembly, PEReader pe)
+    sealed class Image(Assembly assembly, PEReader pe, bool whole)
     {
         public readonly Assembly Assembly = assembly;
         public readonly PEReader Pe = pe;
         public readonly MetadataReader Md = pe.GetMetadataReader();
+        /// <summary>Its types are walked whole, every method, once any of them is reached.</summary>
+        public readonly bool Whole = whole;
         public readonly Dictionary<string, TypeDefinitionHandle> TopLevel = new(StringComparer.Ordinal);
-        public readonly Dictionary<TypeReferenceHandle, Key?> References = new();
-        public readonly Dictionary<int, Key[]> Literals = new();
+        public readonly Dictionary<TypeReferenceHandle, TypeKey?> References = new();
+        public readonly Dictionary<MemberReferenceHandle, MethodKey[]> Members = new();
+        public readonly Dictionary<int, Func<GameObject>[]> Literals = new();
     }
 
-    readonly record struct Key(Image Image, TypeDefinitionHandle Handle);
+    readonly record struct TypeKey(Image Image, TypeDefinitionHandle Handle);
 
-    /// <summary>A type the walk reached, by assembly and metadata token: loading it is left to the caller, since loading costs.</summary>
+    readonly record struct MethodKey(Image Image, MethodDefinitionHandle Handle);
+
+    /// <summary>A method the walk reached, or a type to be taken whole, by assembly and metadata token: loading it is the caller's, since loading costs.</summary>
     public readonly record struct Reached(Assembly Assembly, int Token)
     {
         public static Reached Of(Type type) => new(type.Assembly, type.MetadataToken);
 
-        public Type? Load()
+        const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic
+            | BindingFlags.Instance | BindingFlags.Static;
+
+        /// <summary>The method itself, or every method and constructor of the type; none when the runtime cannot resolve it.</summary>
+        public IEnumerable<MethodBase> Load()
         {
-            try { return Assembly.ManifestModule.ResolveType(Token); }
-            catch (Exception) { return null; }
+            MemberInfo? member;
+            try { member = Assembly.ManifestModule.ResolveMember(Token); }
+            catch (Exception) { return []; }
+            return member switch
+            {
+                MethodBase method => [method],
+                Type type => type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)),
+                _ => [],
+            };
         }
     }
 
     readonly Dictionary<string, Image> images = new(StringComparer.Ordinal);
-    readonly HashSet<Key> seen = new();
-    readonly Queue<Key> queue = new();
-    readonly Collector collector;
+    readonly HashSet<MethodKey> methods = new();
+    readonly HashSet<TypeKey> statics = new(), made = new(), whole = new(), outside = new();
+    readonly Queue<MethodKey> queue = new();
+    // the engine's code comes after the scene's own: the front end has run much of it already
+    readonly Queue<MethodKey> engineQueue = new();
+    readonly Decoder decoder;
+    IReadOnlyCollection<string> templatePaths = [];
 
-    /// <summary>Reads the metadata of the loaded assemblies whose names start with <paramref name="prefix"/>.</summary>
-    public CodeWalk(string prefix)
+    /// <summary>Reads the metadata of the loaded assemblies whose names start with <paramref name="prefix"/>; <paramref name="wholeAssembly"/>'s types are walked whole.</summary>
+    public CodeWalk(string prefix, Assembly wholeAssembly)
     {
-        collector = new Collector(this);
+        decoder = new Decoder(this);
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
             var name = assembly.GetName().Name;
             if (name == null || !name.StartsWith(prefix, StringComparison.Ordinal) || assembly.IsDynamic || assembly.Location.Length == 0) continue;
-            var image = new Image(assembly, new PEReader(File.OpenRead(assembly.Location)));
+            var image = new Image(assembly, new PEReader(File.OpenRead(assembly.Location)), assembly == wholeAssembly);
             foreach (var handle in image.Md.TypeDefinitions)
             {
                 var type = image.Md.GetTypeDefinition(handle);
@@ -85,41 +109,132 @@ sealed class CodeWalk : IDisposable
     }
 
     /// <summary>
-    /// The types reached from these methods, in the order the walk meets them (their own declaring
-    /// types first). The walk does not enter the types <paramref name="outside"/>, nor go on through them.
+    /// The methods reached from these, in the order the walk meets them. The walk does not enter
+    /// the types <paramref name="outsideTypes"/> (nor their nested types), nor go on through them.
     /// </summary>
-    public IEnumerable<Reached> From(IEnumerable<MethodInfo> roots, IEnumerable<Type> outside)
+    public IEnumerable<Reached> From(IEnumerable<MethodInfo> roots, IEnumerable<Type> outsideTypes)
     {
-        foreach (var type in outside)
-            if (KeyOf(type) is { } key) seen.Add(key);
-        foreach (var root in roots) Reach(KeyOf(root.DeclaringType));
-        while (queue.Count > 0)
+        templatePaths = Templates.Paths;
+        foreach (var type in outsideTypes)
+            if (KeyOf(type) is { } key) outside.Add(key);
+        foreach (var root in roots)
+            if (KeyOf(root) is { } key) Reach(key);
+        while (queue.Count > 0 || engineQueue.Count > 0)
         {
-            var key = queue.Dequeue();
-            yield return new Reached(key.Image.Assembly, MetadataTokens.GetToken(key.Handle));
-            var md = key.Image.Md;
-            var definition = md.GetTypeDefinition(key.Handle);
-            FromEntity(key.Image, definition.BaseType);
-            foreach (var handle in definition.GetMethods())
-            {
-                var rva = md.GetMethodDefinition(handle).RelativeVirtualAddress;
-                if (rva != 0) FromBody(key.Image, rva);
-            }
+            var method = queue.Count > 0 ? queue.Dequeue() : engineQueue.Dequeue();
+            yield return new Reached(method.Image.Assembly, MetadataTokens.GetToken(method.Handle));
+            var rva = method.Image.Md.GetMethodDefinition(method.Handle).RelativeVirtualAddress;
+            if (rva != 0) FromBody(method.Image, rva);
         }
     }
 
-    void Reach(Key? key)
+    /// <summary>The member, type and literal tokens of a method's IL in order, as the walk reads them.</summary>
+    internal IEnumerable<int> Tokens(MethodBase method)
     {
-        if (key is { } k && seen.Add(k)) queue.Enqueue(k);
+        if (method.Module.Assembly.GetName().Name is not { } name || !images.TryGetValue(name, out var image)) return [];
+        var rva = image.Md.GetMethodDefinition(MetadataTokens.MethodDefinitionHandle(method.MetadataToken)).RelativeVirtualAddress;
+        var tokens = new List<int>();
+        if (rva != 0) Read(image, rva, (_, token) => tokens.Add(token));
+        return tokens;
     }
 
-    Key? KeyOf(Type? type)
+    // ---- what reaching a method, a type's statics, a made type means ----
+
+    void Reach(MethodKey method)
     {
-        if (type?.Assembly.GetName().Name is not { } name || !images.TryGetValue(name, out var image)) return null;
-        return new Key(image, MetadataTokens.TypeDefinitionHandle(type.MetadataToken));
+        var declaring = new TypeKey(method.Image, method.Image.Md.GetMethodDefinition(method.Handle).GetDeclaringType());
+        if (IsOutside(declaring)) return;
+        if (declaring.Image.Whole) Whole(declaring);
+        else if (methods.Add(method)) queue.Enqueue(method);
     }
+
+    /// <summary>Code touches the type: its static constructor runs.</summary>
+    void Statics(TypeKey type)
+    {
+        if (type.Image.Whole)
+        {
+            Whole(type);
+            return;
+        }
+        if (!statics.Add(type)) return;
+        var md = type.Image.Md;
+        foreach (var handle in md.GetTypeDefinition(type.Handle).GetMethods())
+            if (md.StringComparer.Equals(md.GetMethodDefinition(handle).Name, ".cctor")) Reach(new MethodKey(type.Image, handle));
+    }
+
+    /// <summary>The type is made (or named, which may make it): its virtual methods, its base types' too, may run without being named.</summary>
+    void Made(TypeKey? key)
+    {
+        if (key is not { } type || IsOutside(type)) return;
+        if (type.Image.Whole)
+        {
+            Whole(type);
+            return;
+        }
+        if (!made.Add(type)) return;
+        Statics(type);
+        var md = type.Image.Md;
+        var definition = md.GetTypeDefinition(type.Handle);
+        foreach (var handle in definition.GetMethods())
+            if ((md.GetMethodDefinition(handle).Attributes & MethodAttributes.Virtual) != 0) Reach(new MethodKey(type.Image, handle));
+        Made(BaseOf(type.Image, definition.BaseType));
+    }
+
+    void Whole(TypeKey type)
+    {
+        if (IsOutside(type) || !whole.Add(type)) return;
+        foreach (var handle in type.Image.Md.GetTypeDefinition(type.Handle).GetMethods())
+        {
+            var method = new MethodKey(type.Image, handle);
+            if (methods.Add(method)) engineQueue.Enqueue(method);
+        }
+    }
+
+    bool IsOutside(TypeKey type)
+    {
+        for (TypeKey? at = type; at is { } t; at = Enclosing(t))
+            if (outside.Contains(t)) return true;
+        return false;
+    }
+
+    static TypeKey? Enclosing(TypeKey type)
+    {
+        var enclosing = type.Image.Md.GetTypeDefinition(type.Handle).GetDeclaringType();
+        return enclosing.IsNil ? null : new TypeKey(type.Image, enclosing);
+    }
+
+    TypeKey? BaseOf(Image image, EntityHandle handle) => handle.Kind switch
+    {
+        HandleKind.TypeDefinition => new TypeKey(image, (TypeDefinitionHandle)handle),
+        HandleKind.TypeReference => Resolve(image, (TypeReferenceHandle)handle),
+        HandleKind.TypeSpecification => decoder.Decode(image, (TypeSpecificationHandle)handle),
+        _ => null,
+    };
+
+    // ---- reading a method's IL ----
 
     void FromBody(Image image, int rva)
+    {
+        try
+        {
+            Read(image, rva, (op, token) =>
+            {
+                switch (op.OperandType)
+                {
+                    case OperandType.InlineString: FromLiteral(image, token); break;
+                    case OperandType.InlineType: Made(TypeOf(image, MetadataTokens.EntityHandle(token))); break;
+                    default: FromMember(image, MetadataTokens.EntityHandle(token), op == OpCodes.Newobj); break;
+                }
+            });
+        }
+        catch (BadImageFormatException)
+        {
+            // code the walk cannot read names nothing more
+        }
+    }
+
+    /// <summary>Hands every token operand (member, type, literal) of the IL at <paramref name="rva"/> to <paramref name="take"/>.</summary>
+    static void Read(Image image, int rva, Action<OpCode, int> take)
     {
         var il = image.Pe.GetMethodBody(rva).GetILReader();
         while (il.RemainingBytes > 0)
@@ -137,76 +252,115 @@ sealed class CodeWalk : IDisposable
                     var targets = il.ReadInt32();
                     il.Offset += 4 * targets;
                     break;
-                case OperandType.InlineString: FromLiteral(image, il.ReadInt32()); break;
-                case OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineType or OperandType.InlineTok:
-                    FromEntity(image, MetadataTokens.EntityHandle(il.ReadInt32()));
+                case OperandType.InlineString or OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineType or OperandType.InlineTok:
+                    take(op, il.ReadInt32());
                     break;
                 default: il.Offset += 4; break;
             }
         }
     }
 
-    /// <summary>A template path written in the code reaches the template's builder.</summary>
+    /// <summary>
+    /// A template path written in the code reaches the template's builder; the start of a numbered
+    /// family's paths ("Levels/Level", to which a number is added) reaches the builders of all of them.
+    /// </summary>
     void FromLiteral(Image image, int token)
     {
         if (!image.Literals.TryGetValue(token, out var builders))
         {
-            builders = [];
-            try
-            {
-                var text = image.Md.GetUserString((UserStringHandle)MetadataTokens.Handle(token));
-                if (Templates.BuilderOf(text) is { } build)
-                    builders = new[] { KeyOf(build.Method.DeclaringType), KeyOf(build.Target?.GetType()) }.OfType<Key>().ToArray();
-            }
-            catch (BadImageFormatException)
-            {
-                // not a literal the walk can read: it names nothing
-            }
+            var text = image.Md.GetUserString((UserStringHandle)MetadataTokens.Handle(token));
+            builders = Templates.BuilderOf(text) is { } exact ? [exact]
+                : text.Contains('/') ? templatePaths.Where(p => p.StartsWith(text, StringComparison.Ordinal)).Select(Templates.BuilderOf).OfType<Func<GameObject>>().ToArray()
+                : [];
             image.Literals[token] = builders;
         }
-        foreach (var builder in builders) Reach(builder);
+        foreach (var build in builders)
+        {
+            if (KeyOf(build.Method) is { } builder) Reach(builder);
+            Made(KeyOf(build.Target?.GetType()));
+        }
     }
 
-    void FromEntity(Image image, EntityHandle handle)
+    void FromMember(Image image, EntityHandle handle, bool makes)
     {
-        if (handle.IsNil) return;
         var md = image.Md;
-        try
+        switch (handle.Kind)
         {
-            switch (handle.Kind)
-            {
-                case HandleKind.TypeDefinition:
-                    Reach(new Key(image, (TypeDefinitionHandle)handle));
+            case HandleKind.MethodDefinition:
+                var method = new MethodKey(image, (MethodDefinitionHandle)handle);
+                Called(method, makes);
+                break;
+            case HandleKind.FieldDefinition:
+                Statics(new TypeKey(image, md.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType()));
+                break;
+            case HandleKind.MemberReference:
+                var reference = md.GetMemberReference((MemberReferenceHandle)handle);
+                if (reference.GetKind() == MemberReferenceKind.Field)
+                {
+                    if (TypeOf(image, reference.Parent) is { } owner) Statics(owner);
                     break;
-                case HandleKind.TypeReference:
-                    Reach(Resolve(image, (TypeReferenceHandle)handle));
-                    break;
-                case HandleKind.TypeSpecification:
-                    md.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(collector.For(image), null);
-                    break;
-                case HandleKind.MethodDefinition:
-                    Reach(new Key(image, md.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType()));
-                    break;
-                case HandleKind.FieldDefinition:
-                    Reach(new Key(image, md.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType()));
-                    break;
-                case HandleKind.MemberReference:
-                    FromEntity(image, md.GetMemberReference((MemberReferenceHandle)handle).Parent);
-                    break;
-                case HandleKind.MethodSpecification:
-                    var spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    FromEntity(image, spec.Method);
-                    spec.DecodeSignature(collector.For(image), null);
-                    break;
-            }
-        }
-        catch (BadImageFormatException)
-        {
-            // a reference the walk cannot read names nothing
+                }
+                foreach (var target in Targets(image, (MemberReferenceHandle)handle)) Called(target, makes);
+                break;
+            case HandleKind.MethodSpecification:
+                var spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                foreach (var argument in decoder.Arguments(image, spec)) Made(argument);
+                FromMember(image, spec.Method, makes);
+                break;
+            default:
+                Made(TypeOf(image, handle));
+                break;
         }
     }
 
-    Key? Resolve(Image image, TypeReferenceHandle handle)
+    void Called(MethodKey method, bool makes)
+    {
+        var declaring = new TypeKey(method.Image, method.Image.Md.GetMethodDefinition(method.Handle).GetDeclaringType());
+        if (makes) Made(declaring);
+        else Statics(declaring);
+        Reach(method);
+    }
+
+    /// <summary>The methods of ours a method reference can mean: those of its name on the type it names or the nearest base type that has one.</summary>
+    MethodKey[] Targets(Image image, MemberReferenceHandle handle)
+    {
+        if (image.Members.TryGetValue(handle, out var known)) return known;
+        var md = image.Md;
+        var reference = md.GetMemberReference(handle);
+        var name = md.GetString(reference.Name);
+        var found = new List<MethodKey>();
+        for (var type = TypeOf(image, reference.Parent); type is { } t && found.Count == 0; type = BaseOf(t.Image, t.Image.Md.GetTypeDefinition(t.Handle).BaseType))
+        {
+            var tmd = t.Image.Md;
+            foreach (var candidate in tmd.GetTypeDefinition(t.Handle).GetMethods())
+                if (tmd.StringComparer.Equals(tmd.GetMethodDefinition(candidate).Name, name)) found.Add(new MethodKey(t.Image, candidate));
+        }
+        return image.Members[handle] = found.ToArray();
+    }
+
+    /// <summary>The type of ours a handle names (the generic definition for an instantiation, whose arguments are made), or none.</summary>
+    TypeKey? TypeOf(Image image, EntityHandle handle) => handle.Kind switch
+    {
+        HandleKind.TypeDefinition => new TypeKey(image, (TypeDefinitionHandle)handle),
+        HandleKind.TypeReference => Resolve(image, (TypeReferenceHandle)handle),
+        HandleKind.TypeSpecification => decoder.Decode(image, (TypeSpecificationHandle)handle),
+        HandleKind.MethodDefinition => new TypeKey(image, image.Md.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType()),
+        _ => null,
+    };
+
+    TypeKey? KeyOf(Type? type)
+    {
+        if (type?.Assembly.GetName().Name is not { } name || !images.TryGetValue(name, out var image)) return null;
+        return new TypeKey(image, MetadataTokens.TypeDefinitionHandle(type.MetadataToken));
+    }
+
+    MethodKey? KeyOf(MethodBase method)
+    {
+        if (method.Module.Assembly.GetName().Name is not { } name || !images.TryGetValue(name, out var image)) return null;
+        return new MethodKey(image, MetadataTokens.MethodDefinitionHandle(method.MetadataToken));
+    }
+
+    TypeKey? Resolve(Image image, TypeReferenceHandle handle)
     {
         if (image.References.TryGetValue(handle, out var known)) return known;
         var resolved = ResolveNow(image, handle);
@@ -214,7 +368,7 @@ sealed class CodeWalk : IDisposable
         return resolved;
     }
 
-    Key? ResolveNow(Image image, TypeReferenceHandle handle)
+    TypeKey? ResolveNow(Image image, TypeReferenceHandle handle)
     {
         var md = image.Md;
         var reference = md.GetTypeReference(handle);
@@ -231,54 +385,81 @@ sealed class CodeWalk : IDisposable
                 var name = md.GetString(reference.Name);
                 var outerMd = outer.Image.Md;
                 foreach (var nested in outerMd.GetTypeDefinition(outer.Handle).GetNestedTypes())
-                    if (outerMd.StringComparer.Equals(outerMd.GetTypeDefinition(nested).Name, name)) return new Key(outer.Image, nested);
+                    if (outerMd.StringComparer.Equals(outerMd.GetTypeDefinition(nested).Name, name)) return new TypeKey(outer.Image, nested);
                 return null;
             default:
                 return null;
         }
     }
 
-    static Key? TopLevel(Image image, string fullName) => image.TopLevel.TryGetValue(fullName, out var handle) ? new Key(image, handle) : null;
+    static TypeKey? TopLevel(Image image, string fullName) => image.TopLevel.TryGetValue(fullName, out var handle) ? new TypeKey(image, handle) : null;
 
     static string FullName(MetadataReader md, StringHandle ns, StringHandle name) =>
         ns.IsNil ? md.GetString(name) : md.GetString(ns) + "." + md.GetString(name);
 
-    /// <summary>Reaches every type of ours a signature names while the metadata decodes it.</summary>
-    sealed class Collector(CodeWalk walk) : ISignatureTypeProvider<bool, object?>
+    /// <summary>
+    /// Reads a signature into the type of ours it is about: an instantiation is its generic
+    /// definition, and its type arguments are made; arrays, pointers and references make their
+    /// element and are about nothing of ours themselves.
+    /// </summary>
+    sealed class Decoder(CodeWalk walk) : ISignatureTypeProvider<TypeKey?, object?>
     {
         Image image = null!;
+        List<TypeKey?> pending = new();
 
-        public Collector For(Image from)
+        public TypeKey? Decode(Image from, TypeSpecificationHandle handle)
         {
             image = from;
-            return this;
+            var type = from.Md.GetTypeSpecification(handle).DecodeSignature(this, null);
+            MakePending();
+            return type;
         }
 
-        public bool GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind)
+        public ImmutableArray<TypeKey?> Arguments(Image from, MethodSpecification spec)
         {
-            walk.Reach(new Key(image, handle));
-            return true;
+            image = from;
+            var arguments = spec.DecodeSignature(this, null);
+            MakePending();
+            return arguments;
         }
 
-        public bool GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind)
+        // made only once the signature is read: making a type may read other signatures
+        void MakePending()
         {
-            walk.Reach(walk.Resolve(image, handle));
-            return true;
+            if (pending.Count == 0) return;
+            var made = pending;
+            pending = new List<TypeKey?>();
+            foreach (var type in made) walk.Made(type);
         }
 
-        public bool GetTypeFromSpecification(MetadataReader reader, object? context, TypeSpecificationHandle handle, byte rawTypeKind) =>
+        public TypeKey? GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind) => new TypeKey(image, handle);
+
+        public TypeKey? GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind) => walk.Resolve(image, handle);
+
+        public TypeKey? GetTypeFromSpecification(MetadataReader reader, object? context, TypeSpecificationHandle handle, byte rawTypeKind) =>
             reader.GetTypeSpecification(handle).DecodeSignature(this, context);
 
-        public bool GetPrimitiveType(PrimitiveTypeCode typeCode) => true;
-        public bool GetSZArrayType(bool elementType) => true;
-        public bool GetArrayType(bool elementType, ArrayShape shape) => true;
-        public bool GetByReferenceType(bool elementType) => true;
-        public bool GetPointerType(bool elementType) => true;
-        public bool GetPinnedType(bool elementType) => true;
-        public bool GetGenericInstantiation(bool genericType, ImmutableArray<bool> typeArguments) => true;
-        public bool GetGenericTypeParameter(object? genericContext, int index) => true;
-        public bool GetGenericMethodParameter(object? genericContext, int index) => true;
-        public bool GetFunctionPointerType(MethodSignature<bool> signature) => true;
-        public bool GetModifiedType(bool modifier, bool unmodifiedType, bool isRequired) => true;
+        public TypeKey? GetGenericInstantiation(TypeKey? genericType, ImmutableArray<TypeKey?> typeArguments)
+        {
+            pending.AddRange(typeArguments);
+            return genericType;
+        }
+
+        public TypeKey? GetSZArrayType(TypeKey? elementType) => Element(elementType);
+        public TypeKey? GetArrayType(TypeKey? elementType, ArrayShape shape) => Element(elementType);
+        public TypeKey? GetByReferenceType(TypeKey? elementType) => Element(elementType);
+        public TypeKey? GetPointerType(TypeKey? elementType) => Element(elementType);
+        public TypeKey? GetPinnedType(TypeKey? elementType) => elementType;
+        public TypeKey? GetModifiedType(TypeKey? modifier, TypeKey? unmodifiedType, bool isRequired) => unmodifiedType;
+        public TypeKey? GetPrimitiveType(PrimitiveTypeCode typeCode) => null;
+        public TypeKey? GetGenericTypeParameter(object? genericContext, int index) => null;
+        public TypeKey? GetGenericMethodParameter(object? genericContext, int index) => null;
+        public TypeKey? GetFunctionPointerType(MethodSignature<TypeKey?> signature) => null;
+
+        TypeKey? Element(TypeKey? elementType)
+        {
+            pending.Add(elementType);
+            return null;
+        }
     }
 }

@@ -36,12 +36,10 @@ public static class Program
         {
             // the scenes' code compiles in the background from here on, while the window opens and
             // the title screen boots, so that the first mission loads about as fast as any later one;
-            // the warm-up reads what to compile from the registered scenes
-            var sw0 = System.Diagnostics.Stopwatch.StartNew();
-            GameContent.RegisterAll();
-            var reg = sw0.Elapsed.TotalMilliseconds;
+            // what to compile it reads from the registered scenes
             SceneWarmup.Start();
-            Console.Error.WriteLine($"TIMING register {reg:F1} ms, start {sw0.Elapsed.TotalMilliseconds:F1} ms, since process {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0}");
+            GameContent.RegisterAll();
+            SceneWarmup.ContentRegistered();
             RenderTestScene.Register();
             return options.Headless
                 ? new HeadlessLoop(options, dataDir).Run()
