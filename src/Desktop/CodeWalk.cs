@@ -9,14 +9,12 @@ using HarborStrike.Engine;
 namespace HarborStrike.Desktop;
 
 /// <summary>
-/// The code of ours that running a method can reach, read straight from the assemblies' metadata
-/// and IL, so that walking loads no type and runs nothing. From a method: what it calls, the
-/// delegates it makes, the builders of the templates whose paths it writes; the static constructor of
-/// every type it touches; and every virtual method of every type it makes or names, since the
-/// engine and the runtime call those on their own (Awake, Update, an iterator's MoveNext). The
-/// engine's types are taken whole: the engine runs all of them on a scene's behalf (its frame, the
-/// physics steps) whatever the scene's own code names; they come after the scene's own code, since
-/// the front end has run much of the engine already by the time a scene loads. The walk keeps what it has worked out (a
+/// The code of the given assemblies that running a method can reach, read straight from their
+/// metadata and IL, so that walking loads no type and runs nothing. From a method: what it calls,
+/// the delegates it makes, the builders of the templates whose paths it writes; the static
+/// constructor of every type it touches; and every virtual method of every type it makes or names,
+/// since the engine and the runtime call those on their own (Awake, Update, an iterator's
+/// MoveNext). Code in other assemblies is not followed. The walk keeps what it has worked out (a
 /// reference, a literal) so that it allocates little.
 /// </summary>
 sealed class CodeWalk : IDisposable
@@ -35,18 +33,18 @@ sealed class CodeWalk : IDisposable
         }
     }
 
-    /// <summary>One assembly of ours: its metadata, its top-level types by full name, what its references and literals lead to.</summary>
-    sealed class Image(Assembly assembly, PEReader pe, bool whole)
+    /// <summary>One assembly walked: its metadata, its top-level types by full name, what its references and literals lead to.</summary>
+    sealed class Image(Assembly assembly, PEReader pe)
     {
         public readonly Assembly Assembly = assembly;
         public readonly PEReader Pe = pe;
         public readonly MetadataReader Md = pe.GetMetadataReader();
-        /// <summary>Its types are walked whole, every method, once any of them is reached.</summary>
-        public readonly bool Whole = whole;
         public readonly Dictionary<string, TypeDefinitionHandle> TopLevel = new(StringComparer.Ordinal);
         public readonly Dictionary<TypeReferenceHandle, TypeKey?> References = new();
         public readonly Dictionary<MemberReferenceHandle, MethodKey[]> Members = new();
         public readonly Dictionary<int, Func<GameObject>[]> Literals = new();
+        public readonly Dictionary<TypeSpecificationHandle, TypeKey?> Specifications = new();
+        public readonly HashSet<MethodSpecificationHandle> Instantiations = new();
     }
 
     readonly record struct TypeKey(Image Image, TypeDefinitionHandle Handle);
@@ -77,29 +75,28 @@ sealed class CodeWalk : IDisposable
     }
 
     readonly Dictionary<string, Image> images = new(StringComparer.Ordinal);
+    readonly Dictionary<Assembly, Image> byAssembly = new();
     readonly HashSet<MethodKey> methods = new();
-    readonly HashSet<TypeKey> statics = new(), made = new(), whole = new(), outside = new();
+    readonly HashSet<TypeKey> statics = new(), made = new(), outside = new();
     readonly Queue<MethodKey> queue = new();
-    // the engine's code comes after the scene's own: the front end has run much of it already
-    readonly Queue<MethodKey> engineQueue = new();
     readonly Decoder decoder;
     IReadOnlyCollection<string> templatePaths = [];
 
-    /// <summary>Reads the metadata of the loaded assemblies whose names start with <paramref name="prefix"/>; <paramref name="wholeAssembly"/>'s types are walked whole.</summary>
-    public CodeWalk(string prefix, Assembly wholeAssembly)
+    /// <summary>Reads the metadata of the assemblies to walk (a walk needs no more than the files they were loaded from).</summary>
+    public CodeWalk(params Assembly[] assemblies)
     {
         decoder = new Decoder(this);
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        foreach (var assembly in assemblies)
         {
-            var name = assembly.GetName().Name;
-            if (name == null || !name.StartsWith(prefix, StringComparison.Ordinal) || assembly.IsDynamic || assembly.Location.Length == 0) continue;
-            var image = new Image(assembly, new PEReader(File.OpenRead(assembly.Location)), assembly == wholeAssembly);
+            if (assembly.IsDynamic || assembly.Location.Length == 0 || assembly.GetName().Name is not { } name) continue;
+            var image = new Image(assembly, new PEReader(File.OpenRead(assembly.Location)));
             foreach (var handle in image.Md.TypeDefinitions)
             {
                 var type = image.Md.GetTypeDefinition(handle);
                 if (type.GetDeclaringType().IsNil) image.TopLevel[FullName(image.Md, type.Namespace, type.Name)] = handle;
             }
             images[name] = image;
+            byAssembly[assembly] = image;
         }
     }
 
@@ -119,9 +116,9 @@ sealed class CodeWalk : IDisposable
             if (KeyOf(type) is { } key) outside.Add(key);
         foreach (var root in roots)
             if (KeyOf(root) is { } key) Reach(key);
-        while (queue.Count > 0 || engineQueue.Count > 0)
+        while (queue.Count > 0)
         {
-            var method = queue.Count > 0 ? queue.Dequeue() : engineQueue.Dequeue();
+            var method = queue.Dequeue();
             yield return new Reached(method.Image.Assembly, MetadataTokens.GetToken(method.Handle));
             var rva = method.Image.Md.GetMethodDefinition(method.Handle).RelativeVirtualAddress;
             if (rva != 0) FromBody(method.Image, rva);
@@ -131,7 +128,7 @@ sealed class CodeWalk : IDisposable
     /// <summary>The member, type and literal tokens of a method's IL in order, as the walk reads them.</summary>
     internal IEnumerable<int> Tokens(MethodBase method)
     {
-        if (method.Module.Assembly.GetName().Name is not { } name || !images.TryGetValue(name, out var image)) return [];
+        if (!byAssembly.TryGetValue(method.Module.Assembly, out var image)) return [];
         var rva = image.Md.GetMethodDefinition(MetadataTokens.MethodDefinitionHandle(method.MetadataToken)).RelativeVirtualAddress;
         var tokens = new List<int>();
         if (rva != 0) Read(image, rva, (_, token) => tokens.Add(token));
@@ -143,19 +140,12 @@ sealed class CodeWalk : IDisposable
     void Reach(MethodKey method)
     {
         var declaring = new TypeKey(method.Image, method.Image.Md.GetMethodDefinition(method.Handle).GetDeclaringType());
-        if (IsOutside(declaring)) return;
-        if (declaring.Image.Whole) Whole(declaring);
-        else if (methods.Add(method)) queue.Enqueue(method);
+        if (!IsOutside(declaring) && methods.Add(method)) queue.Enqueue(method);
     }
 
     /// <summary>Code touches the type: its static constructor runs.</summary>
     void Statics(TypeKey type)
     {
-        if (type.Image.Whole)
-        {
-            Whole(type);
-            return;
-        }
         if (!statics.Add(type)) return;
         var md = type.Image.Md;
         foreach (var handle in md.GetTypeDefinition(type.Handle).GetMethods())
@@ -165,29 +155,13 @@ sealed class CodeWalk : IDisposable
     /// <summary>The type is made (or named, which may make it): its virtual methods, its base types' too, may run without being named.</summary>
     void Made(TypeKey? key)
     {
-        if (key is not { } type || IsOutside(type)) return;
-        if (type.Image.Whole)
-        {
-            Whole(type);
-            return;
-        }
-        if (!made.Add(type)) return;
+        if (key is not { } type || IsOutside(type) || !made.Add(type)) return;
         Statics(type);
         var md = type.Image.Md;
         var definition = md.GetTypeDefinition(type.Handle);
         foreach (var handle in definition.GetMethods())
             if ((md.GetMethodDefinition(handle).Attributes & MethodAttributes.Virtual) != 0) Reach(new MethodKey(type.Image, handle));
         Made(BaseOf(type.Image, definition.BaseType));
-    }
-
-    void Whole(TypeKey type)
-    {
-        if (IsOutside(type) || !whole.Add(type)) return;
-        foreach (var handle in type.Image.Md.GetTypeDefinition(type.Handle).GetMethods())
-        {
-            var method = new MethodKey(type.Image, handle);
-            if (methods.Add(method)) engineQueue.Enqueue(method);
-        }
     }
 
     bool IsOutside(TypeKey type)
@@ -207,40 +181,65 @@ sealed class CodeWalk : IDisposable
     {
         HandleKind.TypeDefinition => new TypeKey(image, (TypeDefinitionHandle)handle),
         HandleKind.TypeReference => Resolve(image, (TypeReferenceHandle)handle),
-        HandleKind.TypeSpecification => decoder.Decode(image, (TypeSpecificationHandle)handle),
+        HandleKind.TypeSpecification => Specification(image, (TypeSpecificationHandle)handle),
         _ => null,
     };
 
+    /// <summary>An instantiation's generic definition, read once (its arguments are made the first time).</summary>
+    TypeKey? Specification(Image image, TypeSpecificationHandle handle)
+    {
+        if (image.Specifications.TryGetValue(handle, out var known)) return known;
+        var type = decoder.Decode(image, handle);
+        image.Specifications[handle] = type;
+        return type;
+    }
+
     // ---- reading a method's IL ----
+
+    Image reading = null!;
+    Action<OpCode, int>? onToken;
 
     void FromBody(Image image, int rva)
     {
-        try
-        {
-            Read(image, rva, (op, token) =>
-            {
-                switch (op.OperandType)
-                {
-                    case OperandType.InlineString: FromLiteral(image, token); break;
-                    case OperandType.InlineType: Made(TypeOf(image, MetadataTokens.EntityHandle(token))); break;
-                    default: FromMember(image, MetadataTokens.EntityHandle(token), op == OpCodes.Newobj); break;
-                }
-            });
-        }
+        reading = image;
+        try { Read(image, rva, onToken ??= OnToken); }
         catch (BadImageFormatException)
         {
             // code the walk cannot read names nothing more
         }
     }
 
+    void OnToken(OpCode op, int token)
+    {
+        var image = reading;
+        switch (op.OperandType)
+        {
+            case OperandType.InlineString: FromLiteral(image, token); break;
+            case OperandType.InlineType: Made(TypeOf(image, MetadataTokens.EntityHandle(token))); break;
+            default: FromMember(image, MetadataTokens.EntityHandle(token), op == OpCodes.Newobj); break;
+        }
+        reading = image;
+    }
+
     /// <summary>Hands every token operand (member, type, literal) of the IL at <paramref name="rva"/> to <paramref name="take"/>.</summary>
     static void Read(Image image, int rva, Action<OpCode, int> take)
     {
-        var il = image.Pe.GetMethodBody(rva).GetILReader();
-        while (il.RemainingBytes > 0)
+        // the method body's header, tiny (the size in the first byte) or fat (twelve bytes, the size at the fifth)
+        var il = image.Pe.GetSectionData(rva).GetReader();
+        var first = il.ReadByte();
+        int size;
+        if ((first & 3) == 2) size = first >> 2;
+        else
         {
-            var first = il.ReadByte();
-            var op = first == 0xFE && il.RemainingBytes > 0 ? twoByte[il.ReadByte()] : oneByte[first];
+            il.Offset = 4;
+            size = il.ReadInt32();
+            il.Offset = 12;
+        }
+        var end = il.Offset + size;
+        while (il.Offset < end)
+        {
+            var code = il.ReadByte();
+            var op = code == 0xFE && il.Offset < end ? twoByte[il.ReadByte()] : oneByte[code];
             switch (op.OperandType)
             {
                 case OperandType.InlineNone: break;
@@ -304,7 +303,8 @@ sealed class CodeWalk : IDisposable
                 break;
             case HandleKind.MethodSpecification:
                 var spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                foreach (var argument in decoder.Arguments(image, spec)) Made(argument);
+                if (image.Instantiations.Add((MethodSpecificationHandle)handle))
+                    foreach (var argument in decoder.Arguments(image, spec)) Made(argument);
                 FromMember(image, spec.Method, makes);
                 break;
             default:
@@ -343,22 +343,16 @@ sealed class CodeWalk : IDisposable
     {
         HandleKind.TypeDefinition => new TypeKey(image, (TypeDefinitionHandle)handle),
         HandleKind.TypeReference => Resolve(image, (TypeReferenceHandle)handle),
-        HandleKind.TypeSpecification => decoder.Decode(image, (TypeSpecificationHandle)handle),
+        HandleKind.TypeSpecification => Specification(image, (TypeSpecificationHandle)handle),
         HandleKind.MethodDefinition => new TypeKey(image, image.Md.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType()),
         _ => null,
     };
 
-    TypeKey? KeyOf(Type? type)
-    {
-        if (type?.Assembly.GetName().Name is not { } name || !images.TryGetValue(name, out var image)) return null;
-        return new TypeKey(image, MetadataTokens.TypeDefinitionHandle(type.MetadataToken));
-    }
+    TypeKey? KeyOf(Type? type) =>
+        type != null && byAssembly.TryGetValue(type.Assembly, out var image) ? new TypeKey(image, MetadataTokens.TypeDefinitionHandle(type.MetadataToken)) : null;
 
-    MethodKey? KeyOf(MethodBase method)
-    {
-        if (method.Module.Assembly.GetName().Name is not { } name || !images.TryGetValue(name, out var image)) return null;
-        return new MethodKey(image, MetadataTokens.MethodDefinitionHandle(method.MetadataToken));
-    }
+    MethodKey? KeyOf(MethodBase method) =>
+        byAssembly.TryGetValue(method.Module.Assembly, out var image) ? new MethodKey(image, MetadataTokens.MethodDefinitionHandle(method.MetadataToken)) : null;
 
     TypeKey? Resolve(Image image, TypeReferenceHandle handle)
     {

@@ -1,7 +1,6 @@
 using HarborStrike.Desktop.Scenes;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Storage;
-using HarborStrike.Game.Content;
 
 namespace HarborStrike.Desktop;
 
@@ -36,10 +35,8 @@ public static class Program
         {
             // the scenes' code compiles in the background from here on, while the window opens and
             // the title screen boots, so that the first mission loads about as fast as any later one;
-            // what to compile it reads from the registered scenes
+            // what to compile it reads from the scenes the boot registers
             SceneWarmup.Start();
-            GameContent.RegisterAll();
-            SceneWarmup.ContentRegistered();
             RenderTestScene.Register();
             return options.Headless
                 ? new HeadlessLoop(options, dataDir).Run()

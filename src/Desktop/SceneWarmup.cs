@@ -11,14 +11,14 @@ using HarborStrike.Game.State;
 namespace HarborStrike.Desktop;
 
 /// <summary>
-/// Gets the code of the scenes the scene table marks for it compiled ahead of time, while the
-/// game starts and the front end is up, so that the first mission of a run builds about as fast as
-/// any later one (in a fresh process most of a mission load is the runtime compiling methods on
-/// their first call). What to compile is found from the scene's builder: the code it can reach
-/// (<see cref="CodeWalk"/>), in the order the walk meets it, which is about the order a load
-/// needs it. Compiling a method runs none of it, static constructors included, so neither the
-/// live world nor any other shared state of the game is touched. A failure only ends the warm-up
-/// early; nothing ever waits for it.
+/// Gets code compiled ahead of time, while the game starts and the front end is up, so that the
+/// first mission of a run builds about as fast as any later one (in a fresh process most of a
+/// mission load is the runtime compiling methods on their first call): the engine, whole, which
+/// every scene runs (the front end's too), and the game's code that the builders of the scenes
+/// the scene table marks can reach (<see cref="CodeWalk"/>), in the order the walk meets it, which
+/// is about the order a load needs it, then the physics library's part a level goes through. Compiling a method runs none of it, static constructors included, so neither the live
+/// world nor any other shared state of the game is touched. A failure only ends the warm-up early;
+/// nothing ever waits for it.
 /// </summary>
 static class SceneWarmup
 {
@@ -27,16 +27,15 @@ static class SceneWarmup
     /// <summary>The boot's own code: it has run before any scene loads, and it leads to every scene there is.</summary>
     static readonly Type[] Boot = [typeof(GameApp), typeof(GameContent)];
 
-    static readonly ManualResetEventSlim registered = new();
-
     /// <summary>How long the warm-up waits for the content before it gives up.</summary>
     static readonly TimeSpan RegistrationWait = TimeSpan.FromSeconds(30);
 
     /// <summary>
     /// Starts the warm-up once per process (later calls do nothing), before the game's content is
-    /// registered: one thread reads the assemblies' metadata meanwhile, then, told by
-    /// <see cref="ContentRegistered"/>, walks the scenes' code and compiles what it found; a
-    /// second one, where there are cores to spare, reads a level file and compiles beside it.
+    /// registered. One thread hands on the engine's types at once, reads the game's metadata and
+    /// compiles until the boot has registered the content, then walks the scenes' code and hands on
+    /// what it finds; a second one, where there are cores to spare, reads a level file; both
+    /// compile what is handed on, the engine first.
     /// </summary>
     public static void Start()
     {
@@ -49,10 +48,13 @@ static class SceneWarmup
             {
                 try
                 {
-                    using var walk = new CodeWalk("HarborStrike", typeof(World).Assembly);
+                    foreach (var reached in Engine()) found.Add(reached);
+                    using var walk = new CodeWalk(typeof(GameApp).Assembly);
                     if (!helper) ReadLevel();
-                    if (!registered.Wait(RegistrationWait)) return;
-                    foreach (var reached in Walk(walk, Roots())) found.Add(reached);
+                    // the engine compiles here too while the boot registers the content
+                    while (!GameContent.Registered.IsCompleted && found.TryTake(out var next)) CompileAll([next]);
+                    if (GameContent.Registered.Wait(RegistrationWait))
+                        foreach (var reached in Game(walk, Roots())) found.Add(reached);
                 }
                 finally { found.CompleteAdding(); }
                 CompileAll(found.GetConsumingEnumerable());
@@ -70,9 +72,6 @@ static class SceneWarmup
         }
     }
 
-    /// <summary>The game's content is registered: the warm-up can find the scenes' builders and the templates now.</summary>
-    public static void ContentRegistered() => registered.Set();
-
     /// <summary>The level file's reader runs for real once (it is a pure function of the text; the result is dropped).</summary>
     static void ReadLevel() => LevelFile.LoadEmbedded(LevelFile.FileNameFor(LevelCatalog.Count));
 
@@ -85,18 +84,18 @@ static class SceneWarmup
         }
     }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Scene warm-up" }.Start();
 
-    /// <summary>Every method the warm-up compiles, in its order: what the marked scenes' builders reach, then the physics library's part a level goes through.</summary>
+    /// <summary>Every method the warm-up compiles, in its order.</summary>
     internal static MethodBase[] Methods()
     {
-        using var walk = new CodeWalk("HarborStrike", typeof(World).Assembly);
-        return Walk(walk, Roots()).SelectMany(r => r.Load()).Where(Compilable).ToArray();
+        using var walk = new CodeWalk(typeof(GameApp).Assembly);
+        return Engine().Concat(Game(walk, Roots())).SelectMany(r => r.Load()).Where(Compilable).ToArray();
     }
 
     /// <summary>Compiles every method of <see cref="Methods"/> on the calling thread; what it compiled and what the runtime refused.</summary>
     internal static (int Compiled, int Refused) CompileAll()
     {
-        using var walk = new CodeWalk("HarborStrike", typeof(World).Assembly);
-        return CompileAll(Walk(walk, Roots()));
+        using var walk = new CodeWalk(typeof(GameApp).Assembly);
+        return CompileAll(Engine().Concat(Game(walk, Roots())));
     }
 
     static (int Compiled, int Refused) CompileAll(IEnumerable<CodeWalk.Reached> found)
@@ -122,7 +121,10 @@ static class SceneWarmup
         return roots;
     }
 
-    static IEnumerable<CodeWalk.Reached> Walk(CodeWalk walk, IEnumerable<MethodInfo> roots)
+    /// <summary>The engine's types, whole: every scene runs the engine, its frame and its physics steps, whatever the scene's own code names.</summary>
+    static IEnumerable<CodeWalk.Reached> Engine() => typeof(World).Assembly.GetTypes().Select(CodeWalk.Reached.Of);
+
+    static IEnumerable<CodeWalk.Reached> Game(CodeWalk walk, IEnumerable<MethodInfo> roots)
     {
         foreach (var reached in walk.From(roots, Boot)) yield return reached;
         // of the physics library only the parts a level goes through, not the whole of it

@@ -21,7 +21,7 @@ public sealed class CodeWalkTests
     {
         var assemblies = new[] { typeof(World).Assembly, typeof(GameApp).Assembly, typeof(SceneWarmup).Assembly };
         var (oneByte, twoByte) = OpCodeTables();
-        using var walk = new CodeWalk("HarborStrike", typeof(World).Assembly);
+        using var walk = new CodeWalk(assemblies);
         var read = 0;
         foreach (var method in assemblies.SelectMany(a => a.GetTypes()).SelectMany(t => t.GetMethods(Declared).Cast<MethodBase>().Concat(t.GetConstructors(Declared))))
         {
