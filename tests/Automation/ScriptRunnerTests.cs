@@ -335,7 +335,8 @@ public class ScriptRunnerTests
             keys.Take(12));
         Assert.Equal("log", keys[^1]);
         var registry = dump["registry"]!.AsObject();
-        Assert.Equal(typeof(Constants).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static).Length, registry.Count);
+        var everyField = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static;
+        Assert.Equal(typeof(Constants).GetProperties(everyField).Length + typeof(Constants).GetFields(everyField).Length, registry.Count);
         Assert.Equal(11, registry["gunsImagesArray"]!.AsArray().Count);
         Assert.Null(registry["gunsImagesArray"]![0]);
         Assert.Equal(90, (int)registry["timePerTrickyLevel"]![0]!);

@@ -8,10 +8,8 @@ namespace HarborStrike.Tests.Desktop;
 
 /// <summary>Links clicked in a run booted as each loop boots it, with a recording opener first on PATH.</summary>
 [Collection(GameCollection.Name)]
-public sealed class WindowLinkTests : IDisposable
+public sealed class WindowLinkTests
 {
-    public void Dispose() => UrlOpener.Reset();
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -94,7 +94,7 @@ public sealed class GameHarness : IDisposable
         if (disposed) return;
         disposed = true;
         App.Shutdown();
-        var caught = Log.CaughtExceptions;
+        var caught = World.LogBook.CaughtExceptions;
         Assert.True(caught.Count == 0, "a component call threw:\n" + string.Join("\n", caught));
     }
 }

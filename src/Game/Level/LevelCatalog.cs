@@ -7,16 +7,23 @@ namespace HarborStrike.Game.Level;
 
 /// <summary>
 /// The 20 mission levels: their templates ("Levels/Level01" …) built from the level files shipped
-/// with the game. Each file is read and checked once per run and kept, so a level builds fast
-/// however often it is played.
+/// with the game. Each file is read and checked once per run (session) and kept, so a level builds
+/// fast however often it is played.
 /// </summary>
 [ContentRegistrar]
 public static class LevelCatalog
 {
     public const int Count = 20;
 
-    static readonly object gate = new();
-    static readonly Dictionary<int, LevelLoad> loaded = new();
+    sealed class Read
+    {
+        public readonly object gate = new();
+        public readonly Dictionary<int, LevelLoad> loaded = new();
+    }
+
+    static Read S => Session.Current.Get<Read>();
+    static object gate => S.gate;
+    static Dictionary<int, LevelLoad> loaded => S.loaded;
 
     public static string TemplatePath(int mission) => $"Levels/Level{mission:00}";
 
@@ -32,8 +39,6 @@ public static class LevelCatalog
 
     public static void Register()
     {
-        GameApp.ExtraResets.Add(Forget);
-        GameApp.ExtraResets.Add(MissionBonus.Reset);
         for (var mission = 1; mission <= Count; mission++)
         {
             var n = mission;

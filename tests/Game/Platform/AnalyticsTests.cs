@@ -1,4 +1,5 @@
 using System.Text.Json;
+using HarborStrike.Engine;
 using HarborStrike.Engine.Storage;
 using HarborStrike.Game.Platform.Analytics;
 using HarborStrike.Tests.Engine.Storage;
@@ -8,9 +9,9 @@ namespace HarborStrike.Tests.Game.Platform;
 [Collection(GlobalStateCollection.Name)]
 public sealed class AnalyticsTests : IDisposable
 {
-    public AnalyticsTests() => Analytics.Reset();
+    public AnalyticsTests() => World.Create();
 
-    public void Dispose() => Analytics.Reset();
+    public void Dispose() => Analytics.Configure(null);
 
     [Fact]
     public void Events_are_kept_in_order_and_appended_as_json_lines()

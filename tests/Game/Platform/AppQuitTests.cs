@@ -1,3 +1,4 @@
+using HarborStrike.Engine;
 using HarborStrike.Game.Platform.Device;
 
 namespace HarborStrike.Tests.Game.Platform;
@@ -5,7 +6,7 @@ namespace HarborStrike.Tests.Game.Platform;
 [Collection(GlobalStateCollection.Name)]
 public sealed class AppQuitTests : IDisposable
 {
-    public AppQuitTests() => AppQuit.Reset();
+    public AppQuitTests() => World.Create();
 
     public void Dispose() => AppQuit.Reset();
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Game.Platform.Device;
 using HarborStrike.Tests.Engine.Storage;
@@ -12,7 +13,7 @@ public sealed class UrlOpenerTests : IDisposable
 
     public UrlOpenerTests()
     {
-        UrlOpener.Reset();
+        World.Create();
         UrlOpener.Launcher = start =>
         {
             launched.Add(start);
@@ -20,7 +21,7 @@ public sealed class UrlOpenerTests : IDisposable
         };
     }
 
-    public void Dispose() => UrlOpener.Reset();
+    public void Dispose() => UrlOpener.Launcher = null;
 
     [Theory]
     [InlineData("javascript:alert(1)")]

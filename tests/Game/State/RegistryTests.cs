@@ -1,3 +1,4 @@
+using HarborStrike.Engine;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Tests.Game.State;
@@ -5,6 +6,8 @@ namespace HarborStrike.Tests.Game.State;
 [Collection("Game")]
 public class RegistryTests
 {
+    public RegistryTests() => World.Create();
+
     [Fact]
     public void InitialValuesAreTheProgramStartValues()
     {

@@ -25,7 +25,13 @@ public sealed class CameraControl : Component
     /// <summary>How fast a recoil kick settles back, per second.</summary>
     public float recoilRecovery = 7f;
 
-    static float shake;
+    sealed class EyeShake
+    {
+        public float shake;
+    }
+
+    /// <summary>The run's shake of the player's eye.</summary>
+    static float shake { get => Session.Current.Get<EyeShake>().shake; set => Session.Current.Get<EyeShake>().shake = value; }
 
     FPSPlayer? player;
     Camera? cam;
@@ -153,8 +159,6 @@ public sealed class CameraControl : Component
     }
 
     public static void Shake(float amount) => shake = MathF.Max(shake, amount);
-
-    public static void ResetShake() => shake = 0;
 
     /// <summary>The kit's own death: the view sinks to the ground and rolls over while the screen reddens.</summary>
     public void PlayDeath(FPSPlayer who)
