@@ -7,6 +7,7 @@ using HarborStrike.Tests.Harness;
 namespace HarborStrike.Tests.Desktop;
 
 /// <summary>Links clicked in a run booted as each loop boots it, with a recording opener first on PATH.</summary>
+// PATH is the process's: no test that starts a program may run meanwhile
 [Collection(GameCollection.Name)]
 public sealed class WindowLinkTests
 {

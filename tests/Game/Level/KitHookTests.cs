@@ -10,7 +10,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Level;
 
-[Collection(GameCollection.Name)]
 public sealed class KitHookTests : IDisposable
 {
     readonly MissionYard yard = new();

@@ -6,12 +6,10 @@ using HarborStrike.Tests.Engine.Storage;
 
 namespace HarborStrike.Tests.Game.Platform;
 
-[Collection(GlobalStateCollection.Name)]
-public sealed class AnalyticsTests : IDisposable
+public sealed class AnalyticsTests
 {
+    // each test's own run: nothing recorded and no file yet
     public AnalyticsTests() => World.Create();
-
-    public void Dispose() => Analytics.Configure(null);
 
     [Fact]
     public void Events_are_kept_in_order_and_appended_as_json_lines()

@@ -3,12 +3,9 @@ using HarborStrike.Game.Platform.Device;
 
 namespace HarborStrike.Tests.Game.Platform;
 
-[Collection(GlobalStateCollection.Name)]
-public sealed class AppQuitTests : IDisposable
+public sealed class AppQuitTests
 {
     public AppQuitTests() => World.Create();
-
-    public void Dispose() => AppQuit.Reset();
 
     [Fact]
     public void The_host_hears_one_request_however_often_the_game_asks()

@@ -3,7 +3,6 @@ using HarborStrike.Game.State;
 
 namespace HarborStrike.Tests.Game.State;
 
-[Collection("Game")]
 public class RegistryTests
 {
     public RegistryTests() => World.Create();

@@ -96,15 +96,4 @@ public static class Analytics
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
     }
-
-    /// <summary>Forgets the events and the file (between tests).</summary>
-    public static void Reset()
-    {
-        lock (gate)
-        {
-            events.Clear();
-            filePath = null;
-            fileFailed = false;
-        }
-    }
 }

@@ -30,7 +30,4 @@ public static class AppQuit
         Log.Info("Quit requested");
         s.listeners?.Invoke();
     }
-
-    /// <summary>Clears the request (between tests and in-process runs).</summary>
-    public static void Reset() => S.requested = false;
 }
