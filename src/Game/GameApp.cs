@@ -33,6 +33,8 @@ public sealed class GameApp
     /// <summary>The booted game of the current world's run, until it shuts down.</summary>
     public static GameApp? Current => World.HasCurrent ? Session.For(World.Current).App : null;
 
+    readonly StoreNotice storeNotice;
+
     GameApp(World world, Session session, GameSettings settings, IKeyValueStore store, GameOptions options)
     {
         World = world;
@@ -40,6 +42,7 @@ public sealed class GameApp
         Settings = settings;
         Store = store;
         Options = options;
+        storeNotice = new StoreNotice(store);
     }
 
     public World World { get; }
@@ -76,7 +79,7 @@ public sealed class GameApp
         // the game's side of the kits' and the advert networks' hooks, for this run
         KitHookBindings.Install();
         AdvertFreeze.Install();
-        StoreNotice.Show(store);
+        app.storeNotice.Show();
 
         var start = SceneCatalog.Exists(options.StartScene) ? options.StartScene : "MainMenu";
         if (start != options.StartScene) Log.Error($"Scene {options.StartScene} does not exist; starting in MainMenu");
@@ -84,10 +87,13 @@ public sealed class GameApp
         return app;
     }
 
+    /// <summary>One frame, then, between frames, the store's waiting writes and its bar.</summary>
     public void Frame(double realDelta)
     {
         World.RunFrame(realDelta);
         WorldObjects.CameraShaker.AfterFrame(World);
+        Store.Tick(World.Clock.RealTime);
+        storeNotice.Refresh();
     }
 
     public void Shutdown()

@@ -24,9 +24,15 @@ public interface IKeyValueStore
     /// </summary>
     void WriteTogether(Action writes) => writes();
 
-    /// <summary>False when the store could not be written and progress lives in memory only.</summary>
+    /// <summary>
+    /// Called between frames with the host's real time, so that a store whose disk refused a write
+    /// can retry it and decide when to tell the player (<see cref="Problem"/>).
+    /// </summary>
+    void Tick(double realTime) { }
+
+    /// <summary>False while the store cannot write and progress lives in memory only.</summary>
     bool IsPersistent { get; }
 
-    /// <summary>A line for the player when progress is not being saved; null when all is well.</summary>
+    /// <summary>A line for the player while progress is not being saved; null when all is well.</summary>
     string? Problem { get; }
 }

@@ -1,254 +1,68 @@
 using HarborStrike.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace HarborStrike.Engine.Storage;
 
 /// <summary>
-/// The save store on disk: one SQLite file, WAL journal, synchronous NORMAL, every write its own
-/// committed statement. Reads never touch the disk; the whole table is loaded when the store opens.
-/// When the disk stops taking writes the store keeps going in memory and says so once.
+/// The save store on disk: one SQLite file, WAL journal, synchronous NORMAL. Reads never touch the
+/// disk; the whole table is loaded when the store opens and memory is what the game reads.
+/// A write is committed before the call returns while the disk takes it. When it does not (another
+/// program holds the lock, the disk is full, an I/O error, a read-only file) the change stays in
+/// memory, the store retries between frames and, once the disk takes writes again, writes what
+/// memory holds in one transaction. The player is told at once about a disk that refuses, and
+/// after <see cref="LockPatienceSeconds"/> about a lock.
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     public const string FileName = "save.db";
 
-    // SQLite result codes that mean "this file is not (or no longer) a database".
-    const int SqliteCorrupt = 11;
-    const int SqliteNotADatabase = 26;
+    /// <summary>How long one write waits for another program's lock: well inside a frame.</summary>
+    public const int BusyTimeoutMilliseconds = 5;
+
+    /// <summary>Writes may wait this long on a lock before the player is told.</summary>
+    public const double LockPatienceSeconds = 5;
+
+    /// <summary>How often waiting writes are retried: soon after a lock, seldom on a disk that refuses.</summary>
+    public const double LockRetrySeconds = 0.1;
+    public const double FailureRetrySeconds = 2;
+
+    const string UpsertSql = "INSERT INTO store (key, value) VALUES (?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value;";
+    const string CreateTableSql = "CREATE TABLE IF NOT EXISTS store (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID;";
+
+    enum TroubleKind { Locked, Full, ReadOnly, Failed }
+
+    readonly record struct Trouble(TroubleKind Kind, string Detail);
 
     readonly Dictionary<string, object> values;
-    SqliteConnection? connection;
-    SqliteCommand? upsert;
-    SqliteParameter? upsertKey;
-    SqliteParameter? upsertValue;
+    readonly List<string> dirty = new();
+    readonly HashSet<string> dirtyKeys = new(StringComparer.Ordinal);
+    readonly int userVersion;
 
-    SqliteKeyValueStore(string path, SqliteConnection connection, Dictionary<string, object> values)
+    SqliteConnection? connection; // a connection that can write; null while the file is read-only to us
+    sqlite3_stmt? upsert;
+    bool clearPending;
+    int groupDepth;
+
+    Trouble? trouble;            // why the disk is behind memory; null when it has everything
+    double? troubleSince;        // real time of the first frame boundary in trouble
+    double nextRetry;
+    bool unsavedChanges;         // memory changed since the trouble began
+    bool closed;
+    (int Code, string Message)? noted;  // the last failure SQLite reported
+
+    SqliteKeyValueStore(string path, Dictionary<string, object> values, int userVersion)
     {
         FilePath = path;
-        this.connection = connection;
         this.values = values;
-        PrepareUpsert(connection);
+        this.userVersion = userVersion;
     }
 
     /// <summary>The save file this store writes to.</summary>
     public string FilePath { get; }
 
-    public bool IsPersistent => connection != null;
+    public bool IsPersistent => connection != null && trouble == null;
     public string? Problem { get; private set; }
-
-    /// <summary>
-    /// Opens (or creates) save.db in <paramref name="dataDir"/>. Never throws for disk trouble:
-    /// a store that cannot be written comes back as a memory store carrying the problem.
-    /// </summary>
-    public static IKeyValueStore Open(string dataDir)
-    {
-        string dir;
-        try
-        {
-            dir = Path.GetFullPath(dataDir);
-            Directory.CreateDirectory(dir);
-        }
-        catch (Exception ex) when (IsDiskTrouble(ex))
-        {
-            return InMemory($"the data directory {dataDir} cannot be created",
-                $"Cannot create the data directory {dataDir}: {ex.Message}");
-        }
-
-        string path = Path.Combine(dir, FileName);
-        try
-        {
-            if (TryOpen(path, out var store)) return store!;
-        }
-        catch (SqliteException ex)
-        {
-            return InMemory($"the save file {path} cannot be opened",
-                $"Cannot open the save store {path}: {ex.Message}");
-        }
-
-        string movedTo;
-        try
-        {
-            movedTo = MoveAside(path);
-        }
-        catch (Exception ex) when (IsDiskTrouble(ex))
-        {
-            return InMemory($"the damaged save file {path} cannot be moved aside",
-                $"The save file {path} is not a valid database and cannot be moved aside: {ex.Message}");
-        }
-        Log.Error($"The save file {path} is not a valid database. Moved it to {movedTo} and started a fresh store.");
-
-        try
-        {
-            if (TryOpen(path, out var fresh)) return fresh!;
-            return InMemory($"a fresh save file {path} cannot be created",
-                $"Cannot create a fresh save store {path}: the new file does not read back as a database");
-        }
-        catch (SqliteException ex)
-        {
-            return InMemory($"the save file {path} cannot be created",
-                $"Cannot create the save store {path}: {ex.Message}");
-        }
-    }
-
-    /// <summary>
-    /// True with a store when the file opened and read back; false when the file is not a database.
-    /// Any other trouble (cannot create, read-only) comes out as a SqliteException.
-    /// </summary>
-    static bool TryOpen(string path, out SqliteKeyValueStore? store)
-    {
-        store = null;
-        if (File.Exists(path) && LooksDamaged(path)) return false;
-
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
-        try
-        {
-            connection.Open();
-            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
-                throw new SqliteException("the file is read-only", 8);
-
-            Execute(connection, "PRAGMA journal_mode=WAL;");
-            Execute(connection, "PRAGMA synchronous=NORMAL;");
-            Execute(connection, "CREATE TABLE IF NOT EXISTS store (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID;");
-            var loaded = LoadAll(connection, path);
-            store = new SqliteKeyValueStore(path, connection, loaded);
-            return true;
-        }
-        catch (SqliteException ex) when (IsNotOurDatabase(ex))
-        {
-            connection.Dispose();
-            return false;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    /// <summary>
-    /// Checks the file through a read-only, immutable connection first: a normal connection that meets a
-    /// damaged file deletes its -wal and -shm on closing, and those belong with the file we move aside.
-    /// </summary>
-    static bool LooksDamaged(string path)
-    {
-        var probe = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = ImmutableUri(path),
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-        }.ToString());
-        try
-        {
-            probe.Open();
-            return !PassesQuickCheck(probe);
-        }
-        catch (SqliteException ex) when (IsNotOurDatabase(ex))
-        {
-            return true;
-        }
-        catch (SqliteException)
-        {
-            return false; // not a verdict on the file; the real open reports it
-        }
-        finally
-        {
-            probe.Dispose();
-        }
-    }
-
-    static string ImmutableUri(string path)
-    {
-        var segments = Path.GetFullPath(path).Replace('\\', '/').Split('/')
-            .Select(s => s.Length == 2 && s[1] == ':' ? s : Uri.EscapeDataString(s));
-        string joined = string.Join('/', segments);
-        return "file:" + (joined.StartsWith('/') ? "//" : "///") + joined + "?immutable=1";
-    }
-
-    static bool PassesQuickCheck(SqliteConnection connection)
-    {
-        using var check = connection.CreateCommand();
-        check.CommandText = "PRAGMA quick_check;";
-        using var reader = check.ExecuteReader();
-        return reader.Read() && reader.GetString(0) == "ok" && !reader.Read();
-    }
-
-    // A valid database whose "store" table has another shape is not our save file either.
-    static bool IsNotOurDatabase(SqliteException ex) =>
-        ex.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase
-        || (ex.SqliteErrorCode == 1 && ex.Message.Contains("no such column", StringComparison.Ordinal));
-
-    static Dictionary<string, object> LoadAll(SqliteConnection connection, string path)
-    {
-        var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, value FROM store;";
-        using var reader = select.ExecuteReader();
-        while (reader.Read())
-        {
-            string key = reader.GetString(0);
-            object raw = reader.GetValue(1);
-            switch (raw)
-            {
-                case long l when l is >= int.MinValue and <= int.MaxValue:
-                    loaded[key] = (int)l;
-                    break;
-                case string s:
-                    loaded[key] = s;
-                    break;
-                default:
-                    Log.Warning($"The save file {path} holds a value of key {key} that is neither an integer nor text; it reads as absent.");
-                    break;
-            }
-        }
-        return loaded;
-    }
-
-    static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    void PrepareUpsert(SqliteConnection connection)
-    {
-        upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO store (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;";
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertValue = upsert.Parameters.Add("$value", SqliteType.Integer);
-        upsert.Prepare();
-    }
-
-    /// <summary>Moves save.db and its -wal and -shm companions to save.db.corrupt-&lt;time&gt;; returns the new name of save.db.</summary>
-    static string MoveAside(string path)
-    {
-        SqliteConnection.ClearAllPools();
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string target = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(target) || File.Exists(target + "-wal") || File.Exists(target + "-shm"); n++)
-            target = $"{path}.corrupt-{stamp}-{n}";
-
-        File.Move(path, target);
-        foreach (var suffix in new[] { "-wal", "-shm" })
-            if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
-        return target;
-    }
-
-    static MemoryKeyValueStore InMemory(string reason, string logLine)
-    {
-        Log.Error($"{logLine}. Progress is kept in memory for this run only.");
-        return new MemoryKeyValueStore(PlayerProblem(reason));
-    }
-
-    static string PlayerProblem(string reason) => $"Progress cannot be saved: {reason}. This run keeps it in memory only.";
-
-    static bool IsDiskTrouble(Exception ex) =>
-        ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 
     public int GetInt(string key, int fallback = 0) =>
         values.TryGetValue(key, out var v) && v is int i ? i : fallback;
@@ -261,14 +75,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void SetInt(string key, int value)
     {
         values[key] = value;
-        Write(key, value, SqliteType.Integer);
+        Changed(key);
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         values[key] = value;
-        Write(key, value, SqliteType.Text);
+        Changed(key);
     }
 
     public IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>(values, StringComparer.Ordinal);
@@ -276,40 +90,244 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void Clear()
     {
         values.Clear();
-        if (connection == null) return;
+        dirty.Clear();
+        dirtyKeys.Clear();
+        clearPending = true;
+        if (closed) return;
+        if (trouble != null) unsavedChanges = true;
+        else if (groupDepth == 0) CommitGroup();
+    }
+
+    /// <summary>The writes land in one transaction; a nested call joins the outer one.</summary>
+    public void WriteTogether(Action writes)
+    {
+        groupDepth++;
         try
         {
-            Execute(connection, "DELETE FROM store;");
+            writes();
         }
-        catch (SqliteException ex)
+        finally
         {
-            FallBackToMemory(ex);
+            // memory already holds whatever ran, so the disk follows it even when the writes threw
+            if (--groupDepth == 0 && trouble == null && !closed) CommitGroup();
         }
     }
 
-    void Write(string key, object value, SqliteType type)
+    /// <summary>
+    /// Between frames, with the host's real time: retries waiting writes when due and decides
+    /// when a lock has lasted long enough to tell the player.
+    /// </summary>
+    public void Tick(double realTime)
     {
-        if (connection == null) return;
-        try
+        if (trouble == null) return;
+        if (troubleSince == null || realTime < troubleSince) // the first boundary in trouble, or a host whose clock started again
         {
-            upsertKey!.Value = key;
-            upsertValue!.SqliteType = type;
-            upsertValue.Value = value;
-            upsert!.ExecuteNonQuery();
+            troubleSince = realTime;
+            nextRetry = realTime + RetryInterval;
         }
-        catch (SqliteException ex)
+        else if (realTime >= nextRetry)
         {
-            FallBackToMemory(ex);
+            nextRetry = realTime + RetryInterval;
+            TryWriteEverything();
+            if (trouble == null) return;
+        }
+        if (Problem == null && realTime - troubleSince >= LockPatienceSeconds)
+        {
+            Problem = PlayerProblem(Reason(trouble.Value.Kind));
+            Log.Error($"The save store {FilePath} has been locked by another program for {LockPatienceSeconds:0} s. Progress is kept in memory and written once the lock is released.");
         }
     }
 
-    // The value is already in memory; from here on nothing reaches the disk, and the player is told.
-    void FallBackToMemory(SqliteException ex)
+    double RetryInterval => trouble?.Kind == TroubleKind.Locked ? LockRetrySeconds : FailureRetrySeconds;
+
+    void Changed(string key)
     {
-        Log.Error($"Writing the save store {FilePath} failed: {ex.Message}. Progress is kept in memory for this run only.");
-        Problem = PlayerProblem($"writing {FilePath} failed");
-        CloseConnection();
+        if (closed) return;
+        if (trouble != null)
+        {
+            unsavedChanges = true; // the retry writes the whole of memory
+            return;
+        }
+        if (groupDepth > 0)
+        {
+            if (dirtyKeys.Add(key)) dirty.Add(key);
+            return;
+        }
+        int rc = Upsert(key);
+        if (rc != raw.SQLITE_OK) Fail(rc);
     }
+
+    // The keys changed inside WriteTogether (or a Clear) in one transaction.
+    void CommitGroup()
+    {
+        if (dirty.Count == 0 && !clearPending) return;
+        int rc = Transaction(() =>
+        {
+            int r = clearPending ? Exec("DELETE FROM store;") : raw.SQLITE_OK;
+            for (int i = 0; i < dirty.Count && r == raw.SQLITE_OK; i++) r = Upsert(dirty[i]);
+            return r;
+        });
+        dirty.Clear();
+        dirtyKeys.Clear();
+        if (rc == raw.SQLITE_OK) clearPending = false;
+        else Fail(rc);
+    }
+
+    // Makes the disk hold what memory holds, in one transaction, so that every group written
+    // together while the disk refused lands as a whole. Keys the file holds that memory does not
+    // know (values of another type) are left alone; only a pending Clear removes them.
+    void TryWriteEverything()
+    {
+        if (closed || (connection == null && !TryReopenForWriting())) return;
+        int rc = JournalToWal();
+        if (rc == raw.SQLITE_OK)
+        {
+            rc = Transaction(() =>
+            {
+                int r = Exec(CreateTableSql);
+                if (r == raw.SQLITE_OK && clearPending) r = Exec("DELETE FROM store;");
+                foreach (var key in values.Keys)
+                {
+                    if (r != raw.SQLITE_OK) break;
+                    r = Upsert(key);
+                }
+                // proves the disk takes a write even when memory holds nothing new
+                return r == raw.SQLITE_OK ? Exec($"PRAGMA user_version = {userVersion};") : r;
+            });
+        }
+        if (rc != raw.SQLITE_OK)
+        {
+            Fail(rc, lostWrite: false);
+            return;
+        }
+        Log.Info(unsavedChanges
+            ? $"The save store {FilePath} takes writes again; the progress kept in memory is written."
+            : $"The save store {FilePath} takes writes again.");
+        clearPending = false;
+        dirty.Clear();
+        dirtyKeys.Clear();
+        trouble = null;
+        troubleSince = null;
+        unsavedChanges = false;
+        Problem = null;
+    }
+
+    int Transaction(Func<int> body)
+    {
+        int rc = Exec("BEGIN IMMEDIATE;");
+        if (rc != raw.SQLITE_OK) return rc;
+        rc = body();
+        if (rc == raw.SQLITE_OK) rc = Exec("COMMIT;");
+        if (rc != raw.SQLITE_OK) RollBack();
+        return rc;
+    }
+
+    void RollBack()
+    {
+        // SQLite may have rolled back already (a full disk, an I/O error)
+        if (connection != null && raw.sqlite3_get_autocommit(connection.Handle) == 0) raw.sqlite3_exec(connection.Handle, "ROLLBACK;");
+    }
+
+    int Upsert(string key)
+    {
+        if (connection == null) return raw.SQLITE_CANTOPEN;
+        var db = connection.Handle!;
+        if (upsert == null)
+        {
+            int prepared = Noted(raw.sqlite3_prepare_v2(db, UpsertSql, out var statement));
+            if (prepared != raw.SQLITE_OK)
+            {
+                statement?.Dispose();
+                return prepared;
+            }
+            upsert = statement;
+        }
+        raw.sqlite3_reset(upsert);
+        raw.sqlite3_bind_text(upsert, 1, key);
+        if (values[key] is int i) raw.sqlite3_bind_int(upsert, 2, i);
+        else raw.sqlite3_bind_text(upsert, 2, (string)values[key]);
+        int rc = raw.sqlite3_step(upsert);
+        if (rc == raw.SQLITE_DONE) rc = raw.SQLITE_OK;
+        Noted(rc);
+        raw.sqlite3_reset(upsert);
+        return rc;
+    }
+
+    // Straight to SQLite, not through the ADO.NET command: that one retries a busy file for its
+    // whole command timeout (30 s by default), which is the frame freeze this store must not cause.
+    int Exec(string sql) => connection == null ? raw.SQLITE_CANTOPEN : Noted(raw.sqlite3_exec(connection.Handle, sql));
+
+    // What SQLite said about a failure, taken at once: the rollback that follows clears it.
+    int Noted(int rc)
+    {
+        if (rc != raw.SQLITE_OK && rc != raw.SQLITE_ROW && connection != null)
+            noted = (raw.sqlite3_extended_errcode(connection.Handle), raw.sqlite3_errmsg(connection.Handle).utf8_to_string());
+        return rc;
+    }
+
+    int JournalToWal()
+    {
+        if (connection == null) return raw.SQLITE_CANTOPEN;
+        int rc = Noted(raw.sqlite3_prepare_v2(connection.Handle, "PRAGMA journal_mode=WAL;", out var statement));
+        using (statement)
+        {
+            if (rc != raw.SQLITE_OK) return rc;
+            rc = Noted(raw.sqlite3_step(statement));
+            if (rc != raw.SQLITE_ROW) return rc;
+            // a file that cannot switch answers with the mode it keeps; its writes still land, so go on
+            return raw.SQLITE_OK;
+        }
+    }
+
+    void Fail(int rc, bool lostWrite = true)
+    {
+        var (code, message) = noted ?? (rc, raw.sqlite3_errstr(rc).utf8_to_string());
+        noted = null;
+        Fail(Classify(code), message, lostWrite);
+    }
+
+    const int IoErrorShmSize = 4874; // SQLITE_IOERR_SHMSIZE: no room on the disk for the -shm
+
+    static TroubleKind Classify(int rc) => rc == IoErrorShmSize ? TroubleKind.Full : (rc & 0xFF) switch
+    {
+        raw.SQLITE_BUSY or raw.SQLITE_LOCKED => TroubleKind.Locked,
+        raw.SQLITE_FULL => TroubleKind.Full,
+        raw.SQLITE_READONLY or raw.SQLITE_PERM or raw.SQLITE_CANTOPEN => TroubleKind.ReadOnly,
+        _ => TroubleKind.Failed,
+    };
+
+    // Memory already holds the change. One log line per kind of trouble; the bar goes up at once
+    // unless another program merely holds the lock, which usually passes within moments.
+    void Fail(TroubleKind kind, string detail, bool lostWrite)
+    {
+        bool first = trouble == null;
+        bool newKind = trouble?.Kind != kind;
+        detail = detail.TrimEnd('.');
+        trouble = new Trouble(kind, detail);
+        unsavedChanges |= lostWrite;
+        if (first) troubleSince = null;
+        if (kind == TroubleKind.Locked)
+        {
+            if (newKind) Log.Warning($"The save store {FilePath} is locked by another program ({detail}). Changes wait in memory and are retried.");
+            if (Problem != null) Problem = PlayerProblem(Reason(kind));
+            return;
+        }
+        Problem = PlayerProblem(Reason(kind));
+        if (!newKind) return;
+        Log.Error(lostWrite || connection != null
+            ? $"Writing the save store {FilePath} failed: {detail}. Progress is kept in memory and written when the disk takes it again."
+            : $"The save store {FilePath} can be read but not written: {detail}. The progress in it is kept in memory and written when the disk takes it again.");
+    }
+
+    string Reason(TroubleKind kind) => kind switch
+    {
+        TroubleKind.Locked => $"{FilePath} is locked by another program",
+        TroubleKind.Full => $"the disk holding {FilePath} is full",
+        TroubleKind.ReadOnly => $"{FilePath} is read-only",
+        _ => $"writing {FilePath} failed",
+    };
+
+    static string PlayerProblem(string reason) => $"Progress cannot be saved: {reason}. This run keeps it in memory only.";
 
     void CloseConnection()
     {
@@ -320,6 +338,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         connection = null;
     }
 
-    /// <summary>Closes the file (the WAL is folded back in). Later writes stay in memory.</summary>
-    public void Dispose() => CloseConnection();
+    /// <summary>Closes the file (the WAL is folded back in), after one last try at what is waiting. Later writes stay in memory.</summary>
+    public void Dispose()
+    {
+        if (closed) return;
+        if (trouble != null && unsavedChanges)
+        {
+            TryWriteEverything();
+            if (trouble != null)
+                Log.Error($"The save store {FilePath} closes with progress it could not write ({trouble.Value.Detail}); this run's latest changes are lost.");
+        }
+        CloseConnection();
+        closed = true;
+    }
 }

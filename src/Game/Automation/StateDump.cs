@@ -26,6 +26,8 @@ public static class StateDump
 
     static readonly object gate = new();
     static readonly List<(string Name, Func<JsonNode?> Build)> sections = new();
+    /// <summary>Sections left out of the dump altogether while they have nothing to say (null).</summary>
+    static readonly HashSet<string> omittedWhenNull = new();
 
     /// <summary>Indented, and texts kept readable ("Buy ×2" stays as it is).</summary>
     public static readonly JsonSerializerOptions JsonOptions = new()
@@ -34,8 +36,11 @@ public static class StateDump
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>Adds (or replaces) a section; it is built on every dump, after "sounds". A null result is written as null.</summary>
-    public static void RegisterSection(string name, Func<JsonNode?> build)
+    /// <summary>
+    /// Adds (or replaces) a section; it is built on every dump, after "sounds". A null result is
+    /// written as null, or, with <paramref name="omitWhenNull"/>, leaves the section out.
+    /// </summary>
+    public static void RegisterSection(string name, Func<JsonNode?> build, bool omitWhenNull = false)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         ArgumentNullException.ThrowIfNull(build);
@@ -45,6 +50,8 @@ public static class StateDump
             var at = sections.FindIndex(s => s.Name == name);
             if (at >= 0) sections[at] = (name, build);
             else sections.Add((name, build));
+            if (omitWhenNull) omittedWhenNull.Add(name);
+            else omittedWhenNull.Remove(name);
         }
     }
 
@@ -100,8 +107,17 @@ public static class StateDump
             ["sounds"] = Sounds(),
         };
         (string Name, Func<JsonNode?> Build)[] extra;
-        lock (gate) extra = sections.ToArray();
-        foreach (var (name, build) in extra) dump[name] = Section(name, build);
+        HashSet<string> omitted;
+        lock (gate)
+        {
+            extra = sections.ToArray();
+            omitted = new HashSet<string>(omittedWhenNull);
+        }
+        foreach (var (name, build) in extra)
+        {
+            var node = Section(name, build);
+            if (node != null || !omitted.Contains(name)) dump[name] = node;
+        }
         dump["log"] = Texts(Log.Recent(LogLines).Select(l => l.Text));
         NullNonFinite(dump);
         return dump;

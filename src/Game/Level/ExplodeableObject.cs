@@ -5,6 +5,7 @@ using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Platform;
 using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.Platform.Minimap;
@@ -127,7 +128,7 @@ public sealed class ExplodeableObject : Component, IDamageable
                 DamageProp(victim, explosionDamageAmt);
                 break;
             case Layers.Player:
-                victim.GetComponentInParent<FPSPlayer>()?.ApplyDamage(explosionDamageAmt);
+                victim.GetComponentInParent<FPSPlayer>()?.ApplyDamage(explosionDamageAmt, new PlayerHarm(HarmKind.Blast, GameObject));
                 break;
             case Layers.Characters:
                 victim.GetComponent<CharacterDamage>()?.ApplyDamage(explosionDamageAmt, Vector3.Zero, centre, myTransform);

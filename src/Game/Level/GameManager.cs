@@ -139,11 +139,13 @@ public sealed class GameManager : Component
         Environment?.SetActive(true);
         hudMenu = GameObject.FindWithTag("HudMenu");
         hudMenuWeaponImage = GameObject.FindWithTag("WeaponImage");
+        RunStats.Begin(1, Constants.selectedLevel);
     }
 
     public void UpdateStatus()
     {
         if (!Constants.allEnemiesDead) return;
+        RunStats.StopClock();
         clearPending = true;
         Invoke(Clear, EndDelay);
     }

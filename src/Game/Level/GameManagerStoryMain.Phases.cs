@@ -63,7 +63,9 @@ public sealed partial class GameManagerStoryMain
     public void UpdateTotalEnemiesInThisPhase()
     {
         Constants.enemiesLeft -= 1;
-        if (Constants.enemiesLeft <= 0) StartRoutine(PhaseLoading());
+        if (Constants.enemiesLeft > 0) return;
+        ObjectiveMet();
+        StartRoutine(PhaseLoading());
     }
 
     IEnumerator PhaseLoading()
@@ -92,6 +94,7 @@ public sealed partial class GameManagerStoryMain
         yield return Wait.Seconds(time);
         if (textNumber < 0 || textNumber >= dialogsArray.Count) yield break;
         if (dialogText != null) dialogText.Text = dialogsArray[textNumber];
+        OfferObjective(textNumber);
         UICanvas?.SetActive(false);
         StoryDialogPanel?.SetActive(true);
         Time.TimeScale = 0f;
@@ -102,6 +105,7 @@ public sealed partial class GameManagerStoryMain
     public void Particle1Trigger()
     {
         particalEffect1?.SetActive(false);
+        ObjectiveMet();
         StartRoutine(ShowDialog(2f, 14));
         particalEffect2?.SetActive(true);
     }
@@ -109,6 +113,7 @@ public sealed partial class GameManagerStoryMain
     public void Particle2Trigger()
     {
         particalEffect2?.SetActive(false);
+        ObjectiveMet();
         StartRoutine(ShowDialog(2f, 15));
         particalEffectFinish?.SetActive(true);
     }
@@ -121,6 +126,8 @@ public sealed partial class GameManagerStoryMain
     {
         if (finishReached || Constants.isGameOver) yield break;
         finishReached = true;
+        ObjectiveMet();
+        RunStats.StopClock();
         Log.Info("Final Trigger");
         yield return Wait.Seconds(2f);
         if (Constants.isGameOver) yield break;

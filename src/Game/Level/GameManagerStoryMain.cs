@@ -82,6 +82,9 @@ public sealed partial class GameManagerStoryMain : Component
     public override void Start()
     {
         Screen.SetResolution(xx, yy, true);
+        // from the opening's helicopter the story's run goes on; a restart here begins a new one
+        if (Constants.sceneToLoad == 4) RunStats.BeginOrContinueStory();
+        else RunStats.Begin(3);
         Constants.sceneToLoad = 3;
         Constants.storyPhase = -1;
         Constants.currentTextNumber = 0;

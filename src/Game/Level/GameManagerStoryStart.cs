@@ -80,6 +80,7 @@ public sealed partial class GameManagerStoryStart : Component
     {
         Screen.SetResolution(xx, yy, true);
         Constants.sceneToLoad = 3;
+        RunStats.Begin(3);
         hudMenu = GameObject.FindWithTag("HudMenu");
         AudioManager.Instance?.SetBgMusicVolume("mainmenu", 0.07f);
         UpdateTotalEnemiesInThisPhase();
@@ -126,6 +127,7 @@ public sealed partial class GameManagerStoryStart : Component
         yield return Wait.Seconds(time);
         if (textNumber < 0 || textNumber >= dialogsArray.Count) yield break;
         if (dialogText != null) dialogText.Text = dialogsArray[textNumber];
+        OfferObjective(textNumber);
         StoryDialogPanel?.SetActive(true);
         Time.TimeScale = 0f;
     }
@@ -136,6 +138,7 @@ public sealed partial class GameManagerStoryStart : Component
     public void CloseDialogPanel()
     {
         StoryDialogPanel?.SetActive(false);
+        DialogueClosed();
         Time.TimeScale = 1f;
     }
 
@@ -144,6 +147,7 @@ public sealed partial class GameManagerStoryStart : Component
         // the dead do not board, and one departure is all there is
         if (departing || Constants.isGameOver) return;
         departing = true;
+        ObjectiveMet();
         StartRoutine(FadeInOutDelay());
         heliParticleSystem?.SetActive(false);
     }

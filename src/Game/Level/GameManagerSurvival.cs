@@ -73,11 +73,13 @@ public sealed partial class GameManagerSurvival : Component
         Constants.allPickupsCollected = false;
         Constants.enemiesLeft = agents.Length;
         Constants.targetsToDestroy = targetsToDestroy.Length;
+        RunStats.Begin(2);
     }
 
     public void UpdateStatus()
     {
         if (!(Constants.allEnemiesDead && Constants.allPickupsCollected && Constants.allTargetsDestroyed && Constants.allHostagesSaved)) return;
+        RunStats.StopClock();
         clearPending = true;
         Invoke(Clear, 3f);
     }

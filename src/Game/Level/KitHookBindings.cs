@@ -26,6 +26,10 @@ public static class KitHookBindings
         KitHooks.GrenadeThrown = GrenadeThrown;
         KitHooks.LandmineEffects = LandmineEffects;
         KitHooks.HostageKilled = HostageKilled;
+        KitHooks.EnemyDied = RunStats.EnemyDied;
+        KitHooks.PlayerShot = RunStats.PlayerShot;
+        KitHooks.PlayerShotStruck = RunStats.PlayerShotStruck;
+        KitHooks.PlayerDamaged = RunStats.PlayerDamaged;
         // the water zone, hit direction and damage indicator keep the kit's own registry behaviour
     }
 
@@ -89,13 +93,18 @@ public static class KitHookBindings
                 Log.Info("Document Collected");
                 var story = Live(GameManagerStoryStart.Instance);
                 if (story == null) return;
+                story.ObjectiveMet();
                 if (story.GameObject.ActiveInHierarchy) story.StartRoutine(story.WaitForDialog(2, 1));
                 story.heliParticleSystem?.SetActive(true);
                 break;
         }
     }
 
-    public static void PlayerDeath() => LevelManager()?.FailMenu();
+    public static void PlayerDeath()
+    {
+        RunStats.PlayerDied();
+        LevelManager()?.FailMenu();
+    }
 
     public static void PlayerContact(GameObject other)
     {
@@ -104,7 +113,11 @@ public static class KitHookBindings
         if (other.CompareTag("StoryTrigger2")) Live(GameManagerStoryMain.Instance)?.Particle2Trigger();
         if (other.CompareTag("StoryTriggerFinal") && Live(GameManagerStoryMain.Instance) is { } main && main.GameObject.ActiveInHierarchy)
             main.StartRoutine(main.FinalParticalTrigger());
-        if (other.CompareTag(PlayerContacts.WaterFailTag) && !Constants.isGameOver) Live(GameManager.Instance)?.FailMenu();
+        if (other.CompareTag(PlayerContacts.WaterFailTag) && !Constants.isGameOver && Live(GameManager.Instance) is { } mission)
+        {
+            RunStats.Fail(FailCause.Drowned);
+            mission.FailMenu();
+        }
     }
 
     public static void WeaponSwitch(int index)
@@ -131,6 +144,7 @@ public static class KitHookBindings
 
     public static void HostageKilled(GameObject hostage)
     {
+        RunStats.Fail(FailCause.HostageKilled);
         var hud = Live(HudMenuListener.Instance);
         if (hud != null && hud.GameObject.ActiveInHierarchy) hud.ShowDialogAndFail();
         else LevelManager()?.FailMenu();

@@ -25,6 +25,10 @@ public static class KitHooks
         public Action<GameObject> HostageKilled = static _ => { };
         public Action<Vector3, Vector3, Vector3> HitDirection = static (facing, point, dir) => State.HitDirection.Record(facing, point, dir);
         public Action<Action<DamageSide>> DamageIndicator = static show => State.HitDirection.ShowAndClear(show);
+        public Action<GameObject> EnemyDied = static _ => { };
+        public Action PlayerShot = static () => { };
+        public Action<GameObject> PlayerShotStruck = static _ => { };
+        public Action<float, PlayerHarm> PlayerDamaged = static (_, _) => { };
     }
 
     static Installed S => Session.Current.Get<Installed>();
@@ -61,4 +65,30 @@ public static class KitHooks
 
     /// <summary>The player took damage: show and clear the directional overlays in the registry's order.</summary>
     public static Action<Action<DamageSide>> DamageIndicator { get => S.DamageIndicator; set => S.DamageIndicator = value; }
+
+    /// <summary>Every enemy death, whether the level counts it or not (after <see cref="EnemyDeath"/> when both fire). Once per enemy.</summary>
+    public static Action<GameObject> EnemyDied { get => S.EnemyDied; set => S.EnemyDied = value; }
+
+    /// <summary>The player fired one shot of a firearm (however many pellets it carries).</summary>
+    public static Action PlayerShot { get => S.PlayerShot; set => S.PlayerShot = value; }
+
+    /// <summary>A pellet of the player's latest shot struck this object, before it takes the damage.</summary>
+    public static Action<GameObject> PlayerShotStruck { get => S.PlayerShotStruck; set => S.PlayerShotStruck = value; }
+
+    /// <summary>The player lost health: how much of it, and what did it.</summary>
+    public static Action<float, PlayerHarm> PlayerDamaged { get => S.PlayerDamaged; set => S.PlayerDamaged = value; }
 }
+
+/// <summary>What hurt the player.</summary>
+public enum HarmKind
+{
+    /// <summary>Anything else: a fall, a script, a cause nobody named.</summary>
+    Other,
+    /// <summary>A bullet; the source is the one who fired it.</summary>
+    Bullet,
+    /// <summary>A grenade, a drum, a mine or a target going up.</summary>
+    Blast,
+}
+
+/// <summary>One harm to the player: its kind and, when known, the object it came from.</summary>
+public readonly record struct PlayerHarm(HarmKind Kind, GameObject? Source = null);

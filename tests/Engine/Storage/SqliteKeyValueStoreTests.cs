@@ -189,6 +189,171 @@ public class SqliteKeyValueStoreTests
     }
 
     [Fact]
+    public void A_file_that_is_healthy_with_its_wal_is_kept_although_the_main_file_alone_is_not()
+    {
+        using var temp = new TempDirectory();
+        string dir = temp.Combine("interrupted");
+        var keys = HalfCheckpointedStore(temp.Combine("running"), dir);
+        string db = Path.Combine(dir, SqliteKeyValueStore.FileName);
+        Assert.False(MainFileAlonePassesQuickCheck(db)); // what a full disk in the middle of a checkpoint leaves
+
+        using var log = new LogCapture(dir);
+        using var store = OpenSqlite(dir);
+
+        Assert.Empty(Directory.GetFiles(dir, "save.db.corrupt-*"));
+        Assert.Empty(log.Errors);
+        Assert.Equal(keys.Count, store.Snapshot().Count);
+        Assert.All(keys, k => Assert.Equal(ValueOf(k), store.GetString(k)));
+        Assert.True(store.IsPersistent);
+    }
+
+    // A store written in WAL mode with every change still in the -wal, copied as a killed process
+    // leaves it, and then pages 1 and 2 copied from the -wal into the main file, as a checkpoint
+    // cut short does: the main file now points at pages it does not have yet.
+    static List<string> HalfCheckpointedStore(string runningDir, string copyDir)
+    {
+        Directory.CreateDirectory(runningDir);
+        Directory.CreateDirectory(copyDir);
+        string running = Path.Combine(runningDir, SqliteKeyValueStore.FileName);
+        var keys = Enumerable.Range(0, 300).Select(i => $"key{i:000}").ToList();
+        using (var writer = new SqliteConnection($"Data Source={running};Pooling=False"))
+        {
+            writer.Open();
+            foreach (var sql in new[]
+            {
+                "PRAGMA journal_mode=WAL;", "PRAGMA wal_autocheckpoint=0;",
+                "CREATE TABLE store (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID;",
+                "PRAGMA wal_checkpoint(TRUNCATE);",
+            })
+            {
+                using var command = writer.CreateCommand();
+                command.CommandText = sql;
+                command.ExecuteNonQuery();
+            }
+            foreach (var key in keys)
+            {
+                using var insert = writer.CreateCommand();
+                insert.CommandText = "INSERT INTO store (key, value) VALUES ($k, $v);";
+                insert.Parameters.AddWithValue("$k", key);
+                insert.Parameters.AddWithValue("$v", ValueOf(key));
+                insert.ExecuteNonQuery();
+            }
+            string copy = Path.Combine(copyDir, SqliteKeyValueStore.FileName);
+            File.Copy(running, copy);
+            File.Copy(running + "-wal", copy + "-wal");
+
+            byte[] wal = File.ReadAllBytes(copy + "-wal");
+            int pageSize = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(wal.AsSpan(8));
+            var latest = new Dictionary<int, byte[]>();
+            for (int at = 32; at + 24 + pageSize <= wal.Length; at += 24 + pageSize)
+                latest[System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(wal.AsSpan(at))] = wal.AsSpan(at + 24, pageSize).ToArray();
+            using var main = new FileStream(copy, FileMode.Open, FileAccess.Write);
+            foreach (int page in new[] { 1, 2 })
+            {
+                main.Position = (long)(page - 1) * pageSize;
+                main.Write(latest[page]);
+            }
+        }
+        return keys;
+    }
+
+    // long enough that the table spans a dozen pages
+    static string ValueOf(string key) => key + new string('v', 100);
+
+    static bool MainFileAlonePassesQuickCheck(string db)
+    {
+        string alone = db + ".alone";
+        File.Copy(db, alone);
+        try
+        {
+            using var probe = new SqliteConnection($"Data Source=file:{alone}?immutable=1;Mode=ReadOnly;Pooling=False");
+            probe.Open();
+            using var check = probe.CreateCommand();
+            check.CommandText = "PRAGMA quick_check;";
+            return (string?)check.ExecuteScalar() == "ok";
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+        finally
+        {
+            File.Delete(alone);
+        }
+    }
+
+    public static TheoryData<string, string> TablesOfAnotherShape => new()
+    {
+        { "no primary key", "CREATE TABLE store (key TEXT, value);" },
+        { "a primary key over both columns", "CREATE TABLE store (key TEXT, value, PRIMARY KEY (key, value));" },
+        { "a column more", "CREATE TABLE store (key TEXT PRIMARY KEY, value, changed INTEGER NOT NULL);" },
+        { "a view", "CREATE TABLE kv (key TEXT PRIMARY KEY, value); CREATE VIEW store AS SELECT key, value FROM kv;" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TablesOfAnotherShape))]
+    public void A_store_table_of_another_shape_is_moved_aside_and_a_fresh_store_keeps_progress(string what, string schema)
+    {
+        _ = what;
+        using var temp = new TempDirectory();
+        string db = temp.Combine(SqliteKeyValueStore.FileName);
+        using (var other = new SqliteConnection($"Data Source={db};Pooling=False"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = schema;
+            command.ExecuteNonQuery();
+        }
+
+        using var log = new LogCapture(temp.Path);
+        using (var store = OpenSqlite(temp.Path))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Null(store.Problem);
+            store.SetInt("TotalCash", 1150);
+        }
+        var moved = Assert.Single(Directory.GetFiles(temp.Path, "save.db.corrupt-*"));
+        Assert.Contains(Path.GetFileName(moved), Assert.Single(log.Errors).Text);
+        using var reopened = OpenSqlite(temp.Path);
+        Assert.Equal(1150, reopened.GetInt("TotalCash"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("-wal")]
+    public async Task A_named_pipe_in_place_of_the_save_file_is_refused_at_once(string suffix)
+    {
+        using var temp = new TempDirectory();
+        string pipe = temp.Combine(SqliteKeyValueStore.FileName + suffix);
+        Tool.MustRun("mkfifo", pipe);
+
+        using var log = new LogCapture(pipe);
+        var opening = Task.Run(() => SqliteKeyValueStore.Open(temp.Path));
+        try
+        {
+            // a generous bound against a hang, not a measure of speed: reading a pipe waits for ever
+            Assert.True(await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(30))) == opening, "opening the store hangs on a named pipe");
+        }
+        finally
+        {
+            if (!opening.IsCompleted) ReleasePipeReader(pipe);
+        }
+
+        var store = await opening;
+        Assert.IsType<MemoryKeyValueStore>(store);
+        Assert.Equal($"Progress cannot be saved: {pipe} is not a regular file. This run keeps it in memory only.", store.Problem);
+        Assert.Contains("a named pipe", Assert.Single(log.Errors).Text);
+        Assert.True(File.Exists(pipe)); // left where it is
+        store.SetInt("TotalCash", 1000);
+        Assert.Equal(1000, store.GetInt("TotalCash"));
+    }
+
+    static void ReleasePipeReader(string pipe)
+    {
+        using var writer = new FileStream(pipe, FileMode.Open, FileAccess.Write);
+    }
+
+    [Fact]
     public void A_directory_that_cannot_be_created_leaves_a_memory_store_that_says_why()
     {
         using var temp = new TempDirectory();

@@ -275,7 +275,7 @@ public sealed class StoryMainTests : IDisposable
     }
 
     [Fact]
-    public void Escape_pauses_the_story_and_resumes_it_while_a_dialogue_holds_it_untouched()
+    public void Escape_pauses_the_story_and_over_a_dialogue_resumes_to_the_dialogue_still_frozen()
     {
         Arrive();
         game.Press(Key.Escape);
@@ -292,8 +292,18 @@ public sealed class StoryMainTests : IDisposable
         game.Seconds(8);
         Assert.True(DialogOpen);
         game.Press(Key.Escape);
+        Assert.NotNull(GameObject.FindWithTag(GamePausedMenuListener.MenuTag));
+        Assert.Equal(0f, Time.TimeScale);
+        // the pause menu has the screen: the dialogue's keys and its button wait under it
+        game.Press(Key.Enter);
+        Assert.True(DialogOpen);
+
+        game.Press(Key.Escape);
         game.Frames(7);
         Assert.Null(GameObject.FindWithTag(GamePausedMenuListener.MenuTag));
         Assert.True(DialogOpen);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(Story.hudMenu.ActiveSelf);
+        Assert.Equal(StoryDialogues.Main[1], Story.dialogText!.Text);
     }
 }

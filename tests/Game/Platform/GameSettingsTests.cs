@@ -318,4 +318,24 @@ public class GameSettingsTests
         Assert.Equal(kind, FileKind.NotRegular(path));
         Assert.False(File.Exists(path + ".tmp"));
     }
+    [Theory]
+    [InlineData(null, Difficulty.Regular, null)]
+    [InlineData("""{"game": {"difficulty": "Veteran"}}""", Difficulty.Veteran, null)]
+    [InlineData("""{"game": {"difficulty": "recruit"}}""", Difficulty.Recruit, null)]
+    [InlineData("""{"game": {"difficulty": "Hard"}}""", Difficulty.Regular, "settings.json: game.difficulty must be one of Recruit, Regular, Veteran")]
+    public void The_difficulty_is_read_from_the_file_kept_by_save_and_regular_when_absent_or_unknown(string? json, Difficulty expected, string? error)
+    {
+        using var temp = new TempDirectory();
+        string path = temp.Combine(GameSettings.FileName);
+        if (json != null) File.WriteAllText(path, json);
+
+        var s = GameSettings.Load(path);
+        Assert.Equal(expected, s.Game.Difficulty);
+        Assert.Equal(error == null ? [] : [error], s.LoadErrors);
+
+        s.Game.Difficulty = Difficulty.Veteran;
+        Assert.True(s.Save());
+        Assert.Equal(Difficulty.Veteran, GameSettings.Load(path).Game.Difficulty);
+        Assert.Contains("\"difficulty\": \"Veteran\"", File.ReadAllText(path));
+    }
 }

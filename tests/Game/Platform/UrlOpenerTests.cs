@@ -107,7 +107,8 @@ public sealed class UrlOpenerTests
         if (OperatingSystem.IsWindows()) return;
         using var opener = new RecordingOpener(0, installed: false);
         UrlOpener.UseSystemOpener();
-        using var log = new LogCapture("harbor-strike.example");
+        // only this link: an earlier test's opener may still report on its own link
+        using var log = new LogCapture("harbor-strike.example/rate");
 
         Assert.False(UrlOpener.Open("https://harbor-strike.example/rate"));
 

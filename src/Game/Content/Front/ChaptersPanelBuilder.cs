@@ -127,9 +127,20 @@ static class ChaptersPanelBuilder
         var reward = Level.MissionBonus.For(level);
         UiKit.Label(b.GameObject, "Reward", Num(reward), Anchor.Top, 30, 246, 100, 28, 22, UiKit.Accent, TextAlign.Left, bold: true);
 
-        var cleared = Strip(b.GameObject, "Cleared", "CLEARED", FrontIcons.Tick, Color.FromHex("#2C3A22F0"), UiKit.Sand);
+        var cleared = RecordStrip(b.GameObject, out var stars, out var best);
         var next = Strip(b.GameObject, "Next", "PLAY NEXT", FrontIcons.Star, Color.FromHex("#3A2A14F0"), UiKit.Accent);
-        b.GameObject.AddComponent(new MissionMark { level = level, cleared = cleared, next = next });
+        b.GameObject.AddComponent(new MissionMark { level = level, cleared = cleared, next = next, stars = stars, bestTime = best });
         return b;
+    }
+
+    /// <summary>A cleared mission's strip: its stars, and its best time beside them.</summary>
+    static GameObject RecordStrip(GameObject card, out Image[] stars, out Label best)
+    {
+        var strip = UiKit.Panel(card, "Cleared", Anchor.Bottom, 0, -10, 200, 56, Color.FromHex("#2C3A22F0"));
+        strip.RaycastTarget = false;
+        stars = Menus.RunSheetLayout.Stars(strip.GameObject, Anchor.Left, 10, 0, 26, 28);
+        best = UiKit.Label(strip.GameObject, "BestTime", "CLEARED", Anchor.Right, -12, 0, 100, 30, 20, UiKit.Sand, TextAlign.Right, bold: true);
+        strip.GameObject.SetActive(false);
+        return strip.GameObject;
     }
 }

@@ -4,12 +4,13 @@ using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.Platform.Settings;
 
 namespace HarborStrike.Game.Content.Front;
 
 /// <summary>
 /// "Menus/SettingsMenu": graphics quality, master and music volume (for this run), and the desktop
-/// options kept in settings.json: mouse sensitivity, invert Y, field of view, full screen.
+/// options kept in settings.json: mouse sensitivity, invert Y, field of view, full screen, difficulty.
 /// </summary>
 static class SettingsMenuTemplate
 {
@@ -68,7 +69,18 @@ static class SettingsMenuTemplate
         Caption(card, 6, "FULL SCREEN");
         options.fullScreenValue = Toggle(card, 6, nameof(PlayerOptions.ToggleFullScreen), options.ToggleFullScreen);
 
-        UiKit.Label(card, "Note", "Volumes last for this session; the other options are saved.", Anchor.TopLeft, RowX, Y(7) + 6, 520, 26, 17, UiKit.SandDim, TextAlign.Left);
+        Caption(card, 7, "DIFFICULTY");
+        var levels = Enum.GetValues<Difficulty>();
+        var difficulty = new Button?[levels.Length];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var level = i;
+            difficulty[i] = UiKit.Button(card, nameof(PlayerOptions.SetDifficulty) + i.ToString(CultureInfo.InvariantCulture),
+                levels[i].ToString().ToUpperInvariant(), Anchor.TopLeft, ControlX + i * 148, Y(7) - 4, 140, 46, () => options.SetDifficulty(level), fontSize: 20);
+        }
+        options.difficultyButtons = difficulty;
+
+        UiKit.Label(card, "Note", "Volumes last for this session; the other options are saved.", Anchor.TopLeft, RowX, Y(8) + 6, 520, 26, 17, UiKit.SandDim, TextAlign.Left);
         FrontLook.EscapeCloses(UiKit.Button(card, nameof(SettingsMenuListener.Close), "CLOSE", Anchor.BottomRight, -34, -28, 220, 60, menu.Close, accent: true, fontSize: 26));
         return root;
     }

@@ -62,4 +62,22 @@ public static class HudIcons
             new SpriteShape(ShapeKind.Circle, Color.FromHex("#4B5320")) { Box = new Rect(0.8f, 0.42f, 0.1f, 0.16f) },
         },
     };
+
+    static readonly Vector2[] StarPoints =
+    {
+        new(0.5f, 0.02f), new(0.62f, 0.36f), new(0.98f, 0.37f), new(0.69f, 0.59f), new(0.8f, 0.95f),
+        new(0.5f, 0.73f), new(0.2f, 0.95f), new(0.31f, 0.59f), new(0.02f, 0.37f), new(0.38f, 0.36f),
+    };
+
+    /// <summary>A star earned (the mission marks and the clear screen).</summary>
+    public static readonly Sprite StarOn = new("icon_star_on")
+    {
+        Shapes = new[] { new SpriteShape(ShapeKind.Polygon, UiKit.Accent) { Points = StarPoints } },
+    };
+
+    /// <summary>A star not yet earned: a dim outline of the same shape.</summary>
+    public static readonly Sprite StarOff = new("icon_star_off")
+    {
+        Shapes = new[] { new SpriteShape(ShapeKind.Polygon, Color.FromHex("#3A3F38E0")) { Points = StarPoints } },
+    };
 }

@@ -3,6 +3,7 @@ using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.Platform.Minimap;
 
 namespace HarborStrike.Game.Content.Menus;
 
@@ -27,6 +28,7 @@ public static class HudTemplate
         var status = root.AddComponent(new HudStatus());
 
         HealFlash(root, hud);
+        Pointer(root);
         Objectives(root, status);
         TopBar(root, hud);
         hud.dialogPanel = MenuLayout.Message(root, "DialogPanel", Anchor.Top, 0, 92, 640, 58);
@@ -45,12 +47,31 @@ public static class HudTemplate
         hud.healEffect = flash.GameObject;
     }
 
+    /// <summary>The way to the story's goal: a diamond over it, an arrow at the edge, the distance.</summary>
+    static void Pointer(GameObject root)
+    {
+        var pointer = root.AddComponent(new ObjectivePointer());
+        var marker = UiKit.Add(root, "ObjectiveMarker", new Image { Sprite = MiniMapSprites.Blip(MarkerKind.Objective), RaycastTarget = false, PreserveAspect = false });
+        marker.Place(Anchor.Center, 0, 0, 26, 26);
+        var arrow = UiKit.Add(root, "ObjectiveArrow", new Image { Sprite = ObjectivePointer.Arrow(0), RaycastTarget = false, PreserveAspect = false });
+        arrow.Place(Anchor.Center, 0, 0, 44, 44);
+        var distance = UiKit.Label(root, "ObjectiveDistance", "", Anchor.Center, 0, 0, 90, 22, 17, MiniMapSprites.ObjectiveYellow, bold: true);
+        foreach (var w in new Widget[] { marker, arrow, distance }) w.GameObject.SetActive(false);
+        pointer.marker = marker;
+        pointer.arrow = arrow;
+        pointer.distance = distance;
+    }
+
     static void Objectives(GameObject root, HudStatus status)
     {
-        var panel = UiKit.Panel(root, "Objectives", Anchor.TopLeft, 20, 84, 250, 40 + 4 * HudStatus.RowStep, Glass);
+        var panel = UiKit.Panel(root, "Objectives", Anchor.TopLeft, 20, 84, HudStatus.PanelWidth, 40 + 4 * HudStatus.RowStep, Glass);
         panel.RaycastTarget = false;
         UiKit.Label(panel.GameObject, "Heading", "OBJECTIVES", Anchor.TopLeft, 14, 8, 200, 20, 15, UiKit.Accent, TextAlign.Left, bold: true);
         status.objectivesPanel = panel.GameObject;
+        var goal = UiKit.Label(panel.GameObject, "Goal", "", Anchor.TopLeft, 14, HudStatus.RowTop, HudStatus.GoalPanelWidth - 28, HudStatus.GoalLineHeight, 19, Bright, TextAlign.TopLeft, bold: true);
+        goal.Wrap = true;
+        goal.GameObject.SetActive(false);
+        status.goalText = goal;
         status.enemies = Row(panel.GameObject, "EnemiesLeft", "Enemies");
         status.targets = Row(panel.GameObject, "TargetsLeft", "Targets");
         status.documents = Row(panel.GameObject, "DocumentsLeft", "Documents");

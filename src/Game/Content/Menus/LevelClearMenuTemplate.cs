@@ -6,7 +6,7 @@ using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Menus;
 
-/// <summary>"MISSION CLEAR": the reward, the cash, then Menu, Restart and Next (the main action).</summary>
+/// <summary>"MISSION CLEAR": the run's figures and stars, the reward, the cash, then Menu, Restart and Next (the main action).</summary>
 public static class LevelClearMenuTemplate
 {
     public const string Path = "Menus/LevelClearMenu";
@@ -15,23 +15,31 @@ public static class LevelClearMenuTemplate
     {
         var root = MenuLayout.Screen("LevelClearMenu", null);
         var screen = root.AddComponent(new LevelClearMenuScript());
-        var card = MenuLayout.CardPanel(root, 640, 470).GameObject;
+        var card = MenuLayout.CardPanel(root, 820, 640).GameObject;
+        var mission = Constants.sceneToLoad == 1;
 
-        MenuLayout.Title(card, Constants.sceneToLoad == 1 ? "MISSION CLEAR" : "LEVEL CLEAR", 34, UiKit.Sand, 52);
-        MenuLayout.Rule(card, 100);
-        MenuLayout.Subtitle(card, MenuLayout.PlayName(), 112);
+        MenuLayout.Title(card, mission ? "MISSION CLEAR" : "LEVEL CLEAR", 28, UiKit.Sand, 52);
+        MenuLayout.Rule(card, 94);
+        MenuLayout.Subtitle(card, MenuLayout.PlayName(), 104);
 
-        var reward = UiKit.Panel(card, "Reward", Anchor.Top, 0, 158, 420, 92, MenuLayout.Inset);
+        if (mission)
+        {
+            screen.stars = RunSheetLayout.Stars(card, Anchor.Top, -44, 142, 38, 44);
+            screen.parText = UiKit.Label(card, "Par", "", Anchor.Top, 0, 184, 400, 22, 16, UiKit.SandDim, bold: true);
+        }
+        Figures(card, screen, 216);
+
+        var reward = UiKit.Panel(card, "Reward", Anchor.Top, -188, 386, 364, 76, MenuLayout.Inset);
         reward.CornerRadius = 10;
-        UiKit.Label(reward.GameObject, "Caption", "REWARD", Anchor.Left, 24, 0, 120, 40, 20, UiKit.SandDim, TextAlign.Left, bold: true);
-        MenuLayout.Icon(reward.GameObject, "CashIcon", HudIcons.Cash, Anchor.Center, -18, 0, 40, 26);
-        UiKit.Label(reward.GameObject, "Plus", "+", Anchor.Right, -150, -2, 40, 64, 50, UiKit.Accent, TextAlign.Right, bold: true);
-        screen.bonusCashText = UiKit.Label(reward.GameObject, "BonusCash", "0", Anchor.Right, -24, -2, 128, 64, 50, UiKit.Accent, TextAlign.Left, bold: true);
+        UiKit.Label(reward.GameObject, "Caption", "REWARD", Anchor.Left, 20, 0, 110, 40, 18, UiKit.SandDim, TextAlign.Left, bold: true);
+        MenuLayout.Icon(reward.GameObject, "CashIcon", HudIcons.Cash, Anchor.Center, -30, 0, 40, 26);
+        UiKit.Label(reward.GameObject, "Plus", "+", Anchor.Right, -150, -2, 40, 56, 42, UiKit.Accent, TextAlign.Right, bold: true);
+        screen.bonusCashText = UiKit.Label(reward.GameObject, "BonusCash", "0", Anchor.Right, -20, -2, 132, 56, 42, UiKit.Accent, TextAlign.Left, bold: true);
 
-        var cash = UiKit.Panel(card, "Cash", Anchor.Top, 0, 262, 420, 50, MenuLayout.Inset);
+        var cash = UiKit.Panel(card, "Cash", Anchor.Top, 188, 386, 364, 76, MenuLayout.Inset);
         cash.CornerRadius = 10;
-        UiKit.Label(cash.GameObject, "Caption", "CASH", Anchor.Left, 24, 0, 120, 36, 18, UiKit.SandDim, TextAlign.Left, bold: true);
-        screen.totalCashText = UiKit.Label(cash.GameObject, "TotalCash", Stock.Text(SaveKeys.TotalCash), Anchor.Right, -24, 0, 200, 40, 28, UiKit.Sand, TextAlign.Right, bold: true);
+        UiKit.Label(cash.GameObject, "Caption", "CASH", Anchor.Left, 20, 0, 110, 36, 18, UiKit.SandDim, TextAlign.Left, bold: true);
+        screen.totalCashText = UiKit.Label(cash.GameObject, "TotalCash", Stock.Text(SaveKeys.TotalCash), Anchor.Right, -20, 0, 220, 40, 30, UiKit.Sand, TextAlign.Right, bold: true);
 
         var upNext = UpNext();
         if (upNext != null) UiKit.Label(card, "UpNext", upNext, Anchor.Bottom, 0, -104, 580, 30, 19, UiKit.SandDim, bold: true);
@@ -46,6 +54,20 @@ public static class LevelClearMenuTemplate
         screen.RateUs = RateUsPanel.Build(root);
         screen.LoadingScreen = MenuLayout.LoadingCover(root);
         return root;
+    }
+
+    /// <summary>The run in eight tiles: time, kills, accuracy, head shots; damage, medikits, best time, shots.</summary>
+    static void Figures(GameObject card, LevelClearMenuScript screen, float y)
+    {
+        var second = y + RunSheetLayout.TileHeight + RunSheetLayout.Gap;
+        screen.timeFigure = RunSheetLayout.Tile(card, "RunTime", "TIME", 0, y);
+        screen.killsFigure = RunSheetLayout.Tile(card, "RunKills", "ENEMIES KILLED", 1, y);
+        screen.accuracyFigure = RunSheetLayout.Tile(card, "RunAccuracy", "ACCURACY", 2, y);
+        screen.headshotsFigure = RunSheetLayout.Tile(card, "RunHeadshots", "HEAD SHOTS", 3, y);
+        screen.damageFigure = RunSheetLayout.Tile(card, "RunDamage", "DAMAGE TAKEN", 0, second);
+        screen.medikitsFigure = RunSheetLayout.Tile(card, "RunMedikits", "MEDIKITS USED", 1, second);
+        screen.bestFigure = RunSheetLayout.TaggedTile(card, "RunBest", "BEST TIME", "NEW BEST", 2, second);
+        screen.shotsFigure = RunSheetLayout.Tile(card, "RunShots", "SHOTS FIRED", 3, second);
     }
 
     /// <summary>What Next leads to in mission play: the next mission, or the chapter's end.</summary>

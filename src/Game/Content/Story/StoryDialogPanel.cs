@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Menus.Level;
 
 namespace HarborStrike.Game.Content.Story;
 
@@ -38,8 +39,9 @@ public static class StoryDialogPanel
 
         var close = UiKit.Button(card.GameObject, CloseButton, "CONTINUE", Anchor.BottomRight, -24, -18, 210, 50,
             () => onClose(root), accent: true, fontSize: 22);
-        UiKit.Label(card.GameObject, "Hint", "— OVER —", Anchor.BottomLeft, 30, -22, 200, 40, 18, UiKit.SandDim, TextAlign.Left);
+        UiKit.Label(card.GameObject, "Hint", "— OVER —   ENTER · SPACE · E", Anchor.BottomLeft, 30, -22, 520, 40, 18, UiKit.SandDim, TextAlign.Left);
 
+        root.AddComponent(new StoryDialogKeys { close = () => onClose(root) });
         root.SetActive(false);
         return new Parts(root, text, close);
     }

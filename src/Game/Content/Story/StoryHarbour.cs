@@ -82,6 +82,7 @@ public static class StoryHarbour
         story.particalEffect1.SetActive(false);
         story.particalEffect2.SetActive(false);
         story.particalEffectFinish.SetActive(false);
+        Objectives(story);
 
         story.FakeLoading = scene.Add(StoryOverlay.Regroup());
         story.fadeObject = scene.Add(StoryOverlay.CinemaFrame("NORTH BREAKWATER", "04:47  ·  53 MINUTES TO DAWN")).Transform.Find("Frame")!.GameObject;
@@ -96,18 +97,32 @@ public static class StoryHarbour
         scene.Add(managerObj);
     }
 
+    /// <summary>The goal each line gives, and where: a phase's ground, then the flares of the chase.</summary>
+    static void Objectives(GameManagerStoryMain story)
+    {
+        story.objectivesArray = new List<string>(StoryObjectives.Main);
+        var places = new List<GameObject?>();
+        foreach (var phase in story.phases) places.Add(phase.Transform.Find("Waypoint")?.GameObject);
+        // line 12: hold where the last fight was
+        places.Add(places.Count > 0 ? places[^1] : null);
+        places.Add(story.particalEffect1);
+        places.Add(story.particalEffect2);
+        places.Add(story.particalEffectFinish);
+        story.objectivePlaces = places;
+    }
+
     /// <summary>The main scene's close control: the HUD's story close, or its plain steps while no HUD is there.</summary>
     static void CloseDialog(GameManagerStoryMain story, GameObject panel)
     {
         var hud = HudMenuListener.Instance;
-        if (hud != null && !hud.IsDestroyed && hud.GameObject.IsAlive)
+        if (hud != null && !hud.IsDestroyed && hud.GameObject.IsAlive) hud.CloseDialogPanel(panel);
+        else
         {
-            hud.CloseDialogPanel(panel);
-            return;
+            panel.SetActive(false);
+            story.UICanvas?.SetActive(true);
+            Time.TimeScale = 1f;
         }
-        panel.SetActive(false);
-        story.UICanvas?.SetActive(true);
-        Time.TimeScale = 1f;
+        story.DialogueClosed();
     }
 
     /// <summary>The helicopter coming in over the sea to the landing zone, watched from the breakwater.</summary>

@@ -39,7 +39,7 @@ public static class StoryOpening
         var signal = StorySignals.GreenSmoke(HeliDoor + new Vector3(1.4f, 0, -1.5f), HeliDoor + new Vector3(0, 1.2f, 0), new Vector3(3f, 2.6f, 6f));
         scene.Add(signal);
 
-        var phase = FirstPhase();
+        var phase = FirstPhase(out var manifest);
         scene.Add(phase);
 
         var rig = Templates.Build(PlayerRigBuilder.TemplatePath)!;
@@ -60,6 +60,8 @@ public static class StoryOpening
             HeliScene = flight,
             PlayerObjArray = { rig },
             dialogsArray = new List<string>(StoryDialogues.Opening),
+            objectivesArray = new List<string>(StoryObjectives.Opening),
+            objectivePlaces = { manifest, signal },
             Cam = rig.GetComponentInChildren<Camera>(true),
             playerObj = rig,
             WeaponsEffectsRef = fps.GetComponent<WeaponEffects>(),
@@ -162,7 +164,7 @@ public static class StoryOpening
     }
 
     /// <summary>Phase 0: five sentries on the pier around the customs post (switched on 5 s into the scene).</summary>
-    static GameObject FirstPhase()
+    static GameObject FirstPhase(out GameObject manifest)
     {
         var phase = new GameObject("Phase 0");
         var r = StoryEnemies.Report.KitHook;
@@ -172,7 +174,7 @@ public static class StoryOpening
         StoryEnemies.Place(phase, Hostile.Soldier, new Vector3(-7f, 0, 53f), 160f, r);
         StoryEnemies.Place(phase, Hostile.Soldier, new Vector3(5f, 0, 60f), 180f, r, null, new Vector3(5f, 0, 60f), new Vector3(-4f, 0, 58f));
 
-        var manifest = Templates.Build(PickupBuilders.File)!;
+        manifest = Templates.Build(PickupBuilders.File)!;
         manifest.Transform.Position = DocumentSpot;
         manifest.Transform.SetParent(phase.Transform, true);
         var ammo = Templates.Build(PickupBuilders.Ammo)!;

@@ -8,7 +8,7 @@ namespace HarborStrike.Game.Menus.Front;
 
 /// <summary>
 /// The desktop options of the settings menu — mouse sensitivity, invert Y, field of view, full
-/// screen — and the quality choice's highlight. Unlike the volumes they are the player's own
+/// screen, difficulty — and the highlight of the quality and difficulty choices. Unlike the volumes they are the player's own
 /// settings and are kept in settings.json.
 /// </summary>
 public sealed class PlayerOptions : Component
@@ -20,6 +20,8 @@ public sealed class PlayerOptions : Component
     public Label? invertYValue;
     public Label? fullScreenValue;
     public Button?[] qualityButtons = Array.Empty<Button?>();
+    /// <summary>Recruit, Regular, Veteran, in that order.</summary>
+    public Button?[] difficultyButtons = Array.Empty<Button?>();
     /// <summary>The volume sliders (this run only) and their percentages.</summary>
     public Slider?[] volumeSliders = Array.Empty<Slider?>();
     public Label?[] volumeValues = Array.Empty<Label?>();
@@ -57,6 +59,14 @@ public sealed class PlayerOptions : Component
         Change(s => s.Video.FullScreen = !s.Video.FullScreen);
     }
 
+    /// <summary>0 Recruit, 1 Regular, 2 Veteran: how hard the enemies fight, from the next shot on.</summary>
+    public void SetDifficulty(int level)
+    {
+        FrontMenu.Sound("buttonclick");
+        var levels = Enum.GetValues<Difficulty>();
+        Change(s => s.Game.Difficulty = levels[Math.Clamp(level, 0, levels.Length - 1)]);
+    }
+
     /// <summary>The quality the menu set, kept for the next run.</summary>
     public static void KeepQuality(int level) => Change(s => s.Video.Quality = Math.Clamp(level, 0, QualitySettings.Names.Length - 1));
 
@@ -79,14 +89,19 @@ public sealed class PlayerOptions : Component
         if (fieldOfViewValue != null) fieldOfViewValue.Text = s.Video.FieldOfView.ToString("0", CultureInfo.InvariantCulture) + "°";
         if (invertYValue != null) invertYValue.Text = s.Input.InvertY ? "ON" : "OFF";
         if (fullScreenValue != null) fullScreenValue.Text = s.Video.FullScreen ? "ON" : "OFF";
-        var level = QualitySettings.Level;
-        for (var i = 0; i < qualityButtons.Length; i++)
+        Highlight(qualityButtons, QualitySettings.Level);
+        Highlight(difficultyButtons, (int)s.Game.Difficulty);
+    }
+
+    static void Highlight(Button?[] buttons, int chosen)
+    {
+        for (var i = 0; i < buttons.Length; i++)
         {
-            var b = qualityButtons[i];
+            var b = buttons[i];
             if (b == null) continue;
-            b.Color = i == level ? Content.Ui.UiKit.Accent : Content.Ui.UiKit.Olive;
+            b.Color = i == chosen ? Content.Ui.UiKit.Accent : Content.Ui.UiKit.Olive;
             var label = b.GameObject.GetComponentInChildren<Label>();
-            if (label != null) label.Color = i == level ? Content.Ui.UiKit.Charcoal : Content.Ui.UiKit.Sand;
+            if (label != null) label.Color = i == chosen ? Content.Ui.UiKit.Charcoal : Content.Ui.UiKit.Sand;
         }
     }
 }

@@ -34,8 +34,10 @@ public sealed class GamePausedMenuListener : Component
         if (exiting) return;
         exiting = true;
         LevelFlow.RecordLevelEvent("LevelResumed");
-        LevelFlow.ShowHud();
         Destroy(GameObject.FindWithTag(MenuTag));
+        // back to a story dialogue: it still holds the game and keeps the HUD out of the way
+        if (LevelEscape.StoryDialogueOpen()) return;
+        LevelFlow.ShowHud();
         Time.TimeScale = 1f;
     }
 

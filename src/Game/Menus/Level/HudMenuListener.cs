@@ -142,6 +142,7 @@ public sealed class HudMenuListener : Component
         var stock = Stock.Read(SaveKeys.TotalMedikits);
         if (stock <= 0) return;
         StartHeal();
+        RunStats.MedikitUsed();
         Prefs.SetInt(SaveKeys.TotalMedikits, stock - 1);
         BuyAndUpdateMedikitStatus();
     }

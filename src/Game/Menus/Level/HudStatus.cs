@@ -25,9 +25,17 @@ public sealed class HudStatus : Component
     public Image? weaponImage;
     public GameObject? objectivesPanel;
     public HudObjective enemies = new(), targets = new(), documents = new(), hostages = new();
+    /// <summary>The story's goal of the moment, above the counts (one line, wrapped when long).</summary>
+    public Label? goalText;
 
     public const float RowTop = 34f;
     public const float RowStep = 28f;
+    public const float PanelWidth = 250f;
+    /// <summary>The panel widens for a goal line.</summary>
+    public const float GoalPanelWidth = 380f;
+    public const float GoalLineHeight = 24f;
+    const float GoalFontSize = 19f;
+    const float Padding = 14f;
 
     HudObjective[]? rows;
     // read-outs are formatted again only when what they show changes, not every frame
@@ -102,18 +110,57 @@ public sealed class HudStatus : Component
 
     void ShowObjectives()
     {
-        // the lines the level has stack from the top of the panel, in a fixed order
+        // the goal first, then the lines the level has stack from the top of the panel, in a fixed order
         var y = RowTop;
+        var goal = Game.Level.StoryGoal.Current;
+        var width = goal != null ? GoalPanelWidth : PanelWidth;
+        y += ShowGoal(goal, y, width);
         foreach (var o in rows ??= new[] { enemies, targets, documents, hostages })
         {
             if (!Show(o, Left(o))) continue;
-            if (o.row?.GetComponent<Widget>() is { } row) row.Offset = row.Offset with { Y = y };
+            if (o.row?.GetComponent<Widget>() is { } row)
+            {
+                row.Offset = row.Offset with { Y = y };
+                row.Size = row.Size with { X = width - 2 * Padding };
+            }
             y += RowStep;
         }
         var any = y > RowTop;
         if (objectivesPanel == null) return;
         if (objectivesPanel.ActiveSelf != any) objectivesPanel.SetActive(any);
-        if (objectivesPanel.GetComponent<Widget>() is { } panel) panel.Size = panel.Size with { Y = y + 6 };
+        if (objectivesPanel.GetComponent<Widget>() is { } panel) panel.Size = new Vector2(width, y + 6);
+    }
+
+    /// <summary>Shows the goal line at <paramref name="y"/>; returns the height it takes.</summary>
+    float ShowGoal(string? goal, float y, float width)
+    {
+        if (goalText == null) return 0;
+        var shown = goal != null;
+        if (goalText.GameObject.ActiveSelf != shown) goalText.GameObject.SetActive(shown);
+        if (!shown) return 0;
+        var lines = GoalLines(goal!, width - 2 * Padding, GoalFontSize);
+        goalText.Text = goal!;
+        goalText.Offset = goalText.Offset with { Y = y };
+        goalText.Size = new Vector2(width - 2 * Padding, lines * GoalLineHeight);
+        return lines * GoalLineHeight + 8;
+    }
+
+    /// <summary>How many lines a goal wraps onto: a word-wise estimate at about half an em a letter.</summary>
+    internal static int GoalLines(string text, float width, float fontSize)
+    {
+        var perLine = Math.Max(8, (int)(width / (fontSize * 0.52f)));
+        int lines = 1, used = 0;
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var need = used == 0 ? word.Length : used + 1 + word.Length;
+            if (need <= perLine || used == 0) used = need;
+            else
+            {
+                lines++;
+                used = word.Length;
+            }
+        }
+        return lines;
     }
 
     int Left(HudObjective o) =>

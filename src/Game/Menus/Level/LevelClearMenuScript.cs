@@ -31,21 +31,67 @@ public sealed class LevelClearMenuScript : Component
     /// <summary>Shown instead of Next once the campaign is over.</summary>
     public GameObject? campaignComplete;
 
+    /// <summary>The run's figures.</summary>
+    public RunFigure? timeFigure, killsFigure, accuracyFigure, headshotsFigure, damageFigure, medikitsFigure, bestFigure, shotsFigure;
+    /// <summary>The mission's three stars (mission play only) and its par.</summary>
+    public Image?[] stars = Array.Empty<Image?>();
+    public Label? parText;
+
     bool exiting;
+
+    /// <summary>What the clear did to the records (stars earned, the best time).</summary>
+    public ClearRecord Record { get; private set; }
 
     public override void Start()
     {
         AudioManager.Instance?.Stop("mainmenu");
-        // the unlock and the bonus land in one commit: a clear is never half paid
+        var run = ThisRun();
+        // the unlock, the bonus and the records land in one commit: a clear is never half paid
         Prefs.WriteTogether(() =>
         {
             Unlock();
             Reward();
+            if (run != null) Record = RunRecords.KeepClear(run);
         });
         ShowCash();
+        ShowRun(run);
         OfferNext();
         StartRoutine(ShowRateUs());
     }
+
+    /// <summary>The run this screen ends: the one of the kind of play in progress, if it was recorded.</summary>
+    static RunRecord? ThisRun()
+    {
+        var run = RunStats.Current;
+        if (run == null || run.Kind != Constants.sceneToLoad) return null;
+        return run.Kind != 1 || run.Level == Constants.selectedLevel ? run : null;
+    }
+
+    void ShowRun(RunRecord? run)
+    {
+        timeFigure?.Show(RunSheet.Time(run));
+        killsFigure?.Show(RunSheet.Count(run, r => r.Kills));
+        accuracyFigure?.Show(RunSheet.Accuracy(run));
+        headshotsFigure?.Show(RunSheet.Count(run, r => r.Headshots));
+        damageFigure?.Show(RunSheet.Damage(run));
+        medikitsFigure?.Show(RunSheet.Count(run, r => r.MedikitsUsed));
+        shotsFigure?.Show(RunSheet.Count(run, r => r.Shots));
+        var best = run != null ? Record.BestSeconds : BestOnRecord();
+        bestFigure?.Show(RunSheet.Best(best));
+        bestFigure?.tag?.SetActive(run != null && Record.NewBest);
+
+        if (Constants.sceneToLoad != 1) return;
+        RunSheet.Stars(stars, run != null ? Record.Stars : 0, Content.Menus.HudIcons.StarOn, Content.Menus.HudIcons.StarOff);
+        var par = ParTimes.ForMission(Constants.selectedLevel);
+        if (parText != null) parText.Text = par > 0 ? "PAR " + RunRecords.Clock(par) + "  ·  THREE STARS WITHIN PAR AND NO MEDIKIT" : "";
+    }
+
+    static double? BestOnRecord() => Constants.sceneToLoad switch
+    {
+        1 => RunRecords.MissionBest(Constants.selectedLevel),
+        3 => RunRecords.BestSeconds(RecordKeys.StoryBestTime),
+        _ => null,
+    };
 
     /// <summary>The mission just cleared opens the next one when it was the frontier mission.</summary>
     void Unlock()

@@ -11,13 +11,16 @@ public enum EscapeLayer
     Shop,
     OtherOptions,
     PauseMenu,
+    /// <summary>A story dialogue panel: Escape pauses over it.</summary>
+    Dialogue,
     Play,
 }
 
 /// <summary>
 /// Escape in a level goes to the topmost screen only: the store, then a grenade or medikit shop,
-/// then the other-options panel, then the pause menu, and with nothing open over play it pauses.
-/// Over an advert or a story dialogue it does nothing. One screen takes it per frame.
+/// then the other-options panel, then the pause menu, then a story dialogue (which pauses over
+/// itself), and with nothing open over play it pauses. Over an advert it does nothing. One
+/// screen takes it per frame.
 /// </summary>
 public static class LevelEscape
 {
@@ -55,19 +58,19 @@ public static class LevelEscape
     /// <summary>This frame's press is taken: no other screen answers it.</summary>
     public static void MarkTaken() => takenFrame = Time.FrameCount;
 
-    /// <summary>An advert or a story dialogue has the screen.</summary>
-    public static bool Blocked() => AdNetworks.Showing || StoryDialogueOpen();
+    /// <summary>An advert has the screen.</summary>
+    public static bool Blocked() => AdNetworks.Showing;
 
     /// <summary>
-    /// The story's main scene has a dialogue panel up. The panel itself is asked, not the hidden
+    /// A story scene has its dialogue panel up. The panel itself is asked, not the hidden
     /// interface canvas: a pause hides that canvas too (it is the HUD), and Escape must still resume.
     /// </summary>
-    public static bool StoryDialogueOpen()
-    {
-        var story = GameManagerStoryMain.Instance;
-        return story != null && !story.IsDestroyed && story.GameObject.IsAlive
-            && story.StoryDialogPanel is { IsAlive: true, ActiveInHierarchy: true };
-    }
+    public static bool StoryDialogueOpen() =>
+        Open(GameManagerStoryMain.Instance, GameManagerStoryMain.Instance?.StoryDialogPanel)
+        || Open(GameManagerStoryStart.Instance, GameManagerStoryStart.Instance?.StoryDialogPanel);
+
+    static bool Open(Component? manager, GameObject? panel) =>
+        manager != null && !manager.IsDestroyed && manager.GameObject.IsAlive && panel is { IsAlive: true, ActiveInHierarchy: true };
 
     /// <summary>Something is open over play: a menu, a shop, a panel, the advert overlay.</summary>
     public static bool AnythingOverPlay() =>
@@ -79,6 +82,7 @@ public static class LevelEscape
         if (layer > EscapeLayer.Shop && (LevelFlow.IsOpen(GranadeTag) || LevelFlow.IsOpen(MedikitTag))) return true;
         if (layer > EscapeLayer.OtherOptions && LevelFlow.IsOpen(OtherOptionsTag)) return true;
         if (layer > EscapeLayer.PauseMenu && LevelFlow.IsOpen(PausedTag)) return true;
+        if (layer > EscapeLayer.Dialogue && StoryDialogueOpen()) return true;
         // the settings menu sits over the pause menu; the pause menu waits for it to close
         if (layer >= EscapeLayer.PauseMenu && LevelFlow.IsOpen(SettingsTag)) return true;
         return false;

@@ -12,6 +12,8 @@ public static class PlayerTarget
 {
     /// <summary>Faster than this the player counts as running, and is harder to hit.</summary>
     public const float RunningSpeed = 5.5f;
+    /// <summary>A player moving this fast (a run) gets the whole of an enemy's moving-target penalty.</summary>
+    public const float FullMovementSpeed = 7f;
 
     sealed class Picture
     {
@@ -23,6 +25,7 @@ public static class PlayerTarget
         public Vector3 position, head, chest, velocity, facing;
         public IDamageable? damageable;
         public FPSPlayer? shooter;
+        public bool crouching;
     }
 
     static Picture S => Session.Current.Get<Picture>();
@@ -37,7 +40,11 @@ public static class PlayerTarget
     public static Vector3 Chest { get => S.chest; private set => S.chest = value; }
     public static Vector3 Velocity { get => S.velocity; private set => S.velocity = value; }
     public static Vector3 Facing { get => S.facing; private set => S.facing = value; }
-    public static bool Running => VectorMath.Flat(Velocity).Length() > RunningSpeed;
+    public static bool Running => Speed > RunningSpeed;
+    /// <summary>Speed across the ground, metres per second.</summary>
+    public static float Speed => VectorMath.Flat(Velocity).Length();
+    /// <summary>Crouched: a smaller target. The shooter kit's player says so; anything else by its height.</summary>
+    public static bool Crouching { get => S.crouching; private set => S.crouching = value; }
     /// <summary>There is a player and it is not dead (nobody shoots at a body).</summary>
     public static bool IsTargetable => Object != null && Shooter is not { IsDead: true };
     public static IDamageable? Damageable { get => S.damageable; private set => S.damageable = value; }
@@ -80,6 +87,7 @@ public static class PlayerTarget
             var x = (min.X + max.X) * 0.5f;
             var z = (min.Z + max.Z) * 0.5f;
             var height = max.Y - min.Y;
+            Crouching = Shooter?.IsCrouching ?? height < 1.45f;
             Head = new Vector3(x, max.Y - MathF.Min(0.15f, height * 0.1f), z);
             Chest = new Vector3(x, min.Y + height * 0.68f, z);
         }
@@ -87,6 +95,7 @@ public static class PlayerTarget
         {
             Head = Position + new Vector3(0, 1.6f, 0);
             Chest = Position + new Vector3(0, 1.25f, 0);
+            Crouching = Shooter?.IsCrouching ?? false;
         }
 
         var elapsed = current.Clock.GameTime - lastTime;

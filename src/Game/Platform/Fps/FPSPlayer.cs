@@ -241,20 +241,44 @@ public sealed class FPSPlayer : Component, IDamageable
 
     // ---- damage and health ----
 
-    public void TakeHit(in HitInfo hit) => ApplyDamage(hit.Damage);
+    public void TakeHit(in HitInfo hit) =>
+        ApplyDamage(hit.Damage, new PlayerHarm(hit.Explosion ? HarmKind.Blast : HarmKind.Bullet, hit.Attacker?.GameObject));
 
     /// <summary>An enemy bullet: which side it came from (for the overlay), then the damage.</summary>
-    public void ApplyBulletDamage(float damage, Vector3 hitPoint, Vector3 bulletDirection)
+    public void ApplyBulletDamage(float damage, Vector3 hitPoint, Vector3 bulletDirection, GameObject? shooter = null)
     {
         if (IsDead) return;
-        KitHooks.HitDirection(Facing, hitPoint, bulletDirection);
-        ApplyDamage(damage);
+        // the side is read from the body's own frame and the round's path across the ground, so
+        // a shot from a perch, or a player standing below the quay, reads the same as any other
+        var flat = VectorMath.Flat(bulletDirection);
+        var path = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : bulletDirection;
+        var local = hitPoint - Transform.Position;
+        KitHooks.HitDirection(Facing, local, path);
+        // a round along the line between two sides still shows where it came from: the nearer side
+        if (!(Constants.frontDamage || Constants.backDamage || Constants.leftDamage || Constants.rightDamage))
+            FlagNearestSide(HitDirection.Bearing(Facing, local, path));
+        ApplyDamage(damage, new PlayerHarm(HarmKind.Bullet, shooter));
+    }
+
+    public void ApplyDamage(float damage) => ApplyDamage(damage, default);
+
+    static void FlagNearestSide(float bearing)
+    {
+        switch ((int)MathF.Round(bearing / 90f) % 4)
+        {
+            case 0: Constants.frontDamage = true; break;
+            case 1: Constants.rightDamage = true; break;
+            case 2: Constants.backDamage = true; break;
+            default: Constants.leftDamage = true; break;
+        }
     }
 
     /// <summary>The player's damage handling: every source of harm ends here.</summary>
-    public void ApplyDamage(float damage)
+    public void ApplyDamage(float damage, PlayerHarm harm)
     {
         if (IsDead || god || damage <= 0) return;
+        // the game hears of the harm before a death it causes, so it knows what ended the run
+        KitHooks.PlayerDamaged(MathF.Min(damage, MathF.Max(0, hitPoints)), harm);
         hitPoints -= damage;
         lastHitPoints = hitPoints;
         healthReadout = MathF.Max(0, hitPoints);

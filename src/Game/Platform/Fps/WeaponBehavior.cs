@@ -131,6 +131,7 @@ public sealed class WeaponBehavior : Component
     {
         ammo--;
         ShotsFired++;
+        KitHooks.PlayerShot();
         var eye = owner!.Eye;
         var player = owner.player;
         var spreadNow = ShotSpread(player);
@@ -140,17 +141,18 @@ public sealed class WeaponBehavior : Component
         var up = eye.Up;
         var tan = MathF.Tan(spreadNow * Mathf.Deg2Rad);
         var hitSomeone = false;
+        var reach = Reach;
         for (var p = 0; p < Math.Max(1, pellets); p++)
         {
             var c = Rand.InsideUnitCircle * tan;
             var dir = Vector3.Normalize(forward + right * c.X + up * c.Y);
-            var end = origin + dir * range;
-            if (Physics.Raycast(origin, dir, out var hit, range, PlayerWeapons.ShotMask, QueryTriggers.Ignore))
+            var end = origin + dir * reach;
+            if (Physics.Raycast(origin, dir, out var hit, reach, PlayerWeapons.ShotMask, QueryTriggers.Ignore))
             {
                 end = hit.Point;
                 hitSomeone |= HitTarget(hit, dir, player);
             }
-            if (p == 0 || Rand.Value < 0.3f) owner.Tracer(muzzleFlash?.Transform.Position ?? origin, end, range);
+            if (p == 0 || Rand.Value < 0.3f) owner.Tracer(muzzleFlash?.Transform.Position ?? origin, end, reach);
         }
         if (hitSomeone) owner.crosshair?.ShowHit();
 
@@ -165,12 +167,30 @@ public sealed class WeaponBehavior : Component
         if (ammo == 0 && bulletsLeft > 0) Invoke(AutoReload, 0.25f);
     }
 
+    /// <summary>How far a round flies: past its stated range it still carries, weaker, to three times that.</summary>
+    public float Reach => range * 3f;
+
+    /// <summary>
+    /// The share of its damage a round keeps at a distance: all of it within the stated range,
+    /// then less and less, a third at twice the range and nothing at three times.
+    /// </summary>
+    public static float RangeFactor(float distance, float range)
+    {
+        if (range <= 0) return 0f;
+        var x = distance / range;
+        if (x <= 1f) return 1f;
+        if (x <= 2f) return Mathf.Lerp(1f, 1f / 3f, x - 1f);
+        return x >= 3f ? 0f : Mathf.Lerp(1f / 3f, 0f, x - 2f);
+    }
+
     bool HitTarget(in RaycastHit hit, Vector3 dir, FPSPlayer? player)
     {
+        KitHooks.PlayerShotStruck(hit.Collider.GameObject);
+        var dealt = damage * RangeFactor(hit.Distance, range);
         var receiver = hit.Collider.GameObject.GetComponentInParent<IDamageable>();
-        receiver?.TakeHit(new HitInfo(damage, hit.Point, dir, player?.Transform));
+        receiver?.TakeHit(new HitInfo(dealt, hit.Point, dir, player?.Transform));
         var body = hit.Rigidbody;
-        if (body != null && !body.IsKinematic) body.AddForce(dir * damage * 0.05f, ForceMode.Impulse);
+        if (body != null && !body.IsKinematic) body.AddForce(dir * dealt * 0.05f, ForceMode.Impulse);
         owner!.Effects?.ImpactEffect(hit.Point, hit.Normal, SurfaceOf(hit.Collider.GameObject));
         return receiver != null;
     }
@@ -183,13 +203,14 @@ public sealed class WeaponBehavior : Component
         return look?.Texture ?? "concrete";
     }
 
-    float Loudness => weaponClass switch
+    /// <summary>How far off an enemy hears the shot, in metres: a shot is news for those near, not for the whole harbour.</summary>
+    public float Loudness => weaponClass switch
     {
-        WeaponClass.Pistol => 30f,
-        WeaponClass.Smg => 35f,
-        WeaponClass.Sniper => 70f,
-        WeaponClass.Lmg => 55f,
-        _ => 45f,
+        WeaponClass.Pistol => 25f,
+        WeaponClass.Smg => 28f,
+        WeaponClass.Sniper => 55f,
+        WeaponClass.Lmg => 45f,
+        _ => 35f,
     };
 
     float ShotSpread(FPSPlayer? player)

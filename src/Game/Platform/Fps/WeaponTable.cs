@@ -53,7 +53,7 @@ public static class WeaponTable
     static readonly WeaponStats[] entries =
     {
         new(0, "P-9 Sidearm", WeaponClass.Pistol, 24, 0.2f, 12, 72, 1.3f, 1.2f, 60, false, 1.6f, "shot_pistol"),
-        new(1, "Viper SMG", WeaponClass.Smg, 14, 0.07f, 30, 150, 1.7f, 2.8f, 40, true, 0.6f, "shot_smg", Finish: Graphite),
+        new(1, "Viper SMG", WeaponClass.Smg, 14, 0.07f, 30, 150, 1.7f, 2.0f, 40, true, 0.6f, "shot_smg", Finish: Graphite),
         new(2, "Hornet PDW", WeaponClass.Smg, 17, 0.085f, 40, 160, 2.0f, 2.2f, 50, true, 0.75f, "shot_smg", Finish: Tan),
         new(3, "Kestrel Carbine", WeaponClass.Rifle, 24, 0.1f, 30, 150, 2.0f, 1.7f, 75, true, 0.95f, "shot_rifle", Finish: Olive),
         new(4, "Breacher 12", WeaponClass.Shotgun, 13, 0.8f, 6, 36, 2.6f, 5.5f, 28, false, 4.5f, "shot_shotgun", Pellets: 8),

@@ -33,6 +33,7 @@ public sealed class GameSettings
         Urls = new UrlSettings(this);
         Input = new InputSettings(this);
         Video = new VideoSettings(this);
+        Game = new GameplaySettings(this);
     }
 
     public DeviceSettings Device { get; }
@@ -40,6 +41,7 @@ public sealed class GameSettings
     public UrlSettings Urls { get; }
     public InputSettings Input { get; }
     public VideoSettings Video { get; }
+    public GameplaySettings Game { get; }
 
     /// <summary>Raised with the path of a setting whose value changed.</summary>
     public event Action<string>? Changed;
@@ -187,7 +189,7 @@ public sealed class GameSettings
     public bool Save() => SourcePath != null && Save(SourcePath);
 
     /// <summary>
-    /// Writes the player's options (sensitivity, invert Y, field of view, full screen, quality) into the
+    /// Writes the player's options (difficulty, sensitivity, invert Y, field of view, full screen, quality) into the
     /// file, keeping whatever else the file holds. Device overrides and script changes stay out of it, so
     /// the machine's own defaults are never frozen into the file.
     /// A file that cannot be read as a JSON object is kept beside it as settings.json.bad-&lt;UTC time&gt;

@@ -42,6 +42,8 @@ static class SettingCatalog
 
         list.AddRange(
         [
+            new(GameDifficulty, SettingKind.Choice, nameof(Difficulty.Regular),
+                choices: Enum.GetNames<Difficulty>(), playerOption: true),
             new(InputMouseSensitivity, SettingKind.Number, 1.0, min: 0.1, max: 10, playerOption: true),
             new(InputInvertY, SettingKind.Bool, false, playerOption: true),
             new(VideoFieldOfView, SettingKind.Number, 70.0, min: 40, max: 110, playerOption: true),

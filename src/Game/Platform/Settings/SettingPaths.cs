@@ -37,6 +37,8 @@ public static class SettingPaths
     public const string InputMouseSensitivity = "input.mouseSensitivity";
     public const string InputInvertY = "input.invertY";
 
+    public const string GameDifficulty = "game.difficulty";
+
     public const string VideoFieldOfView = "video.fieldOfView";
     public const string VideoFullScreen = "video.fullScreen";
     public const string VideoQuality = "video.quality";

@@ -3,6 +3,7 @@ using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game;
 using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.Platform.Settings;
 using HarborStrike.Game.State;
 using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 
@@ -92,5 +93,24 @@ public class SettingsMenuTests
         Assert.True(game.World.Input.InvertY);
         Assert.Contains("ON", game.Labels());
         Assert.Contains("85°", game.Labels());
+    }
+    [Fact]
+    public void TheDifficultyIsChosenInTheSettingsKeptAndShownOnTheBriefing()
+    {
+        using var game = Boot();
+        var settings = GameApp.Current!.Settings;
+        Assert.Equal(Difficulty.Regular, settings.Game.Difficulty);
+        game.Click("Settings");
+        game.Click("SetDifficulty2");
+        Assert.Equal(Difficulty.Veteran, settings.Game.Difficulty);
+        game.Click("SetDifficulty0");
+        Assert.Equal(Difficulty.Recruit, settings.Game.Difficulty);
+        game.Click(nameof(SettingsMenuListener.Close));
+
+        FrontMenu.DestroyTagged(MainMenuListener.MenuTag);
+        game.Open(StartGame.ModeSelectionPath);
+        LevelSelectionListener.Instance!.SelectLevel(1);
+        game.Frames(1);
+        Assert.Contains("Difficulty: Recruit", game.Labels());
     }
 }
