@@ -49,6 +49,8 @@ static class SettingCatalog
             new(VideoFieldOfView, SettingKind.Number, 70.0, min: 40, max: 110, playerOption: true),
             new(VideoFullScreen, SettingKind.Bool, false, playerOption: true),
             new(VideoQuality, SettingKind.Int, 2, min: 0, max: 2, playerOption: true),
+            // the 3D view's share of the window's resolution; auto follows the frame rate
+            new(VideoRenderScale, SettingKind.NumberOrAuto, SettingDefinition.Auto, min: 0.5, max: 1),
         ]);
         return list;
     }

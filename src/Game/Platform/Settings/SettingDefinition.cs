@@ -23,6 +23,9 @@ public sealed class SettingDefinition
         Default = defaultValue;
     }
 
+    /// <summary>The word a <see cref="SettingKind.NumberOrAuto"/> setting holds when it is not a number.</summary>
+    public const string Auto = "auto";
+
     public string Path { get; }
     public SettingKind Kind { get; }
     public object Default { get; }
@@ -45,6 +48,7 @@ public sealed class SettingDefinition
         SettingKind.Choice => "one of " + string.Join(", ", Choices),
         SettingKind.Url => "an absolute http or https URL",
         SettingKind.TextList => "a list of texts",
+        SettingKind.NumberOrAuto => "auto or a number" + RangeText(),
         _ => Kind.ToString(),
     };
 
@@ -70,6 +74,7 @@ public sealed class SettingDefinition
             SettingKind.Text => text,
             SettingKind.Choice or SettingKind.Url => t,
             SettingKind.TextList => ParseTextList(t),
+            SettingKind.NumberOrAuto => double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d : t,
             _ => null,
         };
         return Accept(parsed, out value);
@@ -88,6 +93,8 @@ public sealed class SettingDefinition
             // {"device": {"online": false}} reads as naturally as "false"
             (SettingKind.Choice, JsonValueKind.True or JsonValueKind.False) => element.GetBoolean() ? "true" : "false",
             (SettingKind.TextList, JsonValueKind.Array) => ReadTextList(element),
+            (SettingKind.NumberOrAuto, JsonValueKind.Number) => element.GetDouble(),
+            (SettingKind.NumberOrAuto, JsonValueKind.String) => element.GetString(),
             _ => null,
         };
         return Accept(read, out value);
@@ -111,8 +118,10 @@ public sealed class SettingDefinition
         value = Default;
         if (candidate is string s && Kind == SettingKind.Choice)
             candidate = Choices.FirstOrDefault(c => string.Equals(c, s, StringComparison.OrdinalIgnoreCase));
-        if (candidate is int whole && Kind == SettingKind.Number)
+        if (candidate is int whole && Kind is SettingKind.Number or SettingKind.NumberOrAuto)
             candidate = (double)whole;
+        if (candidate is string word && Kind == SettingKind.NumberOrAuto && string.Equals(word, Auto, StringComparison.OrdinalIgnoreCase))
+            candidate = Auto;
         if (candidate == null || !IsAcceptable(candidate)) return false;
         value = candidate;
         return true;
@@ -127,6 +136,8 @@ public sealed class SettingDefinition
         (SettingKind.Choice, string c) => Choices.Contains(c),
         (SettingKind.Url, string u) => IsWebUrl(u),
         (SettingKind.TextList, IReadOnlyList<string>) => true,
+        (SettingKind.NumberOrAuto, double d) => double.IsFinite(d) && InRange(d),
+        (SettingKind.NumberOrAuto, string a) => a == Auto,
         _ => false,
     };
 

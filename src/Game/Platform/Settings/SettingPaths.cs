@@ -42,4 +42,5 @@ public static class SettingPaths
     public const string VideoFieldOfView = "video.fieldOfView";
     public const string VideoFullScreen = "video.fullScreen";
     public const string VideoQuality = "video.quality";
+    public const string VideoRenderScale = "video.renderScale";
 }
