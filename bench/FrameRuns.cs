@@ -7,6 +7,7 @@ namespace HarborStrike.Bench;
 /// Whole-process measurements that are not micro-benchmarks:
 ///   bare-window            a bare Raylib-cs program opening the game's window, one frame
 ///   bare-cubes SECONDS     a bare Raylib-cs loop drawing 400 cubes with wires
+///   sky-flights [options]  every sky level flown by a simple door gunner: how long each takes
 ///   frames [options]       the game (built in Release) against those: start-up, the Range with
 ///                          400 boxes, the main menu standing, every mission flown through,
 ///                          menu changes; frame rate and CPU time per frame (all threads)
@@ -36,6 +37,9 @@ public static partial class FrameRuns
                 return true;
             case "busy" when args.Length > 2:
                 exit = LoadGenerator.Spin(int.Parse(args[1], CultureInfo.InvariantCulture), double.Parse(args[2], CultureInfo.InvariantCulture));
+                return true;
+            case "sky-flights":
+                exit = SkyFlights.Run(args.Skip(1).ToArray());
                 return true;
             default:
                 return false;

@@ -80,6 +80,8 @@ public sealed class GameApp
         KitHookBindings.Install();
         AdvertFreeze.Install();
         app.storeNotice.Show();
+        // a sky level is flown only from the sky-level selection through the mission scene; any other scene ends it
+        world.SceneLoaded += static name => { if (name != "ShipBay") Constants.isSkyLevel = false; };
 
         var start = SceneCatalog.Exists(options.StartScene) ? options.StartScene : "MainMenu";
         if (start != options.StartScene) Log.Error($"Scene {options.StartScene} does not exist; starting in MainMenu");

@@ -15,13 +15,13 @@ public static class LevelCatalog
 {
     public const int Count = 20;
 
-    sealed class Read
+    sealed class Files
     {
         public readonly object gate = new();
         public readonly Dictionary<int, LevelLoad> loaded = new();
     }
 
-    static Read S => Session.Current.Get<Read>();
+    static Files S => Session.Current.Get<Files>();
     static object gate => S.gate;
     static Dictionary<int, LevelLoad> loaded => S.loaded;
 
@@ -46,19 +46,22 @@ public static class LevelCatalog
         }
     }
 
-    /// <summary>The checked level file of a mission (read once, then kept).</summary>
+    /// <summary>The checked level file of a mission (read once per run, then kept; read afresh where no run is going, as for a sky level file's checks).</summary>
     public static LevelLoad Load(int mission)
     {
+        if (!World.HasCurrent) return Read(mission);
         lock (gate)
         {
             if (loaded.TryGetValue(mission, out var cached)) return cached;
         }
-        var load = mission is >= 1 and <= Count
-            ? LevelFile.LoadEmbedded(LevelFile.FileNameFor(mission))
-            : new LevelLoad(null, $"mission {mission}: there are only missions 1–{Count}");
+        var load = Read(mission);
         lock (gate) loaded[mission] = load;
         return load;
     }
+
+    static LevelLoad Read(int mission) => mission is >= 1 and <= Count
+        ? LevelFile.LoadEmbedded(LevelFile.FileNameFor(mission))
+        : new LevelLoad(null, $"mission {mission}: there are only missions 1–{Count}");
 
     /// <summary>Puts a level in place of a mission's file for the rest of the run (tests try bad files this way).</summary>
     internal static void Use(int mission, LevelLoad load)

@@ -40,6 +40,8 @@ public sealed class Constants : Component
     public static bool isGameOver { get => R.isGameOver; set => R.isGameOver = value; }
     public static bool isGamePaused { get => R.isGamePaused; set => R.isGamePaused = value; }
     public static bool firstTime { get => R.firstTime; set => R.firstTime = value; }
+    /// <summary>A sky level is being flown: set by the sky-level selection, kept by a sky level's own Next and Restart, cleared by every other way into the mission scene.</summary>
+    public static bool isSkyLevel { get => R.isSkyLevel; set => R.isSkyLevel = value; }
     public static bool checkpoint { get => R.checkpoint; set => R.checkpoint = value; }
     public static bool accelerate { get => R.accelerate; set => R.accelerate = value; }
     public static bool brake { get => R.brake; set => R.brake = value; }

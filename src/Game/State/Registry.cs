@@ -32,6 +32,7 @@ public sealed class Registry
     public bool isGameOver;
     public bool isGamePaused;
     public bool firstTime;
+    public bool isSkyLevel;
     public bool checkpoint, accelerate, brake, left, right, leftORright, crashed, grounded, rearWheelGrounded, frontWheelGrounded;
     public int LS_BackButton;
     public int sceneBeforeNext;
@@ -71,6 +72,7 @@ public sealed class Registry
         isGameOver = false;
         isGamePaused = false;
         firstTime = false;
+        isSkyLevel = false;
         checkpoint = accelerate = brake = left = right = leftORright = crashed = grounded = rearWheelGrounded = frontWheelGrounded = false;
         LS_BackButton = 0;
         sceneBeforeNext = 0;

@@ -62,7 +62,7 @@ public static class FpsAutomation
         return p != null && p.GameObject.IsAlive ? p : null;
     }
 
-    static JsonNode Section()
+    internal static JsonNode Section()
     {
         var p = CurrentPlayer();
         if (p == null) return new JsonObject { ["alive"] = false, ["health"] = 0, ["position"] = new JsonArray(0f, 0f, 0f), ["weapon"] = -1, ["grenades"] = 0 };
