@@ -54,7 +54,8 @@ public sealed class GameApp
 
     public static GameApp Boot(GameOptions options)
     {
-        // a new world is a new session: everything the game keeps starts from its beginning
+        // a new world is a new session: the registry at its program-start values (a new
+        // Registry), no shared Instance yet, every service as new; nothing is reset
         var world = World.Create();
         var session = Session.For(world);
         Rand.Reseed(options.Seed);
