@@ -108,8 +108,13 @@ public sealed class GameApp
 
     void ApplySettings()
     {
-        World.Input.MouseSensitivity = (float)Settings.Input.MouseSensitivity;
-        World.Input.InvertY = Settings.Input.InvertY;
+        var input = Settings.Input;
+        World.Input.MouseSensitivity = (float)input.MouseSensitivity;
+        World.Input.InvertY = input.InvertY;
+        World.Input.PadLookSensitivity = (float)input.PadSensitivity;
+        World.Input.PadInvertY = input.PadInvertY;
+        World.Input.PadDeadZone = (float)input.PadDeadZone;
+        input.ApplyTo(World.Input.Actions);
         World.Render.QualityLevel = Math.Clamp(Settings.Video.Quality, 0, 2);
         World.Screen.FullScreen = Settings.Video.FullScreen;
     }

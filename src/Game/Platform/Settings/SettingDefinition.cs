@@ -49,6 +49,7 @@ public sealed class SettingDefinition
         SettingKind.Url => "an absolute http or https URL",
         SettingKind.TextList => "a list of texts",
         SettingKind.NumberOrAuto => "auto or a number" + RangeText(),
+        SettingKind.Binding => "a key or mouse button name (not ESCAPE, F11 or a pad button)",
         _ => Kind.ToString(),
     };
 
@@ -75,6 +76,7 @@ public sealed class SettingDefinition
             SettingKind.Choice or SettingKind.Url => t,
             SettingKind.TextList => ParseTextList(t),
             SettingKind.NumberOrAuto => double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d : t,
+            SettingKind.Binding => CanonicalBinding(t),
             _ => null,
         };
         return Accept(parsed, out value);
@@ -95,6 +97,7 @@ public sealed class SettingDefinition
             (SettingKind.TextList, JsonValueKind.Array) => ReadTextList(element),
             (SettingKind.NumberOrAuto, JsonValueKind.Number) => element.GetDouble(),
             (SettingKind.NumberOrAuto, JsonValueKind.String) => element.GetString(),
+            (SettingKind.Binding, JsonValueKind.String) => CanonicalBinding(element.GetString()!),
             _ => null,
         };
         return Accept(read, out value);
@@ -138,8 +141,29 @@ public sealed class SettingDefinition
         (SettingKind.TextList, IReadOnlyList<string>) => true,
         (SettingKind.NumberOrAuto, double d) => double.IsFinite(d) && InRange(d),
         (SettingKind.NumberOrAuto, string a) => a == Auto,
+        (SettingKind.Binding, string name) => CanonicalBinding(name) == name,
         _ => false,
     };
+
+    /// <summary>
+    /// What is wrong with a value the file gives, for the log line. A key name the game does
+    /// not know says so, and which key the action keeps.
+    /// </summary>
+    public string Problem(JsonElement element)
+    {
+        if (Kind != SettingKind.Binding) return Requirement;
+        var action = Path[(Path.LastIndexOf('.') + 1)..];
+        var keeps = $"{action} keeps {Default}";
+        if (element.ValueKind != JsonValueKind.String) return $"{Path} must be a key or mouse button name, not {element.GetRawText()}; {keeps}";
+        var written = element.GetString()!;
+        return HarborStrike.Engine.InputBinding.TryParse(written, out var b)
+            ? $"{Path}: {b.Name} cannot be bound (Escape and F11 are kept by the game, the pad's buttons are fixed); {keeps}"
+            : $"{Path}: unknown key name \"{written}\"; {keeps}";
+    }
+
+    /// <summary>The binding's own name ("shift" → "LEFT_SHIFT"), or null for a name that cannot be bound.</summary>
+    static string? CanonicalBinding(string text) =>
+        HarborStrike.Engine.InputBinding.TryParse(text, out var b) && b.IsBindable ? b.Name : null;
 
     bool InRange(double v) => (Min is not double lo || v >= lo) && (Max is not double hi || v <= hi);
 
