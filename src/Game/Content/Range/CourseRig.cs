@@ -17,6 +17,7 @@ namespace HarborStrike.Game.Content.Range;
 static class CourseRig
 {
     public const string Name = "Course Commando";
+    public const string DownName = "Course Commando Down";
 
     public static GameObject Build(Vector3 position, float yaw)
     {
@@ -42,7 +43,8 @@ static class CourseRig
         var rifle = Rifle(weaponRoot);
         var pistol = Pistol(weaponRoot);
 
-        rig.AddComponent(new playerrotate());
+        // the Range's walk owns the pointer and Escape (back to the orbit view), not the body's turn
+        rig.AddComponent(new playerrotate { lockCursor = false });
         rig.AddComponent(new weaponselector { weapons = new List<GameObject> { rifle, pistol } });
 
         var hud = Hud(rig, out var health, out var pain);
@@ -111,15 +113,14 @@ static class CourseRig
 
         UiKit.Label(hud, "Crosshair", "+", Anchor.Center, 0, 0, 40, 40, 30, UiKit.Sand.WithAlpha(0.8f));
         UiKit.Label(hud, "Course Hint", "", Anchor.Center, 0, 90, 700, 30, 22, UiKit.Accent, bold: true);
-        UiKit.Label(hud, "Course Controls", "W A S D move · Shift run · C crouch · Space jump · 1 2 weapons · Esc frees the mouse",
-            Anchor.Bottom, 0, -50, 900, 22, 17, UiKit.Sand.WithAlpha(0.75f));
+        UiKit.Label(hud, "Course Controls", "", Anchor.Bottom, 0, -50, 1000, 22, 17, UiKit.Sand.WithAlpha(0.75f));
         return hud;
     }
 
     /// <summary>The corpse left at zero hit points: the body on the ground, a camera looking down at it, and a way back.</summary>
     public static GameObject Corpse()
     {
-        var corpse = new GameObject("Course Commando Down");
+        var corpse = new GameObject(DownName);
         var body = Box(corpse, "Body", new Vector3(0, 0.3f, 0), new Vector3(0.5f, 0.4f, 1.7f), Olive, "camo", 1f);
         body.GetComponent<MeshRenderer>()!.Shape = MeshShape.Capsule;
         body.Transform.LocalScale = new Vector3(0.55f, 0.85f, 0.55f);
