@@ -106,8 +106,14 @@ public sealed partial class ScriptRunner
         return World.LoadScene(name) ? null : $"unknown scene {name}";
     }
 
-    string? SettingsSet(string path, string value) =>
-        CurrentApp.Settings.TrySet(path, value, out var error) ? null : $"settings-set {path}: {error}";
+    /// <summary>A player's option is kept in settings.json as the settings screens keep it; the rest lasts for the run.</summary>
+    string? SettingsSet(string path, string value)
+    {
+        var settings = CurrentApp.Settings;
+        if (!settings.TrySet(path, value, out var error)) return $"settings-set {path}: {error}";
+        if (settings.Definition(path) is { PlayerOption: true }) settings.Save();
+        return null;
+    }
 
     string? Dump(string? file)
     {

@@ -42,9 +42,16 @@ public class RangeWalkTests
         var walked = At(Player(game));
         Assert.True(Vector3.Distance(RangeCourse.PlayerSpawn, walked) > 2f, $"the commando stayed at {walked}");
 
-        // the controls line names the key back to the orbit, and that key does it
-        var back = KeyNamed(game, " or Esc orbit view");
-        game.Press(back);
+        // the controls line names the keys back to the orbit, and each of them does it
+        var back = KeysNamed(game, "orbit view");
+        Assert.Equal(2, back.Count);
+        game.Press(back[0]);
+        game.Frames(2);
+        Assert.Same(orbit, Camera.Main);
+        game.Click(CourseWalk.ButtonName);
+        game.Frames(2);
+        Assert.NotSame(orbit, Camera.Main);
+        game.Press(back[1]);
         game.Frames(2);
         Assert.Same(orbit, Camera.Main);
         Assert.False(CursorLock.IsLocked);
@@ -135,13 +142,17 @@ public class RangeWalkTests
         game.Frames(1);
     }
 
-    /// <summary>The key a visible controls line names just before <paramref name="what"/>.</summary>
-    static Key KeyNamed(GameHarness game, string what)
+    /// <summary>The keys a part of a visible controls line names for <paramref name="what"/> ("F or ESC orbit view").</summary>
+    static List<Key> KeysNamed(GameHarness game, string what)
     {
         var line = game.World.Ui.VisibleLabels().Single(l => l.Contains(what, StringComparison.Ordinal));
-        var before = line[..line.IndexOf(what, StringComparison.Ordinal)];
-        var name = before[(before.LastIndexOf(' ') + 1)..];
-        Assert.True(KeyNames.TryParse(name, out var key), $"\"{name}\" in \"{line}\" is no key");
-        return key;
+        var part = line.Split(" · ").Single(p => p.EndsWith(what, StringComparison.Ordinal));
+        var keys = new List<Key>();
+        foreach (var word in part[..^what.Length].Split(' ', StringSplitOptions.RemoveEmptyEntries).Where(w => w != "or"))
+        {
+            Assert.True(KeyNames.TryParse(word, out var key), $"\"{word}\" in \"{line}\" is no key");
+            keys.Add(key);
+        }
+        return keys;
     }
 }

@@ -14,6 +14,7 @@ public static class FrontContent
         ModeSelectionMenuTemplate.Register();
         InventoryTemplate.Register();
         SettingsMenuTemplate.Register();
+        ControlsPanelTemplate.Register();
         LoadingTemplate.Register();
         VahicleSelectionSkyTemplate.Register();
         LevelSelectionSkyTemplate.Register();

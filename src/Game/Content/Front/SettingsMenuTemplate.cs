@@ -81,6 +81,7 @@ static class SettingsMenuTemplate
         options.difficultyButtons = difficulty;
 
         UiKit.Label(card, "Note", "Volumes last for this session; the other options are saved.", Anchor.TopLeft, RowX, Y(8) + 6, 520, 26, 17, UiKit.SandDim, TextAlign.Left);
+        UiKit.Button(card, "Controls", "CONTROLS", Anchor.BottomLeft, 34, -28, 220, 60, ControlsPanelListener.Open, fontSize: 26);
         FrontLook.EscapeCloses(UiKit.Button(card, nameof(SettingsMenuListener.Close), "CLOSE", Anchor.BottomRight, -34, -28, 220, 60, menu.Close, accent: true, fontSize: 26));
         return root;
     }

@@ -1,85 +1,48 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Platform.Controls;
 using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Game.Content.Range;
 
-/// <summary>
-/// One line under the crosshair that says what the course asks for right here, and the controls
-/// line at the bottom; both name the keys bound now.
-/// </summary>
+/// <summary>One line under the crosshair that says what the course asks for right here, naming the bound keys.</summary>
 public sealed class CourseHints : Component
 {
-    /// <summary>The movement axes are read as a whole; their keys are the ones the input model moves on.</summary>
-    public const string MoveKeys = "W A S D";
-    public const string ClimbKeys = "W climbs, S goes down";
+    const string OnLadderFoot = "{JUMP} to get on the ladder · {MOVE_FORWARD} climbs, {MOVE_BACK} goes down";
+    const string OnLadder = "{MOVE_FORWARD} climb · {MOVE_BACK} down";
+    const string Crouched = "Crouched · {CROUCH} to stand where there is head room";
 
     public playercontroller? player;
     public Label? hint;
-    public Label? controls;
 
-    public override void Awake()
-    {
-        var labels = GameObject.GetComponentsInChildren<Label>();
-        hint ??= labels.FirstOrDefault(l => l.Name == "Course Hint");
-        controls ??= labels.FirstOrDefault(l => l.Name == "Course Controls");
-    }
+    readonly string[] lines = new string[3];
+    long stamp = -1;
 
-    // the texts are made again only when a binding changes
-    IReadOnlyList<Key>? jumpSeen, crouchSeen, runSeen;
-    string controlsText = "", ladderText = "", crouchedText = "";
+    public override void Awake() => hint ??= GameObject.GetComponentsInChildren<Label>().FirstOrDefault(l => l.Name == "Course Hint");
 
     public override void Update()
     {
-        Refresh();
-        if (hint != null) Set(hint, player == null || player.IsDestroyed ? "" : Advice(player));
-        if (controls != null) Set(controls, controlsText);
-    }
-
-    void Refresh()
-    {
-        var jump = Input.KeysOf(CourseKeys.Jump);
-        var crouch = Input.KeysOf(CourseKeys.Crouch);
-        var run = Input.KeysOf(CourseKeys.Run);
-        if (ReferenceEquals(jump, jumpSeen) && ReferenceEquals(crouch, crouchSeen) && ReferenceEquals(run, runSeen)) return;
-        (jumpSeen, crouchSeen, runSeen) = (jump, crouch, run);
-        controlsText = Controls();
-        ladderText = LadderAdvice();
-        crouchedText = CrouchedAdvice();
-    }
-
-    static void Set(Label label, string text)
-    {
-        if (label.Text != text) label.Text = text;
-    }
-
-    /// <summary>The controls, as the keys are bound now.</summary>
-    public static string Controls()
-    {
-        var back = CourseKeys.Name(CourseKeys.Walk) + " or " + CourseKeys.Name(Key.Escape) + " orbit view";
-        return CourseKeys.Join(MoveKeys + " move", CourseKeys.Part(CourseKeys.Run, "run"), CourseKeys.Part(CourseKeys.Crouch, "crouch"),
-            CourseKeys.Part(CourseKeys.Jump, "jump"), "1 2 weapons", back);
+        if (hint == null) return;
+        var now = KeyHints.Stamp(World.Current.Input);
+        if (now != stamp)
+        {
+            // worked out again only when a key or the device changes, not every frame
+            stamp = now;
+            lines[0] = KeyHints.Format(OnLadderFoot);
+            lines[1] = KeyHints.Format(OnLadder);
+            lines[2] = KeyHints.Format(Crouched);
+        }
+        hint.Text = player == null || player.IsDestroyed ? "" : Advice(player);
     }
 
     string Advice(playercontroller p)
     {
         var grounded = p.controller != null && p.controller.IsGrounded;
+        // hanging at the foot counts as on the rungs, though the mover has the commando standing
         var onRungs = !grounded || p.hanging;
-        if (p.climbladder && !onRungs && !p.crouching) return ladderText;
-        if (p.climbladder && onRungs) return "W climb · S down";
-        return p.crouching ? crouchedText : "";
-    }
-
-    /// <summary>The climb starts off the ground, so the jump key is what gets the commando onto the rungs.</summary>
-    static string LadderAdvice()
-    {
-        var jump = CourseKeys.Of(CourseKeys.Jump);
-        return jump.Length == 0 ? ClimbKeys : jump.ToUpperInvariant() + " to get on the ladder · " + ClimbKeys;
-    }
-
-    static string CrouchedAdvice()
-    {
-        var crouch = CourseKeys.Of(CourseKeys.Crouch);
-        return crouch.Length == 0 ? "Crouched" : "Crouched · " + crouch + " to stand where there is head room";
+        if (p.climbladder && !onRungs && !p.crouching) return lines[0];
+        if (p.climbladder && onRungs) return lines[1];
+        if (p.crouching) return lines[2];
+        return "";
     }
 }

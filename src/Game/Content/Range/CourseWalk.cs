@@ -17,6 +17,9 @@ namespace HarborStrike.Game.Content.Range;
 public sealed class CourseWalk : Component
 {
     public const string ButtonName = "WalkCourse";
+    /// <summary>The key that does what the button does; the Range's own, not a player action, so not rebindable.</summary>
+    public const Key WalkKey = Key.F;
+    public const string KeyName = "F";
 
     /// <summary>The orbit camera's object: switched off while the commando has the view.</summary>
     public GameObject orbitCamera = null!;
@@ -33,12 +36,9 @@ public sealed class CourseWalk : Component
 
     public override void Update()
     {
-        if (Walking && LevelEscape.PressOpen)
-        {
-            LevelEscape.MarkTaken();
-            Orbit();
-        }
-        else if (Input.GetKeyDown(CourseKeys.Walk) && !AdvertUp()) Toggle();
+        // Escape, or the pad's Start, as over play (the pad's B is the commando's crouch)
+        if (Walking && LevelEscape.Take(EscapeLayer.Play)) Orbit();
+        else if (Input.GetKeyDown(WalkKey) && !AdvertUp()) Toggle();
         if (Walking) KeepCommando();
     }
 
@@ -114,8 +114,7 @@ public sealed class CourseWalk : Component
     void ShowLabel()
     {
         if (buttonLabel == null) return;
-        var key = CourseKeys.Name(CourseKeys.Walk);
-        var text = Walking ? $"Orbit view  ({key})" : $"Walk the course  ({key})";
+        var text = Walking ? $"Orbit view  ({KeyName})" : $"Walk the course  ({KeyName})";
         if (text == shownLabel) return;
         shownLabel = text;
         buttonLabel.Text = text;

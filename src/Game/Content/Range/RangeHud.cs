@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Platform.Controls;
 using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Game.Content.Range;
@@ -40,8 +41,8 @@ static class RangeHud
         var bar = fill.GameObject.AddComponent(new ImageHealthScript { healthScriptRef = explosives });
         root.AddComponent(new RangeTally { bar = bar, count = count, total = explosives });
 
-        var help = UiKit.Label(root, "Camera Help", "Drag to orbit  ·  W A S D move  ·  Q / E height  ·  wheel zoom", Anchor.BottomRight, -20, -18, 640, 24, 17,
-            UiKit.Sand.WithAlpha(0.7f), TextAlign.Right);
+        var help = UiKit.Label(root, "Camera Help", "", Anchor.BottomRight, -20, -18, 640, 24, 17, UiKit.Sand.WithAlpha(0.7f), TextAlign.Right);
+        help.GameObject.AddComponent(new KeyHintLabel { template = "Drag to orbit  ·  {MOVE_FORWARD} {MOVE_LEFT} {MOVE_BACK} {MOVE_RIGHT} move  ·  Q / E height  ·  wheel zoom", label = help });
 
         // above the controls and shown in both views: its label names the key that does the same
         var walk = root.AddComponent(new CourseWalk { orbitCamera = orbitCamera, orbitOnly = { title.GameObject, hint.GameObject, controls.GameObject, gauge.GameObject, help.GameObject } });

@@ -33,19 +33,22 @@ public sealed class Crosshair : Component
         kick = MathF.Max(0, kick - dt * 60f);
         hitTime = MathF.Max(0, hitTime - dt);
 
-        Place(top, 0, -gap - lineLength * 0.5f, lineWidth, lineLength, hidden);
-        Place(bottom, 0, gap + lineLength * 0.5f, lineWidth, lineLength, hidden);
-        Place(left, -gap - lineLength * 0.5f, 0, lineLength, lineWidth, hidden);
-        Place(right, gap + lineLength * 0.5f, 0, lineLength, lineWidth, hidden);
-        if (dot != null) dot.Alpha = hidden ? 0 : 0.9f;
+        // aimed, the sights do the lines' work and only the dot stays; behind a scope, not even that
+        var aim = weapons?.Aim;
+        var lines = hidden ? 0f : 0.85f * (1f - (aim?.Amount ?? 0f));
+        Place(top, 0, -gap - lineLength * 0.5f, lineWidth, lineLength, lines);
+        Place(bottom, 0, gap + lineLength * 0.5f, lineWidth, lineLength, lines);
+        Place(left, -gap - lineLength * 0.5f, 0, lineLength, lineWidth, lines);
+        Place(right, gap + lineLength * 0.5f, 0, lineLength, lineWidth, lines);
+        if (dot != null) dot.Alpha = hidden || aim is { HasScope: true, Amount: > 0.5f } ? 0 : 0.9f;
         if (hitMarker != null) hitMarker.Alpha = Mathf.Clamp01(hitTime / 0.12f);
     }
 
-    static void Place(Image? line, float x, float y, float w, float h, bool hidden)
+    static void Place(Image? line, float x, float y, float w, float h, float alpha)
     {
         if (line == null) return;
         line.Place(Anchor.Center, x, y, w, h);
-        line.Alpha = hidden ? 0 : 0.85f;
+        line.Alpha = alpha;
     }
 
     public void Kick(float recoil) => kick = MathF.Min(kick + 4f + recoil * 3f, 30f);

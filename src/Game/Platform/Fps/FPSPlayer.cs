@@ -27,6 +27,8 @@ public sealed class FPSPlayer : Component, IDamageable
     public float walkSpeed = 4.5f;
     public float runSpeed = 7f;
     public float crouchSpeed = 2.2f;
+    /// <summary>Aimed down the sights the commando steps carefully: no run, slower than a walk.</summary>
+    public float aimSpeed = 2.6f;
     public float jumpHeight = 1.1f;
     public float gravity = 20f;
     public float standingHeight = 1.8f;
@@ -77,7 +79,9 @@ public sealed class FPSPlayer : Component, IDamageable
 
     public string HealthText => Mathf.RoundToInt(MathF.Max(0, healthReadout)).ToString();
 
-    public PlayerWeapons? Weapons => weaponObj?.GetComponentInChildren<PlayerWeapons>(true);
+    PlayerWeapons? weapons;
+
+    public PlayerWeapons? Weapons => weapons is { IsDestroyed: false } ? weapons : weapons = weaponObj?.GetComponentInChildren<PlayerWeapons>(true);
 
     /// <summary>Where the player's eye is in the world.</summary>
     public Vector3 EyePosition => Transform.Position + VectorMath.Up * EyeHeight;
@@ -148,10 +152,12 @@ public sealed class FPSPlayer : Component, IDamageable
         var input = live ? new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical")) : Vector2.Zero;
         if (input.LengthSquared() > 1f) input = Vector2.Normalize(input);
 
-        UpdateCrouch(live && Input.GetButton("Crouch"));
-        IsRunning = live && Input.GetButton("Run") && input.Y > 0.1f && !IsCrouching;
+        UpdateCrouch(live && Input.GetAction(InputAction.Crouch));
+        var aiming = Weapons?.Aim.Aiming ?? false;
+        IsRunning = live && Input.GetAction(InputAction.Run) && input.Y > 0.1f && !IsCrouching && !aiming;
 
         var speed = IsCrouching ? crouchSpeed : IsRunning ? Mathf.Lerp(walkSpeed, runSpeed, input.Y) : walkSpeed;
+        if (aiming) speed = MathF.Min(speed, aimSpeed);
         if (InWater) speed *= 0.75f;
         var forward = Facing;
         var right = new Vector3(forward.Z, 0, -forward.X);
@@ -162,7 +168,7 @@ public sealed class FPSPlayer : Component, IDamageable
         if (IsGrounded)
         {
             if (verticalSpeed < 0) verticalSpeed = -2f;
-            if (live && Input.GetButtonDown("Jump"))
+            if (live && Input.GetActionDown(InputAction.Jump))
             {
                 if (IsCrouching) UpdateCrouch(false);
                 else verticalSpeed = MathF.Sqrt(2f * gravity * jumpHeight);

@@ -35,12 +35,16 @@ public sealed class WeaponBehavior : Component
     public float recoil;
     /// <summary>Name of the shot sound clip.</summary>
     public string sound = "";
+    /// <summary>The scope's magnification; 0 for iron sights.</summary>
+    public float scope;
 
     /// <summary>The first-person model (tagged "gun") and its effect points.</summary>
     public GameObject? model;
     public MuzzleFlash? muzzleFlash;
     public ParticleSystem? shells;
     public Vector3 holdPosition;
+    /// <summary>Where the model sits when aimed (centred under the line of sight).</summary>
+    public Vector3 aimPosition;
     /// <summary>The same parts as the character's weapon record (model, flash, smoke and shell points).</summary>
     public MultiDimensionalWeapons? weaponParts;
 
@@ -87,7 +91,9 @@ public sealed class WeaponBehavior : Component
         pellets = stats.Pellets;
         recoil = stats.Recoil;
         sound = stats.Sound;
+        scope = stats.Scope;
         holdPosition = WeaponModels.HoldPosition(stats.Class);
+        aimPosition = WeaponModels.AimPosition(stats.Class);
     }
 
     public override void Update()
@@ -223,6 +229,7 @@ public sealed class WeaponBehavior : Component
             if (!player.IsGrounded) s += 3f;
             if (player.IsCrouching) s *= 0.65f;
         }
+        s *= Mathf.Lerp(1f, WeaponAim.SpreadFactor, owner?.Aim.Amount ?? 0f);
         CurrentSpread = s;
         return s;
     }
@@ -274,10 +281,18 @@ public sealed class WeaponBehavior : Component
             var k = 1f - (float)((reloadEnds - Time.GameTime) / reloadTime);
             reload = MathF.Sin(Mathf.Clamp01(k) * MathF.PI);
         }
-        var pos = holdPosition
-            + new Vector3(0, -0.28f * lowered - 0.07f * reload, -0.05f * kickBack - 0.04f * lowered)
-            + new Vector3(0, 0.012f * kickBack, 0);
+        var aim = owner?.Aim;
+        var aimed = aim?.Amount ?? 0f;
+        // further out as the view narrows, so the gun keeps its size on screen (up to a rifle's
+        // sights); only the distance grows, the sight staying on the line of the eye
+        var sights = aimPosition with { Z = aimPosition.Z * MathF.Min(aim?.Zoom ?? 1f, WeaponAim.LongZoom) };
+        var braced = 1f - 0.5f * aimed;
+        var pos = Vector3.Lerp(holdPosition, sights, aimed)
+            + new Vector3(0, -0.28f * lowered - 0.07f * reload, -0.05f * kickBack * braced - 0.04f * lowered)
+            + new Vector3(0, 0.012f * kickBack * braced, 0);
+        // behind the scope's picture the gun is out of the way, its flash and tracers with it
+        if (aim is { ScopeShown: true }) pos.Y -= 0.6f;
         model.Transform.LocalPosition = pos;
-        model.Transform.LocalRotation = VectorMath.Euler(35f * lowered - 7f * kickBack + 22f * reload, 0, -28f * reload);
+        model.Transform.LocalRotation = VectorMath.Euler(35f * lowered - 7f * kickBack * braced + 22f * reload, 0, -28f * reload);
     }
 }

@@ -124,7 +124,7 @@ public sealed class GameSettings
             if (byPath.TryGetValue(path, out var definition))
             {
                 if (definition.TryReadJson(property.Value, out var value)) values[path] = value;
-                else ReportError($"{sourceName}: {definition.Requirement}");
+                else ReportError($"{sourceName}: {definition.Problem(property.Value)}");
             }
             else if (IsSection(path))
             {
@@ -189,9 +189,10 @@ public sealed class GameSettings
     public bool Save() => SourcePath != null && Save(SourcePath);
 
     /// <summary>
-    /// Writes the player's options (difficulty, sensitivity, invert Y, field of view, full screen, quality) into the
-    /// file, keeping whatever else the file holds. Device overrides and script changes stay out of it, so
-    /// the machine's own defaults are never frozen into the file.
+    /// Writes the player's options (difficulty, sensitivity, invert Y, field of view, full screen, quality, the aim
+    /// and pad options, the key bindings) into the file, keeping whatever else the file holds. Device
+    /// overrides and the other paths a script sets for its run stay out of it, so the machine's own
+    /// defaults are never frozen into the file.
     /// A file that cannot be read as a JSON object is kept beside it as settings.json.bad-&lt;UTC time&gt;
     /// before the new one replaces it, so the entries the player wrote by hand can still be mended.
     /// </summary>

@@ -36,10 +36,20 @@ public static class SettingPaths
 
     public const string InputMouseSensitivity = "input.mouseSensitivity";
     public const string InputInvertY = "input.invertY";
+    public const string InputAimToggle = "input.aimToggle";
+    public const string InputAimSensitivity = "input.aimSensitivity";
+    public const string InputPadSensitivity = "input.padSensitivity";
+    public const string InputPadInvertY = "input.padInvertY";
+    public const string InputPadDeadZone = "input.padDeadZone";
+    public const string InputAimAssist = "input.aimAssist";
+
+    /// <summary>input.bindings.FIRE, input.bindings.WEAPON_1: the key or button of an action.</summary>
+    public static string BindingPath(HarborStrike.Engine.InputAction action) => "input.bindings." + HarborStrike.Engine.InputActions.Name(action);
 
     public const string GameDifficulty = "game.difficulty";
 
     public const string VideoFieldOfView = "video.fieldOfView";
     public const string VideoFullScreen = "video.fullScreen";
     public const string VideoQuality = "video.quality";
+    public const string VideoRenderScale = "video.renderScale";
 }
