@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Ads;
+using HarborStrike.Game.Content.Range;
 using HarborStrike.Game.Content.Scenes;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Menus.Front;
@@ -60,10 +61,8 @@ public class BannerClearanceTests
         // every scene as it first shows, the Range with its way back armed as Extras arms it
         RangeReturn.Arm(RangeScene.Name);
         var walked = new HashSet<string>();
-        foreach (var scene in SceneCatalog.Names)
+        void WalkCanvases(string scene)
         {
-            game.World.LoadScene(scene);
-            game.Frames(3);
             foreach (var canvas in game.World.FindObjectsOfType<Canvas>(false))
                 if (canvas.GameObject.Name != AdOverlay.ObjectName)
                 {
@@ -71,7 +70,18 @@ public class BannerClearanceTests
                     offenders.AddRange(Offenders(canvas.GameObject, areas).Select(o => $"{scene} {canvas.GameObject.Name}: {o}"));
                 }
         }
-        Assert.Superset(new HashSet<string> { "MainMenu", "Hud", "Range HUD", RangeReturn.ObjectName }, walked);
+        foreach (var scene in SceneCatalog.Names)
+        {
+            game.World.LoadScene(scene);
+            game.Frames(3);
+            WalkCanvases(scene);
+            if (scene != RangeScene.Name) continue;
+            // and the Range again with its commando walking the course
+            game.Click(CourseWalk.ButtonName);
+            game.Frames(3);
+            WalkCanvases(scene + " (walking)");
+        }
+        Assert.Superset(new HashSet<string> { "MainMenu", "Hud", "Range HUD", RangeReturn.ObjectName, "Course HUD" }, walked);
 
         Assert.True(offenders.Count == 0, "under a banner:\n" + string.Join("\n", offenders));
     }
