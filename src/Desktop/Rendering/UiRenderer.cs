@@ -55,6 +55,8 @@ sealed class UiRenderer : IDisposable
             }
         }
 
+        DrawFocus(world.Ui.Focus, box, scale);
+
         var gui = world.Gui.Labels;
         for (var i = 0; i < gui.Count; i++)
         {
@@ -100,6 +102,26 @@ sealed class UiRenderer : IDisposable
             UiShapes.RoundedOutline(rect, radius, MathF.Max(1f, img.OutlineWidth * scale), outline);
         }
     }
+
+    /// <summary>
+    /// The focused control's ring: in the accent colour a little outside its edge, over a dark
+    /// halo, so it reads on an accent button and on a chosen card's own accent outline alike.
+    /// </summary>
+    static void DrawFocus(FocusManager focus, in Letterbox box, float scale)
+    {
+        if (focus.Focused is not { IsVisible: true } w) return;
+        var alpha = AlphaOf(w);
+        if (alpha <= 0.05f) return;
+        var r = box.VirtualToWindow(w.ScreenRect);
+        var radius = (w is EngineImage img ? img.CornerRadius : 8f) * scale;
+        var gap = 4f * scale;
+        var width = MathF.Max(2f, 3f * scale);
+        var halo = Grow(r, gap + width + MathF.Max(1f, scale));
+        UiShapes.RoundedOutline(halo, radius + gap + width + scale, MathF.Max(1f, 1.5f * scale), new RlColor((byte)0, (byte)0, (byte)0, (byte)(140 * alpha)));
+        UiShapes.RoundedOutline(Grow(r, gap + width), radius + gap + width, width, Faded(focus.RingColor, alpha));
+    }
+
+    static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
     void DrawSlider(Slider s, in Letterbox box, float scale)
     {

@@ -22,7 +22,7 @@ public static class StateDump
     static readonly List<string> awaited = new() { "ads", "player" };
 
     static readonly string[] BuiltIn =
-        { "frame", "time", "realtime", "timeScale", "scene", "tags", "labels", "buttons", "registry", "store", "events", "sounds", "log" };
+        { "frame", "time", "realtime", "timeScale", "scene", "tags", "labels", "buttons", "registry", "store", "events", "sounds", "settings", "focus", "log" };
 
     static readonly object gate = new();
     static readonly List<(string Name, Func<JsonNode?> Build)> sections = new();
@@ -105,6 +105,8 @@ public static class StateDump
             ["store"] = Store(),
             ["events"] = Texts(Analytics.Events),
             ["sounds"] = Sounds(),
+            ["settings"] = Settings(app),
+            ["focus"] = world.Ui.Focus.Focused?.GameObject.Name,
         };
         (string Name, Func<JsonNode?> Build)[] extra;
         HashSet<string> omitted;
@@ -220,6 +222,15 @@ public static class StateDump
         var result = new JsonObject();
         foreach (var (key, value) in Prefs.Store.Snapshot().OrderBy(p => p.Key, StringComparer.Ordinal))
             result[key] = Value(value);
+        return result;
+    }
+
+    /// <summary>Every setting by its dotted path, as settings-set names it.</summary>
+    static JsonObject Settings(GameApp app)
+    {
+        var result = new JsonObject();
+        foreach (var path in app.Settings.Paths)
+            result[path] = app.Settings.Get(path) is IReadOnlyList<string> list ? Texts(list) : Value(app.Settings.Get(path));
         return result;
     }
 

@@ -38,7 +38,7 @@ static class BriefingPanelBuilder
         var bonus = UiKit.Label(reward.GameObject, "Amount", "", Anchor.Left, 52, 12, 220, 36, 32, UiKit.Accent, TextAlign.Left, bold: true);
 
         FrontLook.EscapeCloses(UiKit.Button(card.GameObject, nameof(LevelSelectionListener.CloseMissionsPanel), "CLOSE", Anchor.BottomRight, -318, -30, 200, 64, menu.CloseMissionsPanel, fontSize: 24));
-        UiKit.Button(card.GameObject, nameof(LevelSelectionListener.InitializeMission), "START MISSION", Anchor.BottomRight, -30, -30, 270, 64, menu.InitializeMission, accent: true, fontSize: 26);
+        UiKit.MainAction(UiKit.Button(card.GameObject, nameof(LevelSelectionListener.InitializeMission), "START MISSION", Anchor.BottomRight, -30, -30, 270, 64, menu.InitializeMission, accent: true, fontSize: 26));
 
         panel.AddComponent(new MissionsPanelScript
         {

@@ -48,7 +48,7 @@ static class LevelSelectionSkyTemplate
             FrontLook.Icon(lockMark.GameObject, "Padlock", FrontIcons.Padlock, Anchor.Bottom, 0, -12, 24, 30);
             UiKit.Label(b.GameObject, "Text", label, Anchor.Center, 0, -10, 120, 60, 48, UiKit.Sand, bold: true);
             UiKit.Label(b.GameObject, "Caption", "LEVEL", Anchor.Top, 0, 12, 120, 20, 14, UiKit.SandDim, bold: true);
-            Listen(b, loading);
+            Listen(UiKit.Choice(b), loading);
             locks[n - 1] = b.GameObject;
         }
         manager.lockArray = locks;

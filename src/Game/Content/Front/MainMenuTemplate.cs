@@ -42,7 +42,7 @@ static class MainMenuTemplate
         UiKit.Label(root, "Tagline", FrontTexts.Tagline, Anchor.TopLeft, 62, 180, 460, 30, 20, UiKit.SandDim, TextAlign.Left);
 
         const float x = 58, w = 404;
-        FrontLook.MenuButton(root, nameof(MainMenuListener.Play), "PLAY", x, 236, w, 76, menu.Play, accent: true, fontSize: 36);
+        UiKit.MainAction(FrontLook.MenuButton(root, nameof(MainMenuListener.Play), "PLAY", x, 236, w, 76, menu.Play, accent: true, fontSize: 36));
         FrontLook.MenuButton(root, nameof(MainMenuListener.Inventory), "ARMORY", x, 326, w, 52, menu.Inventory);
         FrontLook.MenuButton(root, nameof(MainMenuListener.Store), "STORE", x, 386, w, 52, menu.Store);
         FrontLook.MenuButton(root, nameof(MainMenuListener.Settings), "SETTINGS", x, 446, w, 52, menu.Settings);

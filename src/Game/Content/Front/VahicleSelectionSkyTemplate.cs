@@ -30,7 +30,7 @@ static class VahicleSelectionSkyTemplate
         var text = UiKit.Label(craft, "Text", "Fly cover over the harbour: each sky level drops you into the mission of the same number.",
             Anchor.TopLeft, 30, titleY + 56, 580, 60, 20, UiKit.Sand, TextAlign.TopLeft);
         text.Wrap = true;
-        Listen(UiKit.Button(craft, "play", "FLY", Anchor.BottomRight, -28, -26, 220, 62, null, accent: true, fontSize: 30));
+        Listen(UiKit.MainAction(UiKit.Button(craft, "play", "FLY", Anchor.BottomRight, -28, -26, 220, 62, null, accent: true, fontSize: 30)));
 
         var range = FrontLook.Card(root, "Range", Anchor.TopLeft, 710, top, 520, height).GameObject;
         FrontLook.Icon(range, "Picture", FrontIcons.Missions, Anchor.Top, 0, 48, 240, 170);
