@@ -21,7 +21,8 @@ sealed class WindowLoop
 
     readonly CommandLineOptions options;
     readonly string dataDir;
-    bool fullScreenApplied, softwareRasteriser;
+    readonly WindowControl window = new();
+    bool softwareRasteriser;
 
     public WindowLoop(CommandLineOptions options, string dataDir)
     {
@@ -52,6 +53,7 @@ sealed class WindowLoop
         var startup = options.ReportStartup ? new StartupReport(Console.Out) : null;
         startup?.Presented(null);
         session ??= GameSession.Boot(options, dataDir, headless: false);
+        window.Opened(session.App.Settings);
 
         var audio = AudioBackend.Start();
         audio.Attach(session.World);
@@ -71,6 +73,7 @@ sealed class WindowLoop
         }
         finally
         {
+            window.Closing();
             renderer.Dispose();
             audio.Dispose();
             session.Shutdown();
@@ -81,7 +84,8 @@ sealed class WindowLoop
     bool OpenWindow(bool msaa)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!TryInitWindow(msaa)) return false;
+        var settings = GameApp.Current?.Settings;
+        if (!TryInitWindow(msaa, settings)) return false;
         var renderer = GraphicsProbe.RendererName();
         softwareRasteriser = GraphicsProbe.IsSoftware(renderer);
         if (softwareRasteriser)
@@ -92,7 +96,7 @@ sealed class WindowLoop
             if (msaa)
             {
                 Raylib.CloseWindow();
-                if (!TryInitWindow(msaa: false)) return false;
+                if (!TryInitWindow(msaa: false, settings)) return false;
             }
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
@@ -101,12 +105,15 @@ sealed class WindowLoop
         return true;
     }
 
-    static bool TryInitWindow(bool msaa)
+    /// <summary>Opens the window at the size the player left it (the settings are there when the game booted first).</summary>
+    static bool TryInitWindow(bool msaa, Game.Platform.Settings.GameSettings? settings)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (WindowControl.OpeningVsync(settings)) flags |= ConfigFlags.VSyncHint;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(1280, 720, "Harbor Strike");
+        var (width, height) = WindowControl.OpeningSize(settings);
+        Raylib.InitWindow(width, height, "Harbor Strike");
         if (Raylib.IsWindowReady()) return true;
         Console.Error.WriteLine(NoWindowMessage);
         return false;
@@ -149,8 +156,9 @@ sealed class WindowLoop
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             world.Screen.Width = w;
             world.Screen.Height = h;
+            world.Screen.Focused = Raylib.IsWindowFocused();
             input.Poll(world, Letterbox.Fit(w, h));
-            input.ApplyCursor(world.Cursor);
+            input.ApplyCursor(world.Cursor, world.Screen.Focused);
 
             // the first script command runs once the first frame of the first scene has completed
             if (frames > 0 && session.BeforeFrame(out exit)) break;
@@ -162,7 +170,7 @@ sealed class WindowLoop
 
             world = session.World;
             flythrough?.Apply(world);
-            HandleFullScreen(world);
+            window.Frame(world);
             renderer.RenderFrame(world);
             audio.Sync(world);
             startup?.Presented(world);
@@ -181,21 +189,5 @@ sealed class WindowLoop
         var seconds = clock.Elapsed.TotalSeconds;
         if (seconds > 0) Log.Info($"Window: {frames} frames in {seconds:0.0} s, {frames / seconds:0} fps on average");
         return exit;
-    }
-
-    /// <summary>F11 flips the player's full-screen setting; the window follows the setting whoever changes it.</summary>
-    void HandleFullScreen(World world)
-    {
-        if (world.Input.GetKeyDown(Key.F11))
-        {
-            var want = !world.Screen.FullScreen;
-            var settings = GameApp.Current?.Settings;
-            if (settings != null) settings.Video.FullScreen = want;
-            world.Screen.FullScreen = want;
-        }
-        if (world.Screen.FullScreen == fullScreenApplied) return;
-        fullScreenApplied = world.Screen.FullScreen;
-        // borderless full screen keeps the desktop's video mode, which also behaves under a virtual display
-        Raylib.ToggleBorderlessWindowed();
     }
 }

@@ -95,7 +95,9 @@ public sealed class FocusManager
         FollowPointer(input);
 
         if (Focused == null) return;
-        if (Pressed(ActivateKeys, input, out var activateKey))
+        // Alt+Enter is the window's (full screen), not the menu's
+        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (!alt && Pressed(ActivateKeys, input, out var activateKey))
         {
             if (now - playUntil >= GraceAfterPlay && Focused is Button)
             {

@@ -106,8 +106,17 @@ public sealed partial class ScriptRunner
         return World.LoadScene(name) ? null : $"unknown scene {name}";
     }
 
-    string? SettingsSet(string path, string value) =>
-        CurrentApp.Settings.TrySet(path, value, out var error) ? null : $"settings-set {path}: {error}";
+    /// <summary>
+    /// A setting as the settings screen would set it: the player's own options are kept in
+    /// settings.json at once; the device and advert paths last for this run only.
+    /// </summary>
+    string? SettingsSet(string path, string value)
+    {
+        var settings = CurrentApp.Settings;
+        if (!settings.TrySet(path, value, out var error)) return $"settings-set {path}: {error}";
+        if (settings.IsPlayerOption(path)) settings.Save();
+        return null;
+    }
 
     string? Dump(string? file)
     {

@@ -229,8 +229,9 @@ public static class StateDump
     static JsonObject Settings(GameApp app)
     {
         var result = new JsonObject();
+        // as settings.json writes them: a frame cap of 60 is the number 60, a list is a list
         foreach (var path in app.Settings.Paths)
-            result[path] = app.Settings.Get(path) is IReadOnlyList<string> list ? Texts(list) : Value(app.Settings.Get(path));
+            result[path] = app.Settings.Definition(path)!.ToJson(app.Settings.Get(path)!);
         return result;
     }
 

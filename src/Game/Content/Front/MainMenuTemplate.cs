@@ -54,6 +54,8 @@ static class MainMenuTemplate
         FrontLook.MenuButton(root, nameof(MainMenuListener.Quit), "QUIT", x + half + 10, 628, half, 44, menu.Quit, fontSize: 20);
 
         menu.totalCash = FrontLook.CashBadge(root);
+        // small in the bottom-left corner, under the column and far from both advert banners
+        UiKit.Label(root, "Version", "v" + GameVersion.Text, Anchor.BottomLeft, 24, -6, 200, 20, 14, UiKit.SandDim, TextAlign.Left);
 
         UiKit.Label(root, "BannerCaption", "MORE FROM THE STUDIO", Anchor.BottomRight, -24, -156, 360, 24, 16, UiKit.SandDim, TextAlign.Right, bold: true);
         var banner = UiKit.Add(root, "Banner", new Button { Color = Color.White, CornerRadius = 10, Outline = UiKit.Sand.WithAlpha(0.6f), PreserveAspect = false });

@@ -51,6 +51,7 @@ public sealed class FPSPlayer : Component, IDamageable
     float lastHitPoints;
     bool wasGrounded = true;
     bool cursorWanted;
+    readonly StanceKey crouchKey = new("Crouch"), runKey = new("Run");
 
     public bool InputEnabled { get; set; } = true;
     /// <summary>Frame on which the pointer was last captured; the first frames after it carry the pointer's jump.</summary>
@@ -148,8 +149,11 @@ public sealed class FPSPlayer : Component, IDamageable
         var input = live ? new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical")) : Vector2.Zero;
         if (input.LengthSquared() > 1f) input = Vector2.Normalize(input);
 
-        UpdateCrouch(live && Input.GetButton("Crouch"));
-        IsRunning = live && Input.GetButton("Run") && input.Y > 0.1f && !IsCrouching;
+        var options = GameApp.Current?.Settings.Input;
+        UpdateCrouch(crouchKey.Read(live, options?.CrouchToggle ?? false));
+        IsRunning = runKey.Read(live, options?.RunToggle ?? false) && input.Y > 0.1f && !IsCrouching;
+        // a toggled run ends when the player stops going forward
+        if (live && input.Y <= 0.1f) runKey.Release();
 
         var speed = IsCrouching ? crouchSpeed : IsRunning ? Mathf.Lerp(walkSpeed, runSpeed, input.Y) : walkSpeed;
         if (InWater) speed *= 0.75f;
@@ -164,7 +168,11 @@ public sealed class FPSPlayer : Component, IDamageable
             if (verticalSpeed < 0) verticalSpeed = -2f;
             if (live && Input.GetButtonDown("Jump"))
             {
-                if (IsCrouching) UpdateCrouch(false);
+                if (IsCrouching)
+                {
+                    crouchKey.Release();
+                    UpdateCrouch(false);
+                }
                 else verticalSpeed = MathF.Sqrt(2f * gravity * jumpHeight);
             }
         }

@@ -44,9 +44,25 @@ static class SettingCatalog
         [
             new(InputMouseSensitivity, SettingKind.Number, 1.0, min: 0.1, max: 10, playerOption: true),
             new(InputInvertY, SettingKind.Bool, false, playerOption: true),
+            new(InputCrouchToggle, SettingKind.Bool, false, playerOption: true),
+            new(InputRunToggle, SettingKind.Bool, false, playerOption: true),
             new(VideoFieldOfView, SettingKind.Number, 70.0, min: 40, max: 110, playerOption: true),
-            new(VideoFullScreen, SettingKind.Bool, false, playerOption: true),
+            // another name for the window mode, read from old files and by scripts; the mode is what is written
+            new(VideoFullScreen, SettingKind.Bool, false),
             new(VideoQuality, SettingKind.Int, 2, min: 0, max: 2, playerOption: true),
+            new(VideoWindowMode, SettingKind.Choice, VideoSettings.Windowed, choices: VideoSettings.WindowModes, playerOption: true),
+            new(VideoFullScreenMode, SettingKind.Choice, VideoSettings.Borderless, choices: [VideoSettings.Borderless, VideoSettings.Exclusive], playerOption: true),
+            new(VideoVsync, SettingKind.Bool, true, playerOption: true),
+            new(VideoFrameCap, SettingKind.Choice, VideoSettings.Unlimited, choices: VideoSettings.FrameCaps, playerOption: true),
+            new(VideoShowFps, SettingKind.Bool, false, playerOption: true),
+            new(VideoWindowWidth, SettingKind.Int, 1280, min: 320, max: 16384, playerOption: true),
+            new(VideoWindowHeight, SettingKind.Int, 720, min: 180, max: 16384, playerOption: true),
+            new(VideoWindowPosition, SettingKind.Text, "", playerOption: true),
+            new(AudioMaster, SettingKind.Number, 1.0, min: 0, max: 1, playerOption: true),
+            new(AudioMusic, SettingKind.Number, 1.0, min: 0, max: 1, playerOption: true),
+            new(AudioEffects, SettingKind.Number, 1.0, min: 0, max: 1, playerOption: true),
+            new(GameCrosshair, SettingKind.Choice, CrosshairSettings.Cross, choices: CrosshairSettings.Styles, playerOption: true),
+            new(GameCrosshairColor, SettingKind.Choice, CrosshairSettings.DefaultColor, choices: CrosshairSettings.ColorNames, playerOption: true),
         ]);
         return list;
     }
