@@ -50,7 +50,7 @@ sealed class UiRenderer : IDisposable
                     DrawSlider(s, box, scale);
                     break;
                 case EngineImage img:
-                    DrawImage(img, box, scale);
+                    DrawImage(img, box, scale, world.Ui.Focus.Focused);
                     break;
             }
         }
@@ -73,9 +73,11 @@ sealed class UiRenderer : IDisposable
         text.Draw(l.Text, box.VirtualToWindow(l.ScreenRect), l.FontSize * scale, l.Align, l.Bold, l.Wrap, l.Shadow, color);
     }
 
-    void DrawImage(EngineImage img, in Letterbox box, float scale)
+    void DrawImage(EngineImage img, in Letterbox box, float scale, Widget? focused)
     {
-        var tint = img is Button b ? b.CurrentTint : EngineColor.White;
+        // the focused button lights up as a hovered one does, under its ring
+        var tint = img is not Button b ? EngineColor.White
+            : b == focused && b.Interactable && !b.IsPressed ? b.HoverTint : b.CurrentTint;
         var c = img.Color * tint;
         var color = SceneColors.ToRl(c.WithAlpha(Math.Clamp(c.A, 0f, 1f) * AlphaOf(img)));
         if (color.A == 0 && img.Outline.A <= 0f) return;
@@ -115,7 +117,7 @@ sealed class UiRenderer : IDisposable
         var r = box.VirtualToWindow(w.ScreenRect);
         var radius = (w is EngineImage img ? img.CornerRadius : 8f) * scale;
         var gap = 4f * scale;
-        var width = MathF.Max(2f, 3f * scale);
+        var width = MathF.Max(2f, 4f * scale);
         var halo = Grow(r, gap + width + MathF.Max(1f, scale));
         UiShapes.RoundedOutline(halo, radius + gap + width + scale, MathF.Max(1f, 1.5f * scale), new RlColor((byte)0, (byte)0, (byte)0, (byte)(140 * alpha)));
         UiShapes.RoundedOutline(Grow(r, gap + width), radius + gap + width, width, Faded(focus.RingColor, alpha));

@@ -44,7 +44,11 @@ public sealed class FocusManager
     readonly List<int> rows = new();
     readonly List<Widget> scratch = new();
     readonly HashSet<Widget> mainsSeen = new(), mainsNow = new();
-    readonly List<Canvas> canvases = new();
+    readonly List<Canvas> canvases = new(), scratchCanvases = new();
+    /// <summary>Where the focus was on each screen an overlay has covered.</summary>
+    readonly Dictionary<Canvas, Widget> left = new();
+    Canvas? lastScreen;
+    Widget? lastFocused;
     Key repeatKey = Key.None;
     double repeatAt;
     double playUntil = double.NegativeInfinity;
@@ -84,8 +88,9 @@ public sealed class FocusManager
             order.Clear();
             rows.Clear();
             mainsSeen.Clear();
-            Focused = null;
-            Screen = null;
+            Focused = lastFocused = null;
+            Screen = lastScreen = null;
+            left.Clear();
             revealPending = false;
             return;
         }
@@ -93,6 +98,7 @@ public sealed class FocusManager
         Collect(sortedCanvases);
         Settle();
         FollowPointer(input);
+        lastFocused = Focused;
 
         if (Focused == null) return;
         // Alt+Enter is the window's (full screen), not the menu's
@@ -114,6 +120,7 @@ public sealed class FocusManager
         else if (Repeated(DownKeys, input, now)) Move(FocusMove.Down);
         else if (Repeated(LeftKeys, input, now)) Move(FocusMove.Left);
         else if (Repeated(RightKeys, input, now)) Move(FocusMove.Right);
+        lastFocused = Focused;
     }
 
     /// <summary>Presses the focused button, as a click would; a choice sends the focus on to the action it reveals.</summary>
@@ -217,7 +224,10 @@ public sealed class FocusManager
         return true;
     }
 
-    /// <summary>Where the focus goes: a main action just shown, or the start when the focus has nowhere to be.</summary>
+    /// <summary>
+    /// Where the focus goes: back where it was on a screen shown again (an overlay over it has
+    /// closed), to a main action just shown, or to the start when it has nowhere to be.
+    /// </summary>
     void Settle()
     {
         Widget? revealed = null;
@@ -230,6 +240,16 @@ public sealed class FocusManager
         }
         mainsSeen.Clear();
         mainsSeen.UnionWith(mainsNow);
+        var returned = Screen != lastScreen && Screen != null && left.TryGetValue(Screen, out var before) && order.Contains(before) ? before : null;
+        if (lastScreen != null && lastFocused != null && Screen != lastScreen) left[lastScreen] = lastFocused;
+        if (Screen != lastScreen) Forget();
+        lastScreen = Screen;
+        if (returned != null)
+        {
+            revealPending = false;
+            Focused = lastFocused = returned;
+            return;
+        }
         if (revealPending)
         {
             revealPending = false;
@@ -237,6 +257,16 @@ public sealed class FocusManager
         }
         if (revealed != null) Focused = revealed;
         else if (Focused == null || !order.Contains(Focused)) Focused = Start();
+        lastFocused = Focused;
+    }
+
+    /// <summary>Screens that are gone leave no memory behind.</summary>
+    void Forget()
+    {
+        scratchCanvases.Clear();
+        foreach (var c in left.Keys)
+            if (c.IsDestroyed || !c.GameObject.IsAlive) scratchCanvases.Add(c);
+        foreach (var c in scratchCanvases) left.Remove(c);
     }
 
     /// <summary>The main action; else the first open choice (a screen's own pick, or its first choice); else the first control.</summary>
@@ -284,7 +314,11 @@ public sealed class FocusManager
     internal static void SortReadingOrder(List<Widget> list, List<int> rows)
     {
         rows.Clear();
-        list.Sort(static (a, b) => a.ScreenRect.Y.CompareTo(b.ScreenRect.Y));
+        list.Sort(static (a, b) =>
+        {
+            Rect ra = a.ScreenRect, rb = b.ScreenRect;
+            return ra.Y != rb.Y ? ra.Y.CompareTo(rb.Y) : ra.X.CompareTo(rb.X);
+        });
         var start = 0;
         while (start < list.Count)
         {

@@ -175,6 +175,7 @@ public class FocusTests
         Button(banners, "Banner", 80, 350, 300, 60);
         world.Frames(1);
         Assert.Equal(new[] { "Play", "Store" }, Order(world));
+        Press(world, Key.Down);
 
         var overlay = Canvas(world, "Overlay", sortOrder: 10);
         new GameObject("Dim", overlay.Transform).AddComponent(new Panel()).Fill();
@@ -183,9 +184,10 @@ public class FocusTests
         Assert.Equal(new[] { "Stay" }, Order(world));
         Assert.Equal("Stay", Focused(world));
 
+        // closed, it hands the focus back where it was on the screen beneath
         overlay.SetActive(false);
         world.Frames(1);
-        Assert.Equal("Play", Focused(world));
+        Assert.Equal("Store", Focused(world));
 
         // a cover without controls (a loading screen) leaves nothing to focus
         var cover = Canvas(world, "Loading", sortOrder: 20);
