@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace HarborStrike.Desktop.Platform;
 
 /// <summary>One move of the window between modes.</summary>
-enum WindowStep { LeaveBorderless, LeaveExclusive, EnterBorderless, EnterExclusive }
+public enum WindowStep { LeaveBorderless, LeaveExclusive, EnterBorderless, EnterExclusive }
 
 /// <summary>
 /// The window as the player's settings have it: the window mode (F11 and Alt+Enter go between
