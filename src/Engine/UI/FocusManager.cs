@@ -306,6 +306,8 @@ public sealed class FocusManager
         return (ca >= b.Y && ca <= b.YMax) || (cb >= a.Y && cb <= a.YMax);
     }
 
+    static readonly IComparer<Widget> LeftToRight = Comparer<Widget>.Create(static (a, b) => a.ScreenRect.X.CompareTo(b.ScreenRect.X));
+
     /// <summary>
     /// Rows top to bottom (a control whose middle lies within the height of a row's first control,
     /// or the other way round, joins that row), each left to right; <paramref name="rows"/> gets
@@ -325,7 +327,7 @@ public sealed class FocusManager
             var head = list[start].ScreenRect;
             var end = start + 1;
             while (end < list.Count && SameRow(head, list[end].ScreenRect)) end++;
-            list.Sort(start, end - start, Comparer<Widget>.Create(static (a, b) => a.ScreenRect.X.CompareTo(b.ScreenRect.X)));
+            list.Sort(start, end - start, LeftToRight);
             var row = rows.Count == 0 ? 0 : rows[^1] + 1;
             for (var i = start; i < end; i++) rows.Add(row);
             start = end;
