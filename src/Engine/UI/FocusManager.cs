@@ -69,14 +69,6 @@ public sealed class FocusManager
     /// <summary>The outline of the focused control (the game's accent colour).</summary>
     public Color RingColor { get; set; } = new(0.91f, 0.54f, 0.17f, 1f);
 
-    /// <summary>Puts the focus on a control of the screen (a menu that knows better), if it is one.</summary>
-    public bool Set(Widget control)
-    {
-        if (!order.Contains(control)) return false;
-        Focused = control;
-        return true;
-    }
-
     /// <summary>Input phase, after the pointer and the back key.</summary>
     internal void Process(IReadOnlyList<Canvas> sortedCanvases)
     {
@@ -105,11 +97,7 @@ public sealed class FocusManager
         var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
         if (!alt && Pressed(ActivateKeys, input, out var activateKey))
         {
-            if (now - playUntil >= GraceAfterPlay && Focused is Button)
-            {
-                input.Consume(activateKey);
-                Activate();
-            }
+            if (Activate()) input.Consume(activateKey);
         }
         else if (input.GetKeyDown(Key.Tab))
         {
@@ -123,10 +111,14 @@ public sealed class FocusManager
         lastFocused = Focused;
     }
 
-    /// <summary>Presses the focused button, as a click would; a choice sends the focus on to the action it reveals.</summary>
+    /// <summary>
+    /// Presses the focused button, as a click would; a choice sends the focus on to the action it
+    /// reveals. Nothing in the moment after play had the pointer.
+    /// </summary>
     public bool Activate()
     {
         if (Focused is not Button b || !b.Interactable || !b.IsActiveAndEnabled) return false;
+        if (world.Clock.RealTime - playUntil < GraceAfterPlay) return false;
         revealPending = b.FocusHint is FocusHint.Choice or FocusHint.FirstChoice;
         b.Click();
         return true;
