@@ -32,11 +32,15 @@ static class BareRaylib
         return 0;
     }
 
-    /// <summary>400 cubes in a 20 × 20 grid with wires, orbited by the camera, for that many seconds; prints the frame rate.</summary>
+    /// <summary>
+    /// 400 cubes in a 20 × 20 grid with wires, orbited by the camera, for that many seconds; prints
+    /// the frame rate and the process's CPU time per frame (all threads, the driver's among them).
+    /// No vsync and no frame cap, like the game's frame-time runs.
+    /// </summary>
     public static int Cubes(double seconds)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Harbor Strike");
         if (!Raylib.IsWindowReady())
         {
@@ -55,11 +59,18 @@ static class BareRaylib
         long frames = 0;
         var measureFrom = 1.0; // the first second warms up the driver
         long framesAtStart = 0;
+        var self = Process.GetCurrentProcess();
+        var cpuAtStart = TimeSpan.Zero;
         while (!Raylib.WindowShouldClose())
         {
             var t = clock.Elapsed.TotalSeconds;
             if (t >= measureFrom + seconds) break;
-            if (frames > 0 && t >= measureFrom && framesAtStart == 0) framesAtStart = frames;
+            if (frames > 0 && t >= measureFrom && framesAtStart == 0)
+            {
+                framesAtStart = frames;
+                self.Refresh();
+                cpuAtStart = self.TotalProcessorTime;
+            }
             var (s, c) = Math.SinCos(t * 0.3);
             camera.Position = new Vector3((float)(c * 40), 18, (float)(s * 40));
             Raylib.BeginDrawing();
@@ -80,9 +91,11 @@ static class BareRaylib
         }
         var measured = clock.Elapsed.TotalSeconds - measureFrom;
         var counted = frames - framesAtStart;
+        self.Refresh();
+        var cpuPerFrame = (self.TotalProcessorTime - cpuAtStart).TotalMilliseconds / Math.Max(counted, 1);
         Raylib.CloseWindow();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bare-cubes: {counted} frames in {measured:0.0} s, {counted / Math.Max(measured, 1e-6):0.0} fps, peak {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:0} MB"));
+            $"bare-cubes: {counted} frames in {measured:0.0} s, {counted / Math.Max(measured, 1e-6):0.0} fps, cpu {cpuPerFrame:0.00} ms per frame, peak {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:0} MB"));
         return 0;
     }
 }

@@ -7,10 +7,15 @@ namespace HarborStrike.Bench;
 /// Whole-process measurements that are not micro-benchmarks:
 ///   bare-window            a bare Raylib-cs program opening the game's window, one frame
 ///   bare-cubes SECONDS     a bare Raylib-cs loop drawing 400 cubes with wires
+///   sky-flights [options]  every sky level flown by a simple door gunner: how long each takes
 ///   frames [options]       the game (built in Release) against those: start-up, the Range with
-///                          400 boxes, every mission flown through, menu changes
+///                          400 boxes, the main menu standing, every mission flown through,
+///                          menu changes; frame rate and CPU time per frame (all threads)
+///   busy THREADS SECONDS   the load generator's child: spinning threads (see LoadGenerator)
 /// Options of frames: --seconds S (per measurement, default 10), --runs N (start-up pairs,
-/// default 5), --only startup|range|missions|menus (comma-separated), --no-build.
+/// default 5), --only startup|range|menu|missions|menus (comma-separated), --quality 0|1|2
+/// (default 2, High), --render-scale 0.5–1|auto (default: the game's own), --load (keep all
+/// logical processors but two busy for the whole run), --no-build.
 /// </summary>
 public static partial class FrameRuns
 {
@@ -30,6 +35,12 @@ public static partial class FrameRuns
             case "frames":
                 exit = Frames(args.Skip(1).ToArray());
                 return true;
+            case "busy" when args.Length > 2:
+                exit = LoadGenerator.Spin(int.Parse(args[1], CultureInfo.InvariantCulture), double.Parse(args[2], CultureInfo.InvariantCulture));
+                return true;
+            case "sky-flights":
+                exit = SkyFlights.Run(args.Skip(1).ToArray());
+                return true;
             default:
                 return false;
         }
@@ -39,8 +50,11 @@ public static partial class FrameRuns
     {
         var seconds = 10.0;
         var runs = 5;
-        var only = new HashSet<string> { "startup", "range", "missions", "menus" };
+        var only = new HashSet<string> { "startup", "range", "menu", "missions", "menus" };
         var build = true;
+        var load = false;
+        var quality = 2;
+        string? renderScale = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -48,6 +62,9 @@ public static partial class FrameRuns
                 case "--seconds" when i + 1 < args.Length: seconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--runs" when i + 1 < args.Length: runs = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--only" when i + 1 < args.Length: only = args[++i].Split(',').ToHashSet(); break;
+                case "--quality" when i + 1 < args.Length: quality = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--render-scale" when i + 1 < args.Length: renderScale = args[++i]; break;
+                case "--load": load = true; break;
                 case "--no-build": build = false; break;
                 default:
                     Console.Error.WriteLine($"frames: unknown option {args[i]}");
@@ -62,12 +79,59 @@ public static partial class FrameRuns
             Console.Error.WriteLine($"frames: {game.GameExe} is missing; build it with dotnet build -c Release src/Desktop");
             return 1;
         }
+        var setup = new Setup(game, seconds, quality, renderScale);
         Console.WriteLine($"# Frame runs, {DateTime.Now:yyyy-MM-dd HH:mm}, {Environment.ProcessorCount} logical processors, {seconds:0} s per measurement");
+        Console.WriteLine($"load average at the start: {LoadGenerator.LoadAverage()}");
+        Console.WriteLine($"quality {QualityName(quality)}, render scale {renderScale ?? "as the game chooses"}; vsync off, no frame cap");
+        using var generator = load ? LoadGenerator.Start(game.BenchExe, TimeSpan.FromHours(2)) : null;
+        if (generator != null)
+        {
+            Console.WriteLine($"load generator: {generator.Threads} busy threads at normal priority (all logical processors but two), from now to the end");
+            Thread.Sleep(3000); // let the load average start to show it
+        }
         if (only.Contains("startup")) Startup(game, runs);
-        if (only.Contains("range")) Range(game, seconds);
-        if (only.Contains("missions")) Missions(game, seconds);
-        if (only.Contains("menus")) Menus(game);
+        if (only.Contains("range")) Range(setup);
+        if (only.Contains("menu")) MainMenu(setup);
+        if (only.Contains("missions")) Missions(setup);
+        if (only.Contains("menus")) Menus(setup);
+        Console.WriteLine();
+        Console.WriteLine($"load average at the end: {LoadGenerator.LoadAverage()}");
         return 0;
+    }
+
+    static string QualityName(int q) => q switch { 0 => "Low", 1 => "Medium", _ => "High" };
+
+    /// <summary>What every measurement of one run shares: the game, the span measured and the graphics settings.</summary>
+    sealed record Setup(GameProcess Game, double Seconds, int Quality, string? RenderScale)
+    {
+        public string S => Seconds.ToString(CultureInfo.InvariantCulture);
+
+        /// <summary>The first lines of every script: offline, the run's graphics settings.</summary>
+        public List<string> Prelude()
+        {
+            var lines = new List<string> { "settings-set device.online false", $"settings-set video.quality {Quality}" };
+            if (RenderScale != null) lines.Add($"settings-set video.renderScale {RenderScale}");
+            lines.Add("wait 1");
+            return lines;
+        }
+
+        public Bare MeasureBare()
+        {
+            var output = Game.RunBench(new[] { "bare-cubes", S }, Generous).Output;
+            return Bare.Read(output) ?? new Bare(double.NaN, double.NaN);
+        }
+    }
+
+    /// <summary>The bare loop's frame rate and CPU milliseconds per frame.</summary>
+    sealed record Bare(double Fps, double CpuMs)
+    {
+        public static Bare? Read(string output)
+        {
+            var m = BareCubesLine().Match(output);
+            return m.Success
+                ? new Bare(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture))
+                : null;
+        }
     }
 
     /// <summary>Bare window and the game in turn, so a machine that speeds up or slows down shows in both.</summary>
@@ -77,6 +141,7 @@ public static partial class FrameRuns
         var first = new List<double>();
         var menu = new List<double>();
         var ratios = new List<double>();
+        var loadAtStart = LoadGenerator.OneMinuteLoad();
         for (var i = 0; i < runs; i++)
         {
             var b = GameProcess.Milliseconds(game.RunBench(new[] { "bare-window" }, Generous).Output, "first frame presented");
@@ -90,93 +155,118 @@ public static partial class FrameRuns
             ratios.Add(fm / bm);
         }
         Console.WriteLine();
-        Console.WriteLine($"## Start-up ({bare.Count} pairs, medians)");
+        Console.WriteLine($"## Start-up ({bare.Count} pairs, medians; load average {loadAtStart} at the start)");
         Console.WriteLine($"bare window, first frame presented: {Median(bare):0} ms");
         Console.WriteLine($"game, first frame presented: {Median(first):0} ms (ratio {Median(first) / Median(bare):0.00}, per pair {Median(ratios):0.00})");
         Console.WriteLine($"game, main menu interactive: {Median(menu):0} ms");
     }
 
     /// <summary>The bare cube loop and the Range with 400 boxes in turn, twice.</summary>
-    static void Range(GameProcess game, double seconds)
+    static void Range(Setup setup)
     {
-        var lines = new List<string> { "settings-set device.online false", "wait 1" };
+        var lines = setup.Prelude();
         // two boxes a frame: the chute drops them apart enough to settle into a heap
         for (var i = 0; i < 200; i++) lines.AddRange(new[] { "click Emit", "click Emit", "frames 1" });
         // the heap takes several seconds to come to rest; the steady state is what is measured
-        lines.AddRange(new[] { "wait 10", "log measure-begin", $"wait {seconds.ToString(CultureInfo.InvariantCulture)}", "log measure-end" });
+        lines.AddRange(new[] { "wait 10", "log measure-begin", $"wait {setup.S}", "log measure-end" });
         using var script = GameProcess.Script(lines);
 
         Console.WriteLine();
-        Console.WriteLine($"## Range with 400 boxes at High against the bare 400-cube loop ({seconds:0} s each, in turn)");
+        Console.WriteLine($"## Range with 400 boxes at {QualityName(setup.Quality)} against the bare 400-cube loop ({setup.Seconds:0} s each, in turn)");
         var ratios = new List<double>();
+        var cpuRatios = new List<double>();
         for (var round = 1; round <= 2; round++)
         {
-            var bareOut = game.RunBench(new[] { "bare-cubes", seconds.ToString(CultureInfo.InvariantCulture) }, Generous).Output;
-            var bareFps = BareFps(bareOut);
-            var run = game.RunGame(new[] { "--scene", "Range", "--script", script.Path, "--report-frames" }, Generous);
+            var loadAtStart = LoadGenerator.OneMinuteLoad();
+            var bare = setup.MeasureBare();
+            var run = setup.Game.RunGame(new[] { "--scene", "Range", "--script", script.Path, "--report-frames" }, Generous);
             var stats = FrameStats.Between(run.Output, "measure-begin", "measure-end");
-            if (stats == null || bareFps == null)
+            if (stats == null || double.IsNaN(bare.Fps))
             {
                 Console.WriteLine($"round {round}: no figures (exit {run.Exit})");
                 continue;
             }
-            ratios.Add(stats.AverageFps / bareFps.Value);
-            Console.WriteLine($"round {round}: bare {bareFps:0.0} fps; Range {stats.AverageFps:0.0} fps (slowest second {stats.MinFps:0.0}), " +
-                $"ratio {stats.AverageFps / bareFps.Value:0.00}; peak {stats.PeakMb:0} MB; per frame: scene {stats.SceneMs:0.0} ms, present {stats.PresentMs:0.0} ms, " +
-                $"allocated {stats.AllocKbPerFrame:0.0} KB");
+            ratios.Add(stats.AverageFps / bare.Fps);
+            cpuRatios.Add(stats.CpuMsPerFrame / bare.CpuMs);
+            Console.WriteLine($"round {round} (load average {loadAtStart}): bare {bare.Fps:0.0} fps, {bare.CpuMs:0.0} ms CPU a frame; " +
+                $"Range {stats.AverageFps:0.0} fps (slowest second {stats.MinFps:0.0}), {stats.CpuMsPerFrame:0.0} ms CPU a frame, render scale {stats.RenderScale:0.00}; " +
+                $"fps ratio {stats.AverageFps / bare.Fps:0.00}, CPU ratio {stats.CpuMsPerFrame / bare.CpuMs:0.00}; peak {stats.PeakMb:0} MB; " +
+                $"per frame: scene {stats.SceneMs:0.0} ms, present {stats.PresentMs:0.0} ms, allocated {stats.AllocKbPerFrame:0.0} KB");
         }
-        if (ratios.Count > 0) Console.WriteLine($"median ratio {Median(ratios):0.00}");
+        if (ratios.Count > 0) Console.WriteLine($"median fps ratio {Median(ratios):0.00}, median CPU ratio {Median(cpuRatios):0.00}");
     }
 
-    static double? BareFps(string output)
+    /// <summary>The main menu left standing (the harbour behind it), against the bare loop just before.</summary>
+    static void MainMenu(Setup setup)
     {
-        var m = BareCubesLine().Match(output);
-        return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+        var lines = setup.Prelude();
+        lines.AddRange(new[] { "click AcceptPolicy", "wait 2", "log measure-begin", $"wait {setup.S}", "log measure-end" });
+        using var script = GameProcess.Script(lines);
+        var loadAtStart = LoadGenerator.OneMinuteLoad();
+        var bare = setup.MeasureBare();
+        var run = setup.Game.RunGame(new[] { "--script", script.Path, "--report-frames" }, Generous);
+        var stats = FrameStats.Between(run.Output, "measure-begin", "measure-end");
+        Console.WriteLine();
+        Console.WriteLine($"## Main menu standing for {setup.Seconds:0} s against the bare loop (load average {loadAtStart} at the start)");
+        if (stats == null)
+        {
+            Console.WriteLine($"no figures (exit {run.Exit})");
+            return;
+        }
+        Console.WriteLine($"bare {bare.Fps:0.0} fps, {bare.CpuMs:0.0} ms CPU a frame; main menu {stats.AverageFps:0.0} fps (slowest second {stats.MinFps:0.0}), " +
+            $"{stats.CpuMsPerFrame:0.0} ms CPU a frame, render scale {stats.RenderScale:0.00}; CPU ratio {stats.CpuMsPerFrame / bare.CpuMs:0.00}; peak {stats.PeakMb:0} MB");
     }
 
-    [GeneratedRegex(@"bare-cubes: \d+ frames in [\d.]+ s, ([\d.]+) fps")]
+    [GeneratedRegex(@"bare-cubes: \d+ frames in [\d.]+ s, ([\d.]+) fps, cpu ([\d.]+) ms per frame")]
     private static partial Regex BareCubesLine();
 
     /// <summary>Every mission in one process, the camera flown past its enemies, targets and hostages.</summary>
-    static void Missions(GameProcess game, double seconds)
+    static void Missions(Setup setup)
     {
+        var game = setup.Game;
         var levels = Directory.GetFiles(Path.Combine(game.RepoRoot, "src", "Game", "Content", "Levels"), "level-*.json")
             .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)[6..], CultureInfo.InvariantCulture)).Order().ToList();
-        var s = seconds.ToString(CultureInfo.InvariantCulture);
-        var lines = new List<string> { "settings-set device.online false", "wait 1" };
+        var s = setup.S;
+        var lines = setup.Prelude();
         foreach (var n in levels)
             lines.AddRange(new[] { $"registry-set selectedLevel {n}", "load-scene ShipBay", "wait 1.5", "cheat god on", $"log measure-begin {n}", $"wait {s}", $"log measure-end {n}" });
         using var script = GameProcess.Script(lines);
+        var loadAtStart = LoadGenerator.OneMinuteLoad();
+        var bare = setup.MeasureBare();
         var run = game.RunGame(new[] { "--script", script.Path, "--report-frames", "--flythrough", s }, Generous);
 
         Console.WriteLine();
-        Console.WriteLine($"## Missions at High, camera flown through each for {seconds:0} s (one process)");
-        Console.WriteLine("| Mission | avg fps | slowest second | worst game frame | peak working set |");
-        Console.WriteLine("|---|---|---|---|---|");
-        double worstFps = double.MaxValue, peak = 0;
+        Console.WriteLine($"## Missions at {QualityName(setup.Quality)}, camera flown through each for {setup.Seconds:0} s (one process; load average {loadAtStart} at the start)");
+        Console.WriteLine($"bare loop just before: {bare.Fps:0.0} fps, {bare.CpuMs:0.0} ms CPU a frame");
+        Console.WriteLine("| Mission | avg fps | slowest second | worst game frame | CPU a frame (ratio to bare) | render scale | peak working set |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
+        double worstFps = double.MaxValue, peak = 0, worstCpu = 0;
         foreach (var n in levels)
         {
             var stats = FrameStats.Between(run.Output, $"measure-begin {n}", $"measure-end {n}");
             if (stats == null)
             {
-                Console.WriteLine($"| {n} | no figures | | | |");
+                Console.WriteLine($"| {n} | no figures | | | | | |");
                 continue;
             }
             worstFps = Math.Min(worstFps, stats.MinFps);
             peak = Math.Max(peak, stats.PeakMb);
-            Console.WriteLine($"| {n} | {stats.AverageFps:0.0} | {stats.MinFps:0.0} | {stats.WorstGameMs:0.0} ms | {stats.PeakMb:0} MB |");
+            worstCpu = Math.Max(worstCpu, stats.CpuMsPerFrame / bare.CpuMs);
+            Console.WriteLine($"| {n} | {stats.AverageFps:0.0} | {stats.MinFps:0.0} | {stats.WorstGameMs:0.0} ms | {stats.CpuMsPerFrame:0.0} ms ({stats.CpuMsPerFrame / bare.CpuMs:0.00}×) | {stats.RenderScale:0.00} | {stats.PeakMb:0} MB |");
         }
         if (run.Exit != 0) Console.WriteLine($"(the run ended with exit status {run.Exit})");
-        Console.WriteLine($"slowest second of any mission {worstFps:0.0} fps; peak working set {peak:0} MB");
+        Console.WriteLine($"slowest second of any mission {worstFps:0.0} fps; highest CPU ratio {worstCpu:0.00}; peak working set {peak:0} MB");
     }
 
     /// <summary>
-    /// Every front-end menu opened and closed twice. The game logs each frame whose logic took
-    /// over 8 ms; one over 16.7 ms (a 60 Hz frame) is a hitch.
+    /// Every front-end menu opened and closed twice, then the way a new player goes from the main
+    /// menu to a mission. The game logs each frame whose logic took over 8 ms (one over 16.7 ms, a
+    /// 60 Hz frame, is a hitch) and each whole frame over 33 ms with the time since its scene began.
     /// </summary>
-    static void Menus(GameProcess game)
+    static void Menus(Setup setup)
     {
-        var lines = new List<string> { "settings-set device.online false", "wait 1", "click AcceptPolicy", "frames 20", "log measure-begin" };
+        var lines = setup.Prelude();
+        lines.AddRange(new[] { "click AcceptPolicy", "frames 20", "log measure-begin" });
         for (var round = 0; round < 2; round++)
         {
             foreach (var (open, close) in new[]
@@ -189,14 +279,15 @@ public static partial class FrameRuns
         }
         lines.AddRange(new[] { "log measure-end" });
         using var script = GameProcess.Script(lines);
-        var run = game.RunGame(new[] { "--script", script.Path, "--report-frames" }, Generous);
+        var loadAtStart = LoadGenerator.OneMinuteLoad();
+        var run = setup.Game.RunGame(new[] { "--script", script.Path, "--report-frames" }, Generous);
         var stats = FrameStats.Between(run.Output, "measure-begin", "measure-end");
-        var slow = GameProcess.Lines(run.Output).SkipWhile(l => l != "measure-begin").TakeWhile(l => l != "measure-end")
-            .Where(l => l.StartsWith("frame-hitch ", StringComparison.Ordinal))
-            .Select(l => double.Parse(l[(l.IndexOf("game-ms=", StringComparison.Ordinal) + 8)..], CultureInfo.InvariantCulture)).ToList();
+        var measured = GameProcess.Lines(run.Output).SkipWhile(l => l != "measure-begin").TakeWhile(l => l != "measure-end").ToList();
+        var slow = measured.Where(l => l.StartsWith("frame-hitch ", StringComparison.Ordinal)).Select(l => Field(l, "game-ms")).ToList();
+        var longFrames = measured.Where(l => l.StartsWith("frame-long ", StringComparison.Ordinal) && Field(l, "age") >= 1.0).Select(l => Field(l, "ms")).ToList();
 
         Console.WriteLine();
-        Console.WriteLine("## Menu changes (six front-end menus opened and closed, twice)");
+        Console.WriteLine($"## Menu changes (six front-end menus opened and closed, twice; load average {loadAtStart} at the start)");
         if (stats == null)
         {
             Console.WriteLine($"no figures (exit {run.Exit})");
@@ -205,8 +296,20 @@ public static partial class FrameRuns
         Console.WriteLine(slow.Count == 0
             ? "no frame's game logic took over 8 ms"
             : $"slowest game frame {slow.Max():0.0} ms; {slow.Count} frames over 8 ms, {slow.Count(ms => ms > 1000.0 / 60)} over 16.7 ms");
-        Console.WriteLine($"window {stats.AverageFps:0.0} fps (slowest second {stats.MinFps:0.0})");
+        Console.WriteLine(longFrames.Count == 0
+            ? "no whole frame over 33 ms after the first second of a scene"
+            : $"{longFrames.Count} whole frames over 33 ms after the first second of a scene, the longest {longFrames.Max():0.0} ms");
+        Console.WriteLine($"window {stats.AverageFps:0.0} fps (slowest second {stats.MinFps:0.0}), {stats.CpuMsPerFrame:0.0} ms CPU a frame");
     }
+
+    static double Field(string line, string key)
+    {
+        var at = line.IndexOf(" " + key + "=", StringComparison.Ordinal);
+        if (at < 0) return double.NaN;
+        var text = line[(at + key.Length + 2)..].Split(' ')[0];
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : double.NaN;
+    }
+
 
     static double Median(List<double> values)
     {

@@ -5,9 +5,11 @@ namespace HarborStrike.Bench;
 /// <summary>
 /// The game's "frame-stats" lines (one per second of the window, see --report-frames) between
 /// two markers a script logged, summed up: frame rate over the span, the slowest second, the
-/// worst game-logic frame and memory.
+/// worst game-logic frame, memory, CPU time per frame and the 3D view's
+/// render scale (both averaged over the frames).
 /// </summary>
-sealed record FrameStats(double Seconds, int Frames, double MinFps, double WorstGameMs, double PeakMb, double SceneMs, double PresentMs, double AllocKbPerFrame)
+sealed record FrameStats(double Seconds, int Frames, double MinFps, double WorstGameMs, double PeakMb, double SceneMs, double PresentMs, double AllocKbPerFrame,
+    double CpuMsPerFrame, double RenderScale)
 {
     public double AverageFps => Seconds > 0 ? Frames / Seconds : 0;
 
@@ -32,7 +34,7 @@ sealed record FrameStats(double Seconds, int Frames, double MinFps, double Worst
     static FrameStats? Summarise(List<Dictionary<string, string>> rows)
     {
         if (rows.Count == 0) return null;
-        double seconds = 0, scene = 0, present = 0, alloc = 0;
+        double seconds = 0, scene = 0, present = 0, alloc = 0, cpu = 0, scale = 0;
         var frames = 0;
         foreach (var r in rows)
         {
@@ -42,9 +44,12 @@ sealed record FrameStats(double Seconds, int Frames, double MinFps, double Worst
             scene += Number(r, "scene-ms") * n;
             present += Number(r, "present-ms") * n;
             alloc += Number(r, "alloc-kb") * n;
+            cpu += Number(r, "cpu-ms") * n;
+            scale += (r.ContainsKey("scale") ? Number(r, "scale") : 1) * n;
         }
         return new FrameStats(seconds, frames, rows.Min(r => Number(r, "fps")), rows.Max(r => Number(r, "game-worst-ms")),
-            rows.Max(r => Number(r, "peak-mb")), scene / frames, present / frames, alloc / frames);
+            rows.Max(r => Number(r, "peak-mb")), scene / frames, present / frames, alloc / frames,
+            cpu / frames, scale / frames);
     }
 
     static Dictionary<string, string> Fields(string line) =>

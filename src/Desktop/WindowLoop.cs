@@ -7,6 +7,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Game;
+using HarborStrike.Game.Content.Scenes;
 using Raylib_cs;
 
 namespace HarborStrike.Desktop;
@@ -21,13 +22,20 @@ sealed class WindowLoop
 
     readonly CommandLineOptions options;
     readonly string dataDir;
-    readonly WindowControl window = new();
+    readonly WindowControl window;
     bool softwareRasteriser;
+    readonly RenderScaleController autoScale = new();
+    World? scaledWorld;
+    string scaledScene = "";
+    (int, int) scaledWindow;
+    bool lastFrameDrewScene;
 
     public WindowLoop(CommandLineOptions options, string dataDir)
     {
         this.options = options;
         this.dataDir = dataDir;
+        // a frame-time run measures what a frame costs, not the display's refresh rate
+        window = new WindowControl(vsyncAllowed: !options.ReportFrames);
     }
 
     public int Run()
@@ -106,10 +114,10 @@ sealed class WindowLoop
     }
 
     /// <summary>Opens the window at the size the player left it (the settings are there when the game booted first).</summary>
-    static bool TryInitWindow(bool msaa, Game.Platform.Settings.GameSettings? settings)
+    bool TryInitWindow(bool msaa, Game.Platform.Settings.GameSettings? settings)
     {
         var flags = ConfigFlags.ResizableWindow;
-        if (WindowControl.OpeningVsync(settings)) flags |= ConfigFlags.VSyncHint;
+        if (window.OpeningVsync(settings)) flags |= ConfigFlags.VSyncHint;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         var (width, height) = WindowControl.OpeningSize(settings);
@@ -171,12 +179,15 @@ sealed class WindowLoop
             world = session.World;
             flythrough?.Apply(world);
             window.Frame(world);
+            renderer.RenderScale = NextRenderScale(world, delta);
+            renderer.BackdropInterval = IsFrontEnd(world) ? BackdropSeconds : 0;
             renderer.RenderFrame(world);
+            lastFrameDrewScene = renderer.SceneDrawn;
             audio.Sync(world);
             startup?.Presented(world);
             loads?.FrameEnded(world);
             report?.Frame(now, delta, gameMs, renderer.SceneMilliseconds, renderer.PresentMilliseconds, world.SceneName,
-                renderer.RenderersDrawn, renderer.StaticRenderers, renderer.DrawCalls);
+                renderer.RenderersDrawn, renderer.StaticRenderers, renderer.DrawCalls, renderer.RenderScale);
             if (done) break;
 
             if (options.QuitAfterSeconds is { } limit && clock.Elapsed.TotalSeconds >= limit)
@@ -189,5 +200,35 @@ sealed class WindowLoop
         var seconds = clock.Elapsed.TotalSeconds;
         if (seconds > 0) Log.Info($"Window: {frames} frames in {seconds:0.0} s, {frames / seconds:0} fps on average");
         return exit;
+    }
+
+    /// <summary>The front end's harbour behind the menus is redrawn at this interval (30 Hz).</summary>
+    const double BackdropSeconds = 1.0 / 30;
+
+    static bool IsFrontEnd(World world) => world.SceneName is MainMenuScene.Name or ChaptersScene.Name;
+
+    /// <summary>
+    /// The 3D view's render scale for this frame: the player's own number, or under auto the
+    /// quality level's ceiling, which under a software rasteriser the automatic mode lowers to
+    /// hold 60 fps (a graphics card behind vsync shows no room in its frame times to go by).
+    /// </summary>
+    float NextRenderScale(World world, double frameSeconds)
+    {
+        if (GameApp.Current?.Settings.Video.RenderScale is { } chosen) return (float)chosen;
+        var ceiling = QualityPresets.For(world.Render.QualityLevel).RenderScale;
+        if (!softwareRasteriser) return ceiling;
+        autoScale.Ceiling = ceiling;
+        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!ReferenceEquals(world, scaledWorld) || world.SceneName != scaledScene || size != scaledWindow)
+        {
+            // a load's long frame, or a new size, says nothing about the frames to come
+            scaledWorld = world;
+            scaledScene = world.SceneName;
+            scaledWindow = size;
+            autoScale.Restart();
+        }
+        // only frames that drew the 3D view say what it costs (behind a menu most frames keep the last picture)
+        else if (lastFrameDrewScene) autoScale.Frame(frameSeconds);
+        return autoScale.Scale;
     }
 }

@@ -73,6 +73,8 @@ public sealed class GameApp
 
         GameContent.RegisterAll();
         app.storeNotice.Show();
+        // a sky level is flown only from the sky-level selection through the mission scene; any other scene ends it
+        world.SceneLoaded += static name => { if (name != "ShipBay") Constants.isSkyLevel = false; };
 
         var start = SceneCatalog.Exists(options.StartScene) ? options.StartScene : "MainMenu";
         if (start != options.StartScene) Log.Error($"Scene {options.StartScene} does not exist; starting in MainMenu");
@@ -99,8 +101,13 @@ public sealed class GameApp
 
     void ApplySettings()
     {
-        World.Input.MouseSensitivity = (float)Settings.Input.MouseSensitivity;
-        World.Input.InvertY = Settings.Input.InvertY;
+        var input = Settings.Input;
+        World.Input.MouseSensitivity = (float)input.MouseSensitivity;
+        World.Input.InvertY = input.InvertY;
+        World.Input.PadLookSensitivity = (float)input.PadSensitivity;
+        World.Input.PadInvertY = input.PadInvertY;
+        World.Input.PadDeadZone = (float)input.PadDeadZone;
+        input.ApplyTo(World.Input.Actions);
         World.Render.QualityLevel = Math.Clamp(Settings.Video.Quality, 0, 2);
         World.Screen.WindowMode = Settings.Video.WindowMode switch
         {

@@ -15,6 +15,7 @@ public enum WindowStep { LeaveBorderless, LeaveExclusive, EnterBorderless, Enter
 /// </summary>
 sealed class WindowControl
 {
+    readonly bool vsyncAllowed;
     WindowMode applied = WindowMode.Windowed;
     bool vsyncApplied;
     int capApplied = -1;
@@ -24,7 +25,10 @@ sealed class WindowControl
     /// <summary>The window's size at its opening: the one it had when the player last left it windowed.</summary>
     public static (int Width, int Height) OpeningSize(GameSettings? settings) => settings?.Video.WindowSize ?? (1280, 720);
 
-    public static bool OpeningVsync(GameSettings? settings) => settings?.Video.Vsync ?? true;
+    /// <param name="vsyncAllowed">False keeps vertical sync off whatever the settings say (a frame-time run).</param>
+    public WindowControl(bool vsyncAllowed = true) => this.vsyncAllowed = vsyncAllowed;
+
+    public bool OpeningVsync(GameSettings? settings) => vsyncAllowed && (settings?.Video.Vsync ?? true);
 
     /// <summary>Right after the window opens: back where it was, if that is still on a monitor.</summary>
     public void Opened(GameSettings? settings)
@@ -59,7 +63,7 @@ sealed class WindowControl
 
         if (applied == WindowMode.Windowed) RememberWindow();
         ApplyMode(world.Screen.WindowMode);
-        ApplyVsync(world.Screen.VSync);
+        ApplyVsync(vsyncAllowed && world.Screen.VSync);
         ApplyFrameCap(world.Screen.FrameCap);
     }
 

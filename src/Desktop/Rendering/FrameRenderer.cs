@@ -17,6 +17,8 @@ namespace HarborStrike.Desktop.Rendering;
 /// rasteriser draws it straight into the window instead: showing a texture would make it finish
 /// the whole 3D picture before it could start on the UI, and then fill every pixel once more;
 /// the picture to fade from is copied out of the window's last frame the moment the camera goes.
+/// At a render scale under 1 the 3D view is drawn into a texture that much smaller and shown
+/// stretched (filtered) over the letterbox, on either path; the UI stays at window resolution.
 /// </summary>
 sealed class FrameRenderer : IDisposable
 {
@@ -46,14 +48,40 @@ sealed class FrameRenderer : IDisposable
     public double SceneMilliseconds { get; private set; }
     public double PresentMilliseconds { get; private set; }
 
+    /// <summary>The 3D view's resolution as a share of the letterbox's, 0.5 to 1, for the frames from now on.</summary>
+    public float RenderScale
+    {
+        get => renderScale;
+        set => renderScale = Math.Clamp(float.IsFinite(value) ? value : 1f, RenderScaleController.Lowest, 1f);
+    }
+
+    float renderScale = 1f;
+    double sceneDrawnAt = double.NegativeInfinity;
+
+    /// <summary>
+    /// Seconds between redraws of the 3D view, the picture kept and shown in between; 0 redraws
+    /// it every frame. Behind a menu the harbour is scenery, and the UI over it still redraws
+    /// every frame.
+    /// </summary>
+    public double BackdropInterval { get; set; }
+
+    /// <summary>Whether the last frame drew the 3D view afresh (not a kept picture, not a fade).</summary>
+    public bool SceneDrawn { get; private set; }
+
+    /// <summary>The 3D view's size in pixels at the render scale.</summary>
+    internal static (int Width, int Height) ScaledSize(int width, int height, float scale) =>
+        scale >= 1f ? (width, height) : (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
+
     /// <summary>Renders and presents the frame for the world as it stands.</summary>
     public void RenderFrame(World world)
     {
         now = world.Clock.RealTime;
+        SceneDrawn = false;
         if (cameraLostAt > now) cameraLostAt = now; // a fresh boot restarts the clock
         var start = Stopwatch.GetTimestamp();
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (direct)
+        // a smaller picture, or one kept between redraws, takes the texture's path
+        if (direct && renderScale >= 1f && BackdropInterval <= 0)
         {
             RenderDirect(world, box, start);
             return;
@@ -85,10 +113,15 @@ sealed class FrameRenderer : IDisposable
             cameraLostAt ??= now;
             return;
         }
-        EnsureTarget(box.Width, box.Height);
+        var (w, h) = ScaledSize(box.Width, box.Height, renderScale);
+        var kept = hasPicture && !pictureIsWindow && sceneTarget.Texture.Width == w && sceneTarget.Texture.Height == h;
+        if (kept && BackdropInterval > 0 && cameraLostAt == null && now - sceneDrawnAt < BackdropInterval && now >= sceneDrawnAt) return;
+        EnsureTarget(w, h);
         cameraLostAt = null;
+        sceneDrawnAt = now;
+        SceneDrawn = true;
         Raylib.BeginTextureMode(sceneTarget);
-        scene.Render(world, camera, box.Width, box.Height);
+        scene.Render(world, camera, w, h);
         Raylib.EndTextureMode();
         hasPicture = true;
         pictureIsWindow = false;
@@ -114,6 +147,7 @@ sealed class FrameRenderer : IDisposable
             Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
             Rlgl.Viewport(box.X, screenH - box.Y - box.Height, box.Width, box.Height);
             scene.Render(world, camera, box.Width, box.Height);
+            SceneDrawn = true;
             Rlgl.DrawRenderBatchActive();
             Rlgl.Viewport(0, 0, screenW, screenH);
             Raylib.EndScissorMode();
@@ -142,7 +176,8 @@ sealed class FrameRenderer : IDisposable
         if (sceneTarget.Id != 0 && sceneTarget.Texture.Width == w && sceneTarget.Texture.Height == h) return;
         if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
         sceneTarget = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(sceneTarget.Texture, TextureFilter.Point); // shown pixel for pixel
+        // shown pixel for pixel at full size; a smaller picture is smoothed as it is stretched
+        Raylib.SetTextureFilter(sceneTarget.Texture, renderScale < 1f ? TextureFilter.Bilinear : TextureFilter.Point);
         hasPicture = false;
     }
 

@@ -15,6 +15,9 @@ namespace HarborStrike.Desktop.Rendering;
 /// translucent surfaces far to near, then particles. Each group is shaded with only its own
 /// lights: a renderer or chunk no lamp reaches pays for none. The lists are reused, so a steady
 /// frame allocates nothing.
+/// The quality level's preset (<see cref="QualityPresets"/>) sets how many lamps are kept and
+/// whether they are worked out per pixel, and how small on screen a lamp's reach or a loose prop
+/// may be before it is left out.
 /// Under a software rasteriser the recorded draws are handed over every few dozen items: its
 /// worker threads then fill pixels while this thread records the rest, where otherwise they
 /// would wait for the whole frame.
@@ -78,6 +81,8 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly float[] lightInvRange = new float[LitShader.MaxLights];
     readonly bool handOverEarly;
     Frustum frustum;
+    QualityPreset preset = QualityPresets.For(2);
+    float fogEnd = float.PositiveInfinity; // things wholly past it are left out, where the preset says so
     LitShader.Program? program; // the build in use while a list is drawn
     int chunkDraws, itemsSinceFlush, verticesSinceFlush;
 
@@ -104,6 +109,9 @@ sealed unsafe class SceneRenderer : IDisposable
         var aspect = width / (float)height;
 
         frustum = new Frustum(eye, forward, right, up, near, far, fov, aspect);
+        preset = QualityPresets.For(world.Render.QualityLevel);
+        textures.UseFilter(preset.FilteredTextures);
+        fogEnd = world.Render.FogEnabled && !preset.DrawPastFog ? world.Render.FogEnd * QualitySettings.FogDistanceScale : float.PositiveInfinity;
         Gather(world, frustum);
         AddChunks(frustum);
         PickLights();
@@ -178,7 +186,7 @@ sealed unsafe class SceneRenderer : IDisposable
                         AddRenderer(r, frustum);
                         break;
                     case Light l when l.Enabled && l.Type != LightType.Directional && l.Intensity > 0f && l.Range > 0f:
-                        AddLight(l, frustum.Eye);
+                        AddLight(l, frustum);
                         break;
                     case ParticleSystem p when p.Enabled && p.ParticleCount > 0:
                         particles.Add(p);
@@ -204,7 +212,10 @@ sealed unsafe class SceneRenderer : IDisposable
 
         var distance = Vector3.Distance(centre, frustum.Eye);
         var slot = textures.SlotOf(r.Texture);
-        var level = PrimitiveMeshes.LevelFor(frustum.ScreenFraction(radius, distance));
+        if (distance - radius > fogEnd) return;
+        var onScreen = frustum.ScreenFraction(radius, distance);
+        if (onScreen < preset.PropScreenFraction) return; // a speck at this distance: not worth its vertices
+        var level = PrimitiveMeshes.LevelFor(onScreen);
         if (!ShapeInstance.TryDescribe(r, m, slot, level, out var shape)) return; // squashed flat: nothing to see
         var item = new DrawItem
         {
@@ -229,6 +240,7 @@ sealed unsafe class SceneRenderer : IDisposable
             var centre = Handedness.ToRaylib(chunk.Centre); // the chunk's box is in raylib's frame; mirroring back is the same flip
             var radius = chunk.Radius;
             if (!frustum.SeesBox(chunk.Bounds.Min, chunk.Bounds.Max)) continue;
+            if (Vector3.Distance(Vector3.Clamp(frustum.Eye, chunk.Bounds.Min, chunk.Bounds.Max), frustum.Eye) > fogEnd) continue;
             visible++;
             var item = new DrawItem
             {
@@ -246,12 +258,15 @@ sealed unsafe class SceneRenderer : IDisposable
         ChunksDrawnLastFrame = visible;
     }
 
-    void AddLight(Light l, Vector3 eye)
+    void AddLight(Light l, in Frustum frustum)
     {
         var p = l.Transform.Position;
+        var distance = Vector3.Distance(p, frustum.Eye);
+        // a pool that would cover a sliver of the view is not worth a light's cost on every pixel it reaches
+        if (distance > l.Range && frustum.ScreenFraction(l.Range, distance) < preset.LightScreenFraction) return;
         lights.Add(new LightItem
         {
-            Score = Vector3.Distance(p, eye) - l.Range,
+            Score = distance - l.Range,
             Position = Handedness.ToRaylib(p),
             Color = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity,
             Range = l.Range,
@@ -265,7 +280,7 @@ sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     void PickLights()
     {
-        var limit = QualitySettings.Level switch { 0 => 2, 1 => 4, _ => LitShader.MaxLights };
+        var limit = Math.Min(preset.PointLights, LitShader.MaxLights);
         if (lights.Count > limit) lights.Sort(nearestLight);
         var n = Math.Min(lights.Count, limit);
         MarkLights(CollectionsMarshal.AsSpan(opaque), n);
@@ -278,6 +293,7 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             ref var item = ref items[i];
             if (item.Unlit) continue;
+            if (!preset.PixelLights) item.VertexLit = true;
             var mask = 0;
             for (var l = 0; l < n; l++)
             {

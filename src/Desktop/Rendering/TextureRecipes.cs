@@ -32,6 +32,16 @@ sealed class TextureRecipes : IDisposable
 
     public Texture2D this[int slot] => textures[slot];
 
+    bool smooth = true;
+
+    /// <summary>Filtered (bilinear within the nearest mipmap) or point-sampled: a software rasteriser pays for the filter on every pixel.</summary>
+    public void UseFilter(bool filtered)
+    {
+        if (filtered == smooth) return;
+        smooth = filtered;
+        foreach (var t in textures) Raylib.SetTextureFilter(t, filtered ? TextureFilter.Bilinear : TextureFilter.Point);
+    }
+
     static byte[] Paint(string name)
     {
         var px = new byte[Size * Size * 4];

@@ -16,11 +16,22 @@ public static class Input
     public static IReadOnlyList<Key> KeysOf(string button) => S.KeysOf(button);
     public static float GetAxis(string name) => S.GetAxis(name);
     public static float GetAxisRaw(string name) => S.GetAxisRaw(name);
+    public static bool GetAction(InputAction a) => S.GetAction(a);
+    public static bool GetActionDown(InputAction a) => S.GetActionDown(a);
+    public static bool GetActionUp(InputAction a) => S.GetActionUp(a);
+    /// <summary>The key or pad button a prompt names for the action (the bound one, on the device used last).</summary>
+    public static string LabelOf(InputAction a) => S.LabelOf(a);
+    public static bool GetPadButton(PadButton b) => S.GetPadButton(b);
+    public static bool GetPadButtonDown(PadButton b) => S.GetPadButtonDown(b);
+    public static Vector2 PadLook => S.PadLook;
+    public static InputDevice LastDevice => S.LastDevice;
     public static Vector2 MousePosition => S.MouseUiPosition;
     public static Vector2 MouseDelta => S.MouseDelta;
     public static float ScrollDelta => S.ScrollDelta;
     public static int TouchCount => S.TouchCount;
     public static Touch GetTouch(int index) => S.GetTouch(index);
-    /// <summary>The back key (Escape on the desktop).</summary>
-    public static bool BackPressed => S.GetKeyDown(Key.Escape);
+    /// <summary>The back key: Escape on the desktop, B on the pad.</summary>
+    public static bool BackPressed => S.BackDown;
+    /// <summary>The pause key: Escape on the desktop, Start on the pad.</summary>
+    public static bool PausePressed => S.PauseDown;
 }

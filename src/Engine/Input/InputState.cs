@@ -1,10 +1,12 @@
 namespace HarborStrike.Engine;
 
 /// <summary>
-/// What the player does this frame. The host writes the device state before each frame; scripts
-/// inject keys, buttons and mouse motion on top. Edges (down this frame) are computed once per frame.
+/// What the player does this frame. The host writes the device state (keys, mouse, pad) before
+/// each frame; scripts inject keys, buttons, pad buttons, sticks and mouse motion on top. Edges
+/// (down this frame) are computed once per frame. The game reads actions through
+/// <see cref="Actions"/>, named buttons and axes, or raw keys.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     const int KeyCount = (int)Key.Count;
     readonly bool[] hostKeys = new bool[KeyCount], injectedKeys = new bool[KeyCount];
@@ -21,6 +23,9 @@ public sealed class InputState
     {
         foreach (var a in AxisBindings) axisValues[a.Name] = 0f;
     }
+
+    /// <summary>The bindings of the actions: the player's keys and the pad's layout.</summary>
+    public ActionMap Actions { get; } = new();
 
     /// <summary>Mouse position in window pixels.</summary>
     public Vector2 MousePosition { get; private set; }
@@ -52,6 +57,7 @@ public sealed class InputState
     {
         Array.Clear(hostKeys);
         Array.Clear(hostMouse);
+        ReleaseHostPad();
     }
 
     // ---- written by scripts ----
@@ -94,6 +100,8 @@ public sealed class InputState
         injectedScroll = 0;
         hostMouseDelta = Vector2.Zero;
         hostScroll = 0;
+        UpdatePad();
+        UpdateLastDevice();
         UpdateAxes(dt);
         UpdateTouch();
     }
@@ -116,39 +124,64 @@ public sealed class InputState
     /// </summary>
     public void TakeMouseButton(MouseButton b) => mouseTaken[(int)b] = mouseDown[(int)b];
 
+    // ---- the back and pause keys ----
+
+    /// <summary>The back key went down this frame: Escape, or the pad's B.</summary>
+    public bool BackDown => GetKeyDown(Key.Escape) || GetPadButtonDown(PadButton.B);
+
+    /// <summary>The pause key went down this frame: Escape, or the pad's Start.</summary>
+    public bool PauseDown => GetKeyDown(Key.Escape) || GetPadButtonDown(PadButton.Start);
+
+    /// <summary>This frame's back press is answered, from whichever device it came.</summary>
+    public void ConsumeBack()
+    {
+        Consume(Key.Escape);
+        ConsumePad(PadButton.B);
+    }
+
     // ---- named buttons and axes ----
 
-    sealed record ButtonBinding(string Name, Key[] Keys, MouseButton[] Mouse);
-    sealed record AxisBinding(string Name, Key[] Positive, Key[] Negative);
+    sealed record AxisBinding(string Name, InputAction Positive, InputAction Negative);
 
-    static readonly ButtonBinding[] ButtonBindings =
+    /// <summary>The classic names, read as the actions they always meant ("Fire2" is the aim).</summary>
+    static readonly Dictionary<string, InputAction> NamedActions = new(StringComparer.Ordinal)
     {
-        new("Jump", new[] { Key.Space }, Array.Empty<MouseButton>()),
-        new("Crouch", new[] { Key.C, Key.LeftControl }, Array.Empty<MouseButton>()),
-        new("Fire1", Array.Empty<Key>(), new[] { MouseButton.Left }),
-        new("Fire2", Array.Empty<Key>(), new[] { MouseButton.Right }),
-        new("Run", new[] { Key.LeftShift }, new[] { MouseButton.Right }),
-        new("Reload", new[] { Key.R }, Array.Empty<MouseButton>()),
-        new("Take", new[] { Key.E }, Array.Empty<MouseButton>()),
-        new("Submit", new[] { Key.Enter, Key.Space }, Array.Empty<MouseButton>()),
-        new("Cancel", new[] { Key.Escape }, Array.Empty<MouseButton>()),
+        ["Jump"] = InputAction.Jump,
+        ["Crouch"] = InputAction.Crouch,
+        ["Fire1"] = InputAction.Fire,
+        ["Fire2"] = InputAction.Aim,
+        ["Run"] = InputAction.Run,
+        ["Reload"] = InputAction.Reload,
+        ["Take"] = InputAction.Take,
+    };
+
+    /// <summary>Menu keys, fixed whatever the bindings: they are how a menu is worked, not play.</summary>
+    static readonly Dictionary<string, (Key[] Keys, PadButton[] Pad)> MenuButtons = new(StringComparer.Ordinal)
+    {
+        ["Submit"] = (new[] { Key.Enter, Key.Space }, new[] { PadButton.A }),
+        ["Cancel"] = (new[] { Key.Escape }, new[] { PadButton.B }),
+        ["Menu Up"] = (new[] { Key.Up }, new[] { PadButton.DpadUp }),
+        ["Menu Down"] = (new[] { Key.Down }, new[] { PadButton.DpadDown }),
+        ["Menu Left"] = (new[] { Key.Left }, new[] { PadButton.DpadLeft }),
+        ["Menu Right"] = (new[] { Key.Right }, new[] { PadButton.DpadRight }),
     };
 
     static readonly AxisBinding[] AxisBindings =
     {
-        new("Horizontal", new[] { Key.D, Key.Right }, new[] { Key.A, Key.Left }),
-        new("Vertical", new[] { Key.W, Key.Up }, new[] { Key.S, Key.Down }),
+        new("Horizontal", InputAction.MoveRight, InputAction.MoveLeft),
+        new("Vertical", InputAction.MoveForward, InputAction.MoveBack),
     };
 
-    static ButtonBinding? FindButton(string name)
+    /// <summary>The keys bound to a named button (empty for an unknown name or a mouse binding), for prompts that name them.</summary>
+    public IReadOnlyList<Key> KeysOf(string name)
     {
-        foreach (var b in ButtonBindings)
-            if (b.Name == name) return b;
-        return null;
+        if (NamedActions.TryGetValue(name, out var action))
+        {
+            var b = Actions.KeyOf(action);
+            return b.Kind == BindingKind.Key ? new[] { b.Key } : Array.Empty<Key>();
+        }
+        return MenuButtons.TryGetValue(name, out var menu) ? menu.Keys : Array.Empty<Key>();
     }
-
-    /// <summary>The keys bound to a named button (empty for an unknown name), for prompts that name them.</summary>
-    public IReadOnlyList<Key> KeysOf(string name) => FindButton(name)?.Keys ?? Array.Empty<Key>();
 
     public bool GetButton(string name) => Evaluate(name, 0);
     public bool GetButtonDown(string name) => Evaluate(name, 1);
@@ -156,39 +189,40 @@ public sealed class InputState
 
     bool Evaluate(string name, int mode)
     {
-        var b = FindButton(name);
-        if (b == null) return false;
-        foreach (var k in b.Keys)
+        if (NamedActions.TryGetValue(name, out var action))
+            return mode == 0 ? GetAction(action) : mode == 1 ? GetActionDown(action) : GetActionUp(action);
+        if (!MenuButtons.TryGetValue(name, out var menu)) return false;
+        foreach (var k in menu.Keys)
             if (mode == 0 ? GetKey(k) : mode == 1 ? GetKeyDown(k) : GetKeyUp(k)) return true;
-        foreach (var m in b.Mouse)
-        {
-            if (mouseTaken[(int)m]) continue;
-            if (mode == 0 ? GetMouseButton(m) : mode == 1 ? GetMouseButtonDown(m) : GetMouseButtonUp(m)) return true;
-        }
+        foreach (var p in menu.Pad)
+            if (mode == 0 ? GetPadButton(p) : mode == 1 ? GetPadButtonDown(p) : GetPadButtonUp(p)) return true;
+        if (name.StartsWith("Menu ", StringComparison.Ordinal) && mode == 1) return StickFlick(name);
         return false;
     }
 
-    /// <summary>Keyboard axes ramp like a stick (about a tenth of a second); mouse axes are the motion this frame.</summary>
+    /// <summary>Keyboard axes ramp like a stick (about a tenth of a second); mouse axes are the motion this frame; the pad's left stick adds in.</summary>
     public float GetAxis(string name) => name switch
     {
         "Mouse X" => MouseDelta.X * 0.1f * MouseSensitivity,
         "Mouse Y" => -MouseDelta.Y * 0.1f * MouseSensitivity * (InvertY ? -1f : 1f),
         "Mouse ScrollWheel" => ScrollDelta * 0.1f,
+        "Horizontal" => Math.Clamp(axisValues["Horizontal"] + MoveStick.X, -1f, 1f),
+        "Vertical" => Math.Clamp(axisValues["Vertical"] + MoveStick.Y, -1f, 1f),
         _ => axisValues.TryGetValue(name, out var v) ? v : 0f,
     };
 
     public float GetAxisRaw(string name)
     {
         foreach (var a in AxisBindings)
-            if (a.Name == name) return RawAxis(a);
+            if (a.Name == name) return Math.Clamp(RawAxis(a) + (a.Name == "Horizontal" ? MoveStick.X : MoveStick.Y), -1f, 1f);
         return name.StartsWith("Mouse", StringComparison.Ordinal) ? GetAxis(name) : 0f;
     }
 
     float RawAxis(AxisBinding a)
     {
         var v = 0f;
-        foreach (var k in a.Positive) if (GetKey(k)) { v += 1f; break; }
-        foreach (var k in a.Negative) if (GetKey(k)) { v -= 1f; break; }
+        if (Held(Actions.KeyOf(a.Positive))) v += 1f;
+        if (Held(Actions.KeyOf(a.Negative))) v -= 1f;
         return v;
     }
 

@@ -19,8 +19,9 @@ public enum FocusMove { Up, Down, Left, Right, Next, Previous }
 /// reach is the screen; its buttons and sliders take the focus in reading order (rows top to
 /// bottom, left to right in a row). The arrows move between rows and along them, Tab goes
 /// round in reading order, Enter or Space press the focused button, left and right move a
-/// focused slider. Nothing happens while the pointer is locked in play. Other input layers (a
-/// pad) drive it through <see cref="Move"/> and <see cref="Activate"/>.
+/// focused slider. The pad's d-pad (or a flick of its left stick) moves as the arrows do and its A
+/// presses as Enter does (its B is the back key already). Nothing happens while the pointer is locked in play. Other input
+/// layers drive it through <see cref="Move"/> and <see cref="Activate"/>.
 /// </summary>
 public sealed class FocusManager
 {
@@ -29,6 +30,7 @@ public sealed class FocusManager
     public static readonly Key[] LeftKeys = { Key.Left };
     public static readonly Key[] RightKeys = { Key.Right };
     public static readonly Key[] ActivateKeys = { Key.Enter, Key.Space };
+    public const PadButton ActivatePad = PadButton.A;
 
     /// <summary>
     /// Real seconds after play had the pointer before a key presses anything: a jump on Space as a
@@ -49,7 +51,8 @@ public sealed class FocusManager
     readonly Dictionary<Canvas, Widget> left = new();
     Canvas? lastScreen;
     Widget? lastFocused;
-    Key repeatKey = Key.None;
+    /// <summary>The key (or, below zero, the pad button) that repeats while held.</summary>
+    int repeatSource = int.MinValue;
     double repeatAt;
     double playUntil = double.NegativeInfinity;
     Vector2 lastPointer = new(float.NaN, float.NaN);
@@ -99,15 +102,24 @@ public sealed class FocusManager
         {
             if (Activate()) input.Consume(activateKey);
         }
+        else if (input.GetPadButtonDown(ActivatePad))
+        {
+            if (Activate()) input.ConsumePad(ActivatePad);
+        }
         else if (input.GetKeyDown(Key.Tab))
         {
             input.Consume(Key.Tab);
             Move(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? FocusMove.Previous : FocusMove.Next);
         }
-        else if (Repeated(UpKeys, input, now)) Move(FocusMove.Up);
-        else if (Repeated(DownKeys, input, now)) Move(FocusMove.Down);
-        else if (Repeated(LeftKeys, input, now)) Move(FocusMove.Left);
-        else if (Repeated(RightKeys, input, now)) Move(FocusMove.Right);
+        else if (Repeated(UpKeys, PadButton.DpadUp, input, now)) Move(FocusMove.Up);
+        else if (Repeated(DownKeys, PadButton.DpadDown, input, now)) Move(FocusMove.Down);
+        else if (Repeated(LeftKeys, PadButton.DpadLeft, input, now)) Move(FocusMove.Left);
+        else if (Repeated(RightKeys, PadButton.DpadRight, input, now)) Move(FocusMove.Right);
+        // a flick of the left stick is a step too (the input layer reads it as the menu's keys)
+        else if (input.GetButtonDown("Menu Up")) Move(FocusMove.Up);
+        else if (input.GetButtonDown("Menu Down")) Move(FocusMove.Down);
+        else if (input.GetButtonDown("Menu Left")) Move(FocusMove.Left);
+        else if (input.GetButtonDown("Menu Right")) Move(FocusMove.Right);
         lastFocused = Focused;
     }
 
@@ -354,21 +366,25 @@ public sealed class FocusManager
     }
 
     /// <summary>Down this frame, or held long enough to repeat (a held arrow runs down a list, a held right slides a slider).</summary>
-    bool Repeated(Key[] keys, InputState input, double now)
+    bool Repeated(Key[] keys, PadButton pad, InputState input, double now)
     {
         foreach (var k in keys)
+            if (Repeats((int)k, input.GetKeyDown(k), input.GetKey(k), now)) return true;
+        return Repeats(-1 - (int)pad, input.GetPadButtonDown(pad), input.GetPadButton(pad), now);
+    }
+
+    bool Repeats(int source, bool down, bool held, double now)
+    {
+        if (down)
         {
-            if (input.GetKeyDown(k))
-            {
-                repeatKey = k;
-                repeatAt = now + RepeatDelay;
-                return true;
-            }
-            if (k == repeatKey && input.GetKey(k) && now >= repeatAt)
-            {
-                repeatAt = now + RepeatInterval;
-                return true;
-            }
+            repeatSource = source;
+            repeatAt = now + RepeatDelay;
+            return true;
+        }
+        if (source == repeatSource && held && now >= repeatAt)
+        {
+            repeatAt = now + RepeatInterval;
+            return true;
         }
         return false;
     }

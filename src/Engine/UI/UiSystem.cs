@@ -148,17 +148,17 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>The back key (input phase, after the pointer): the topmost canvas that owns it takes the press whole.</summary>
+    /// <summary>The back key, Escape or the pad's B (input phase, after the pointer): the topmost canvas that owns it takes the press whole.</summary>
     internal void ProcessBackKey()
     {
         var input = world.Input;
-        if (!input.GetKeyDown(Key.Escape)) return;
+        if (!input.BackDown) return;
         SortCanvases();
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var c = canvases[i];
             if (c.BackButton == null || !c.IsActiveAndEnabled) continue;
-            input.Consume(Key.Escape);
+            input.ConsumeBack();
             c.BackButton.Click();
             return;
         }

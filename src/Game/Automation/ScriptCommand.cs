@@ -23,6 +23,7 @@ public enum ScriptVerb
     Expect,
     Screenshot,
     Log,
+    PadStick,
 }
 
 public enum ExpectOperator
@@ -61,11 +62,15 @@ public sealed class ScriptCommand
     /// <summary>Seconds for wait, hold and fire; the frame count for frames; the integer for store-set.</summary>
     public double Number { get; internal set; }
     public Key Key { get; internal set; }
+    /// <summary>What press and hold work: a key, a mouse button, a wheel notch, a pad button, or an action.</summary>
+    public ScriptInput Input { get; internal set; }
+    /// <summary>The stick of a pad-stick.</summary>
+    public PadStick Stick { get; internal set; }
     public Vector2 Delta { get; internal set; }
     public ExpectOperator Operator { get; internal set; }
 
     /// <summary>Whether the command runs frames (time advances only through these).</summary>
-    public bool AdvancesTime => Verb is ScriptVerb.Wait or ScriptVerb.Frames or ScriptVerb.Press or ScriptVerb.Hold or ScriptVerb.Fire;
+    public bool AdvancesTime => Verb is ScriptVerb.Wait or ScriptVerb.Frames or ScriptVerb.Press or ScriptVerb.Hold or ScriptVerb.Fire or ScriptVerb.PadStick;
 
     public string Arg(int index) => index < Args.Count ? Args[index] : "";
 

@@ -27,6 +27,7 @@ public static class ScriptParser
         ["hold"] = new(ScriptVerb.Hold, "hold KEY SECONDS", 2, 2, c => KeyName(c, 0) ?? Seconds(c, 1)),
         ["mouse"] = new(ScriptVerb.Mouse, "mouse DX DY", 2, 2, MouseDelta),
         ["fire"] = new(ScriptVerb.Fire, "fire SECONDS", 1, 1, c => Seconds(c, 0)),
+        ["pad-stick"] = new(ScriptVerb.PadStick, "pad-stick left|right DX DY SECONDS", 4, 4, PadStickMove),
         ["call"] = new(ScriptVerb.Call, "call TAG COMPONENT METHOD [ARG]", 3, 4, c => FiniteFrom(c, 3)),
         ["cheat"] = new(ScriptVerb.Cheat, "cheat NAME [ARG]", 1, Unlimited, c => FiniteFrom(c, 1)),
         ["store-set"] = new(ScriptVerb.StoreSet, "store-set KEY INT", 2, 2, StoreInt),
@@ -169,9 +170,30 @@ public static class ScriptParser
 
     static string? KeyName(ScriptCommand c, int index)
     {
-        if (!KeyNames.TryParse(c.Arg(index), out var key)) return $"unknown key \"{c.Arg(index)}\"";
-        c.Key = key;
+        if (!ScriptInput.TryParse(c.Arg(index), out var input)) return $"unknown key \"{c.Arg(index)}\"";
+        c.Input = input;
+        c.Key = input.Binding.Key;
         return null;
+    }
+
+    /// <summary>The most a stick moves either way on either axis.</summary>
+    const float StickReach = 1f;
+
+    static string? PadStickMove(ScriptCommand c)
+    {
+        c.Stick = c.Arg(0).ToLowerInvariant() switch
+        {
+            "left" => PadStick.Left,
+            "right" => PadStick.Right,
+            _ => (PadStick)(-1),
+        };
+        if ((int)c.Stick < 0) return $"\"{c.Arg(0)}\" is not a stick (left or right)";
+        var notFinite = FiniteFrom(c, 1);
+        if (notFinite != null) return notFinite;
+        if (!TryParseSingle(c.Arg(1), out var dx) || !TryParseSingle(c.Arg(2), out var dy) || MathF.Abs(dx) > StickReach || MathF.Abs(dy) > StickReach)
+            return $"\"{c.Arg(1)} {c.Arg(2)}\" is not a stick position (each from -1 to 1, y up)";
+        c.Delta = new Vector2(dx, dy);
+        return Seconds(c, 3);
     }
 
     static string? MouseDelta(ScriptCommand c)

@@ -23,6 +23,8 @@ public sealed partial class ScriptRunner
     readonly List<ScriptCommand> commands;
     int next;
     ScriptCommand? active;
+    /// <summary>What the running press or hold works, fixed when it began (an action's key then).</summary>
+    InputBinding activeBinding;
     double activeUntil;
     int framesLeft;
 
@@ -126,8 +128,8 @@ public sealed partial class ScriptRunner
         {
             // after a lead-in frame with the key up, the stroke itself: down for a frame, then up
             // for a frame of its own, so the next press is a new key-down
-            if (framesLeft == PressFrames) World.Input.Inject(active.Key, true);
-            else if (framesLeft == 1) World.Input.Inject(active.Key, false);
+            if (framesLeft == PressFrames) World.Input.Inject(activeBinding, true);
+            else if (framesLeft == 1) World.Input.Inject(activeBinding, false);
         }
         if (!done) return;
         End(active);
@@ -147,16 +149,24 @@ public sealed partial class ScriptRunner
             case ScriptVerb.Press:
                 // a key still down from the command before (a hold of it) is let up for a frame
                 // first, or this press would be no key-down at all
-                var stillDown = World.Input.GetKey(command.Key);
+                activeBinding = command.Input.Resolve(World.Input);
+                if (activeBinding.IsNone) return $"press {command.Arg(0)}: nothing is bound to it";
+                var stillDown = World.Input.IsDown(activeBinding);
                 framesLeft = PressFrames + (stillDown ? 1 : 0);
-                World.Input.Inject(command.Key, !stillDown);
+                World.Input.Inject(activeBinding, !stillDown);
                 break;
             case ScriptVerb.Wait:
                 if (seconds <= 0) return null;
                 break;
             case ScriptVerb.Hold:
                 if (seconds <= 0) return null;
-                World.Input.Inject(command.Key, true);
+                activeBinding = command.Input.Resolve(World.Input);
+                if (activeBinding.IsNone) return $"hold {command.Arg(0)}: nothing is bound to it";
+                World.Input.Inject(activeBinding, true);
+                break;
+            case ScriptVerb.PadStick:
+                if (seconds <= 0) return null;
+                World.Input.InjectPadStick(command.Stick, command.Delta);
                 break;
             case ScriptVerb.Fire:
                 if (seconds <= 0) return null;
@@ -174,7 +184,10 @@ public sealed partial class ScriptRunner
         {
             case ScriptVerb.Press:
             case ScriptVerb.Hold:
-                World.Input.Inject(command.Key, false);
+                World.Input.Inject(activeBinding, false);
+                break;
+            case ScriptVerb.PadStick:
+                World.Input.InjectPadStick(command.Stick, Vector2.Zero);
                 break;
             case ScriptVerb.Fire:
                 World.Input.InjectMouseButton(MouseButton.Left, false);

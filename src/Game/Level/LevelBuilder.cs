@@ -32,6 +32,8 @@ public static class LevelBuilder
         spawner.Transform.LocalRotation = Yaw(level.PlayerSpawn.Yaw);
 
         Enemies(root, level);
+        // the later chapters let one more gun fire at the player at a time
+        root.AddComponent(new AttackSlots { slots = level.Chapter >= 3 ? 3 : 2 });
 
         var targets = Group(root, "Targets");
         foreach (var t in level.Targets) Target(targets, t);

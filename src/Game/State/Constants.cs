@@ -34,6 +34,8 @@ public sealed class Constants : Component
     public static bool isGameOver;
     public static bool isGamePaused;
     public static bool firstTime;
+    /// <summary>A sky level is being flown: set by the sky-level selection, kept by a sky level's own Next and Restart, cleared by every other way into the mission scene.</summary>
+    public static bool isSkyLevel;
     public static bool checkpoint, accelerate, brake, left, right, leftORright, crashed, grounded, rearWheelGrounded, frontWheelGrounded;
     public static int LS_BackButton;
     public static int sceneBeforeNext;
@@ -76,6 +78,7 @@ public sealed class Constants : Component
         isGameOver = false;
         isGamePaused = false;
         firstTime = false;
+        isSkyLevel = false;
         checkpoint = accelerate = brake = left = right = leftORright = crashed = grounded = rearWheelGrounded = frontWheelGrounded = false;
         LS_BackButton = 0;
         sceneBeforeNext = 0;

@@ -11,6 +11,8 @@ public static class SaveKeys
     public const string UnlockedLevels = "UnlockedLevels";
     public const string CurrentLevelSky = "CurrentLevelSky";
     public const string UnlockedLevelsSky = "UnlockedLevelsSky";
+    /// <summary>The gunship chosen for the sky levels (1 to the number of gunships; absent is the first).</summary>
+    public const string SkyVehicle = "SkyVehicle";
     public const string PrimaryWeaponIndex = "PrimaryWeaponIndex";
     public const string SecondaryWeaponIndex = "SecondaryWeaponIndex";
     public const string CurrentWeapon = "CurrentWeapon";

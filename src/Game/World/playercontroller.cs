@@ -198,7 +198,7 @@ public sealed class playercontroller : Component
         if (grounded)
         {
             airTime = 0f;
-            if (Input.GetButtonDown("Crouch")) crouchcheck();
+            if (Input.GetActionDown(InputAction.Crouch)) crouchcheck();
 
             var height = crouching ? crouchHeight : normalHeight;
             controller.Center = new Vector3(0f, height * 0.5f, 0f);
@@ -206,7 +206,7 @@ public sealed class playercontroller : Component
             canrun = canrun2 = canclimb = !crouching;
             cameranextposition = crouching ? cameralowposition : camerahighposition;
 
-            if (Input.GetButton("Jump") && t > nextjump)
+            if (Input.GetAction(InputAction.Jump) && t > nextjump)
             {
                 nextjump = t + jumpinterval;
                 moveDirection.Y = jumpHeight;
@@ -242,8 +242,8 @@ public sealed class playercontroller : Component
         }
     }
 
-    /// <summary>"Fire2" means run; on the desktop Left Shift runs too.</summary>
-    static bool RunHeld() => Input.GetButton("Fire2") || Input.GetButton("Run");
+    /// <summary>The run key (Left Shift unless rebound); the right button is the aim on the desktop, not a run.</summary>
+    static bool RunHeld() => Input.GetAction(InputAction.Run);
 
     void Footsteps()
     {

@@ -23,7 +23,8 @@ public sealed class playerrotate : Component
 
     public override void Update()
     {
-        if (lockCursor && Input.BackPressed)
+        // Escape (the pad's Start): the pad's B is the crouch here, not a way out
+        if (lockCursor && Input.PausePressed)
         {
             if (CursorLock.IsLocked) CursorLock.Unlock();
             else CursorLock.Lock();

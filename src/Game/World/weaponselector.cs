@@ -4,7 +4,7 @@ namespace HarborStrike.Game.WorldObjects;
 
 /// <summary>
 /// The simple controller's weapon inventory: one model shown at a time, chosen with the number
-/// keys or the wheel, and none while <see cref="hideweapons"/> is set (on a ladder).
+/// keys or the next and previous keys (the wheel), and none while <see cref="hideweapons"/> is set (on a ladder).
 /// </summary>
 public sealed class weaponselector : Component
 {
@@ -21,10 +21,10 @@ public sealed class weaponselector : Component
         if (!hideweapons && weapons.Count > 0)
         {
             for (var i = 0; i < weapons.Count && i < 9; i++)
-                if (Input.GetKeyDown(Key.One + i)) currentweapon = i;
-            var wheel = Input.ScrollDelta;
-            if (wheel > 0) currentweapon = (currentweapon + 1) % weapons.Count;
-            else if (wheel < 0) currentweapon = (currentweapon + weapons.Count - 1) % weapons.Count;
+                if (Input.GetActionDown(InputActions.Weapon(i + 1))) currentweapon = i;
+            // the same next and previous keys as the commando's kit (the wheel down steps on)
+            if (Input.GetActionDown(InputAction.NextWeapon)) currentweapon = (currentweapon + 1) % weapons.Count;
+            else if (Input.GetActionDown(InputAction.PreviousWeapon)) currentweapon = (currentweapon + weapons.Count - 1) % weapons.Count;
         }
         Show();
     }

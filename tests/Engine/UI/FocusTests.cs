@@ -114,6 +114,59 @@ public class FocusTests
         Assert.Equal(0, reader.Presses);
     }
 
+    static void PressPad(World world, PadButton button)
+    {
+        world.Input.InjectPadButton(button, true);
+        world.Frames(1);
+        world.Input.InjectPadButton(button, false);
+        world.Frames(1);
+    }
+
+    [Fact]
+    public void ThePadsDpadMovesTheFocusAndItsAPressesAndNothingElseReadsThatA()
+    {
+        var world = EngineTestKit.NewWorld();
+        var screen = Settings(world);
+        var closes = 0;
+        screen.Transform.Find("Close")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => closes++);
+        var volume = screen.Transform.Find("Volume")!.GameObject.GetComponent<Slider>()!;
+        var reader = screen.AddComponent(new PadAReader());
+        world.Frames(1);
+        Assert.Equal("Low", Focused(world));
+
+        PressPad(world, PadButton.DpadRight);
+        Assert.Equal("Medium", Focused(world));
+        PressPad(world, PadButton.DpadDown);
+        Assert.Equal("Volume", Focused(world));
+        PressPad(world, PadButton.DpadRight);
+        Assert.Equal(0.55f, volume.Value, 4);
+        PressPad(world, PadButton.DpadDown);
+        PressPad(world, PadButton.DpadUp);
+        PressPad(world, PadButton.DpadDown);
+        Assert.Equal("Close", Focused(world));
+
+        // a flick of the left stick steps too, once per flick
+        world.Input.InjectPadStick(PadStick.Left, new Vector2(0, 1));
+        world.Frames(3);
+        world.Input.InjectPadStick(PadStick.Left, Vector2.Zero);
+        world.Frames(1);
+        Assert.Equal("Mute", Focused(world));
+
+        PressPad(world, PadButton.DpadDown);
+        PressPad(world, PadButton.A);
+        Assert.Equal(1, closes);
+        Assert.Equal(0, reader.Presses);
+    }
+
+    sealed class PadAReader : Component
+    {
+        public int Presses;
+        public override void Update()
+        {
+            if (Input.GetPadButtonDown(PadButton.A)) Presses++;
+        }
+    }
+
     sealed class SpaceReader : Component
     {
         public int Presses;

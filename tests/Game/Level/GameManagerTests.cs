@@ -111,7 +111,7 @@ public sealed class GameManagerTests : IDisposable
         yard.Game.Seconds(5);
 
         Assert.Equal(-1f, enemy.accuracyOverride);
-        Assert.True(enemy.HitChance(1f) > 0.5f);
+        Assert.Equal(enemy.accuracyNear, enemy.HitChance(1f), 3);
     }
 
     [Fact]

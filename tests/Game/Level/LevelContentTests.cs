@@ -174,6 +174,23 @@ public sealed class LevelContentTests
         }
     }
 
+    [Fact]
+    public void Mission_two_starts_on_the_pier_with_a_clear_walk_down_it_onto_the_quay()
+    {
+        using var game = Play(2);
+        var player = FPSPlayer.Instance!;
+
+        // nothing but the forward key, from the way the player faces at the start
+        game.World.Input.Inject(Key.W, true);
+        game.Seconds(6);
+        game.World.Input.Inject(Key.W, false);
+
+        var at = player.Transform.Position;
+        Assert.True(at.Z < 22f, $"the player got no further than {at} (the quay begins at z 25)");
+        Assert.InRange(at.Y, -0.1f, 0.3f);
+        Assert.False(Constants.isGameOver);
+    }
+
     /// <summary>What eyes, feet and runners are stopped by: the level, not people.</summary>
     static readonly int Solid = ~Layers.Mask(Layers.Characters, Layers.Player);
 

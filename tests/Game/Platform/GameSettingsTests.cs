@@ -160,6 +160,12 @@ public class GameSettingsTests
     [InlineData("input.invertY", "true", true)]
     [InlineData("video.quality", "1", 1)]
     [InlineData("video.quality", "3", null)]
+    [InlineData("video.renderScale", "0.75", 0.75)]
+    [InlineData("video.renderScale", "1", 1.0)]
+    [InlineData("video.renderScale", "Auto", "auto")]
+    [InlineData("video.renderScale", "0.4", null)]
+    [InlineData("video.renderScale", "fast", null)]
+    [InlineData("video.renderScale", "Infinity", null)]
     public void Settings_set_reads_each_kind_from_text(string path, string text, object? expected)
     {
         var s = new GameSettings();
@@ -183,6 +189,32 @@ public class GameSettingsTests
             Assert.Equal(expected, s.Get(path));
             Assert.Equal(SettingDefinition.SameValue(before, expected) ? [] : new[] { path }, changes);
         }
+    }
+
+    [Theory]
+    [InlineData("""{ "video": { "renderScale": 0.6 } }""", 0.6)]
+    [InlineData("""{ "video": { "renderScale": 1 } }""", 1.0)]
+    [InlineData("""{ "video": { "renderScale": "auto" } }""", null)]
+    [InlineData("""{ "video": { } }""", null)]
+    public void The_render_scale_is_a_number_from_a_half_to_one_or_automatic(string json, double? expected)
+    {
+        var s = GameSettings.FromJson(json);
+        Assert.Empty(s.LoadErrors);
+        Assert.Equal(expected, s.Video.RenderScale);
+
+        s.Video.RenderScale = 0.5;
+        Assert.Equal(0.5, s.Get("video.renderScale"));
+        s.Video.RenderScale = null;
+        Assert.Equal("auto", s.Get("video.renderScale"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => s.Video.RenderScale = 2);
+    }
+
+    [Fact]
+    public void A_render_scale_out_of_its_range_in_the_file_is_named_and_stays_automatic()
+    {
+        var s = GameSettings.FromJson("""{ "video": { "renderScale": 0.25 } }""");
+        Assert.Contains(s.LoadErrors, e => e.Contains("video.renderScale must be auto or a number from 0.5 to 1"));
+        Assert.Null(s.Video.RenderScale);
     }
 
     [Theory]
@@ -317,5 +349,25 @@ public class GameSettingsTests
         Assert.False(saved);
         Assert.Equal(kind, FileKind.NotRegular(path));
         Assert.False(File.Exists(path + ".tmp"));
+    }
+    [Theory]
+    [InlineData(null, Difficulty.Regular, null)]
+    [InlineData("""{"game": {"difficulty": "Veteran"}}""", Difficulty.Veteran, null)]
+    [InlineData("""{"game": {"difficulty": "recruit"}}""", Difficulty.Recruit, null)]
+    [InlineData("""{"game": {"difficulty": "Hard"}}""", Difficulty.Regular, "settings.json: game.difficulty must be one of Recruit, Regular, Veteran")]
+    public void The_difficulty_is_read_from_the_file_kept_by_save_and_regular_when_absent_or_unknown(string? json, Difficulty expected, string? error)
+    {
+        using var temp = new TempDirectory();
+        string path = temp.Combine(GameSettings.FileName);
+        if (json != null) File.WriteAllText(path, json);
+
+        var s = GameSettings.Load(path);
+        Assert.Equal(expected, s.Game.Difficulty);
+        Assert.Equal(error == null ? [] : [error], s.LoadErrors);
+
+        s.Game.Difficulty = Difficulty.Veteran;
+        Assert.True(s.Save());
+        Assert.Equal(Difficulty.Veteran, GameSettings.Load(path).Game.Difficulty);
+        Assert.Contains("\"difficulty\": \"Veteran\"", File.ReadAllText(path));
     }
 }

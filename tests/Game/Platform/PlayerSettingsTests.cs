@@ -101,6 +101,9 @@ public class PlayerSettingsTests
                 settings-set game.crosshair dot
                 settings-set game.crosshairColor green
                 settings-set input.crouchToggle true
+                settings-set input.aimToggle true
+                settings-set game.difficulty Veteran
+                settings-set video.renderScale 0.75
                 settings-set device.apiLevel 27
                 settings-set ads.primary.fill false
                 expect settings.audio.master == 0.3
@@ -128,6 +131,9 @@ public class PlayerSettingsTests
             expect settings.game.crosshair == dot
             expect settings.game.crosshairColor == green
             expect settings.input.crouchToggle == true
+            expect settings.input.aimToggle == true
+            expect settings.game.difficulty == Veteran
+            expect settings.video.renderScale == 0.75
             expect settings.device.apiLevel == 34
             expect settings.ads.primary.fill == true
             """);

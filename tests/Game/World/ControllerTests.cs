@@ -109,7 +109,7 @@ public class ControllerTests
 
     [Theory]
     [InlineData(new[] { Key.W }, false, true)]
-    [InlineData(new[] { Key.W }, true, true)]
+    [InlineData(new[] { Key.W }, true, false)]   // the right button aims on the desktop: only the run key runs
     [InlineData(new[] { Key.W, Key.A }, false, true)]
     [InlineData(new[] { Key.S }, false, false)]
     [InlineData(new[] { Key.A }, false, false)]

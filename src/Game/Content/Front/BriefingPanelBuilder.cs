@@ -6,7 +6,7 @@ using HarborStrike.Game.Menus.Front;
 
 namespace HarborStrike.Game.Content.Front;
 
-/// <summary>The mission briefing of the mode selection menu: the map, the name, the briefing and the reward, and the start.</summary>
+/// <summary>The mission briefing of the mode selection menu: the map, the name, the briefing, the reward and the difficulty, and the start.</summary>
 static class BriefingPanelBuilder
 {
     public static void Build(GameObject root, LevelSelectionListener menu)
@@ -36,6 +36,8 @@ static class BriefingPanelBuilder
         UiKit.Label(reward.GameObject, "Caption", "REWARD", Anchor.Left, 16, -14, 120, 22, 15, UiKit.SandDim, TextAlign.Left, bold: true);
         FrontLook.Icon(reward.GameObject, "Coin", FrontIcons.Coin, Anchor.Left, 16, 12, 28, 28);
         var bonus = UiKit.Label(reward.GameObject, "Amount", "", Anchor.Left, 52, 12, 220, 36, 32, UiKit.Accent, TextAlign.Left, bold: true);
+        var difficulty = UiKit.Label(card.GameObject, "Difficulty", "", Anchor.BottomLeft, 350, -48, 200, 28, 18, UiKit.SandDim, TextAlign.Left, bold: true);
+        card.GameObject.AddComponent(new DifficultyLine { text = difficulty });
 
         FrontLook.EscapeCloses(UiKit.Button(card.GameObject, nameof(LevelSelectionListener.CloseMissionsPanel), "CLOSE", Anchor.BottomRight, -318, -30, 200, 64, menu.CloseMissionsPanel, fontSize: 24));
         UiKit.MainAction(UiKit.Button(card.GameObject, nameof(LevelSelectionListener.InitializeMission), "START MISSION", Anchor.BottomRight, -30, -30, 270, 64, menu.InitializeMission, accent: true, fontSize: 26));

@@ -3,14 +3,6 @@ namespace HarborStrike.Game.Content.Front;
 /// <summary>The words of the selection menus: modes, chapters, the story's premise.</summary>
 static class FrontTexts
 {
-    /// <summary>The keys, as the settings' Controls tab lists them.</summary>
-    public const string ControlsSummary =
-        "Move  W A S D   ·   Look  mouse   ·   Fire  left button   ·   Run  Left Shift\n"
-        + "Jump  Space   ·   Crouch  C or Left Ctrl   ·   Reload  R   ·   Take a weapon  E\n"
-        + "Weapons  1 – 9 and the wheel   ·   Grenade  G   ·   Medikit  H\n"
-        + "Pause  Escape or P   ·   Full screen  F11 or Alt+Enter\n\n"
-        + "Menus: the arrows or Tab move, Enter or Space choose, Escape goes back.";
-
     public static readonly string[] ModeTitles = { "MISSIONS", "SURVIVAL", "STORY" };
 
     public static readonly string[] ModeSubtitles = { "20 missions · 4 chapters", "Endless waves", "The campaign" };

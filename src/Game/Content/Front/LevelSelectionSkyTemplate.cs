@@ -3,6 +3,8 @@ using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.Content.Sky;
+using HarborStrike.Game.Sky;
 
 namespace HarborStrike.Game.Content.Front;
 
@@ -22,38 +24,60 @@ static class LevelSelectionSkyTemplate
         var root = UiKit.Root("LevelSelectionSky", LevelSelectionListener.SkyLevelTag);
         FrontLook.Dim(root, FrontLook.ShadeLight).RaycastTarget = false;
         FrontLook.TopBar(root);
-        FrontLook.Title(root, "SKY LEVELS");
+        SkyMenuLook.Title(root, "SKY LEVELS");
         var loading = MainMenuTemplate.LoadingOverlay(root, "LoadingScreen", "PREPARING FLIGHT…");
-        var back = FrontLook.Back(root, "BackButton", () => { });
+        var back = SkyMenuLook.Back(root, "BackButton");
         Listen(back, loading);
 
         var dial = Dial(out var manager);
         dial.Transform.SetParent(root.Transform, false);
-        UiKit.Label(root, "DialCaption", "LAST FLOWN", Anchor.TopLeft, 670, 600, 400, 30, 20, UiKit.SandDim, bold: true);
+        UiKit.Label(root, "DialCaption", "LAST FLOWN", Anchor.TopLeft, 656, 228, 300, 24, 18, UiKit.SandDim, bold: true);
+        var briefing = Briefing(root);
 
-        // the grid at the left: the right-hand side is the dial's, which may lie under the
-        // advert rectangle's corner
-        var grid = FrontLook.Card(root, "Levels", Anchor.TopLeft, 24, 160, 640, 520).GameObject;
-        UiKit.Label(grid, "Caption", "CHOOSE A LEVEL", Anchor.TopLeft, 28, 20, 400, 26, 20, UiKit.SandDim, TextAlign.Left, bold: true);
+        // under the corner advert's place at the top right, clear of the banner strip at the top left
+        var grid = FrontLook.Card(root, "Levels", Anchor.TopRight, -24, 262, 560, 434).GameObject;
+        UiKit.Label(grid, "Caption", "CHOOSE A LEVEL", Anchor.TopLeft, 20, 14, 400, 24, 19, UiKit.SandDim, TextAlign.Left, bold: true);
         var locks = new GameObject?[LevelManagerSky.Levels];
+        var buttons = new Button?[LevelManagerSky.Levels];
         for (var n = 1; n <= LevelManagerSky.Levels; n++)
         {
             var col = (n - 1) % 4;
             var row = (n - 1) / 4;
             var label = ModeSelectionMenuTemplate.Num(n);
             var b = UiKit.Add(grid, label, new Button { Color = FrontLook.CardFill, Outline = FrontLook.CardEdge, OutlineWidth = 2, CornerRadius = 12 });
-            b.Place(Anchor.TopLeft, 28 + col * 148, 62 + row * 148, 136, 136);
+            b.Place(Anchor.TopLeft, 17 + col * 134, 48 + row * 126, 124, 116);
             var lockMark = UiKit.Panel(b.GameObject, "Lock", Anchor.Stretch, 0, 0, 0, 0, Color.FromHex("#0B0D0FD0"));
             lockMark.RaycastTarget = false;
-            FrontLook.Icon(lockMark.GameObject, "Padlock", FrontIcons.Padlock, Anchor.Bottom, 0, -12, 24, 30);
-            UiKit.Label(b.GameObject, "Text", label, Anchor.Center, 0, -10, 120, 60, 48, UiKit.Sand, bold: true);
-            UiKit.Label(b.GameObject, "Caption", "LEVEL", Anchor.Top, 0, 12, 120, 20, 14, UiKit.SandDim, bold: true);
+            FrontLook.Icon(lockMark.GameObject, "Padlock", FrontIcons.Padlock, Anchor.Bottom, 0, -10, 22, 28);
+            UiKit.Label(b.GameObject, "Text", label, Anchor.Center, 0, -6, 110, 56, 44, UiKit.Sand, bold: true);
+            UiKit.Label(b.GameObject, "Caption", "LEVEL", Anchor.Top, 0, 10, 110, 18, 13, UiKit.SandDim, bold: true);
             Listen(UiKit.Choice(b), loading);
             locks[n - 1] = b.GameObject;
+            buttons[n - 1] = b;
         }
+        briefing.levels = buttons;
         manager.lockArray = locks;
         loading.Transform.SetAsLastSibling();
         return root;
+    }
+
+    /// <summary>The briefing card on the left: the level's number and name, its map, orders and what to expect.</summary>
+    static SkyBriefing Briefing(GameObject root)
+    {
+        var card = FrontLook.Card(root, "Briefing", Anchor.TopLeft, 24, 104, 608, 592).GameObject;
+        var briefing = card.AddComponent(new SkyBriefing());
+        briefing.numberText = UiKit.Label(card, "Number", "", Anchor.TopLeft, 24, 16, 300, 22, 17, UiKit.Accent, TextAlign.Left, bold: true);
+        briefing.nameText = UiKit.Label(card, "Name", "", Anchor.TopLeft, 24, 38, 560, 40, 32, UiKit.Sand, TextAlign.Left, bold: true);
+        var frame = UiKit.Panel(card, "MapFrame", Anchor.Top, 0, 86, 564, 356, Color.FromHex("#0B0D0F"));
+        frame.RaycastTarget = false;
+        briefing.map = UiKit.Add(frame.GameObject, "Map", new Image { RaycastTarget = false, PreserveAspect = true });
+        briefing.map.Place(Anchor.Center, 0, 0, 560, 350);
+        briefing.lockLine = UiKit.Label(frame.GameObject, "Locked", "", Anchor.Bottom, 0, -10, 540, 30, 20, UiKit.Accent, bold: true);
+        briefing.lockLine.Shadow = true;
+        briefing.orders = UiKit.Label(card, "Orders", "", Anchor.TopLeft, 24, 452, 560, 90, 18, UiKit.Sand, TextAlign.TopLeft);
+        briefing.orders.Wrap = true;
+        briefing.facts = UiKit.Label(card, "Facts", "", Anchor.BottomLeft, 24, -14, 560, 24, 16, UiKit.SandDim, TextAlign.Left, bold: true);
+        return briefing;
     }
 
     /// <summary>Each button carries its own listener, which it calls with its own name.</summary>
@@ -68,7 +92,8 @@ static class LevelSelectionSkyTemplate
     static GameObject Dial(out LevelManagerSky manager)
     {
         var mount = new GameObject("LevelDial");
-        mount.AddComponent(new CameraMount { offset = new Vector3(1.7f, -0.1f, 4.6f), euler = new Vector3(-62, 0, 0) });
+        mount.AddComponent(new CameraMount { offset = new Vector3(1.5f, 1.5f, 4.6f), euler = new Vector3(-62, 0, 0) });
+        mount.Transform.LocalScale = new Vector3(0.55f, 0.55f, 0.55f);
         Piece(mount, "Base", MeshShape.Cylinder, Vector3.Zero, new Vector3(2.6f, 0.06f, 2.6f), Color.FromHex("#23282B"), "metal");
         Piece(mount, "Face", MeshShape.Cylinder, new Vector3(0, 0.065f, 0), new Vector3(2.3f, 0.01f, 2.3f), Color.FromHex("#1A2A22"), null, Color.FromHex("#1A2A22") * 0.6f);
         for (var n = 1; n <= LevelManagerSky.Levels; n++)

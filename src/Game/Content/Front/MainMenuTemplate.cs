@@ -28,10 +28,13 @@ static class MainMenuTemplate
         var consent = root.AddComponent(new policypannel());
         var extras = root.AddComponent(new ExtrasButton());
 
-        // the column's shade fades out towards the harbour in a few soft steps
+        // the column's shade fades out towards the harbour in a few soft steps: side by side, each
+        // as dark as the stack of 13 % shades it stands for, so every pixel is blended once
         for (var i = 0; i < 12; i++)
         {
-            var band = UiKit.Panel(root, "Shade" + i, Anchor.Left, 0, 0, 440 + i * 22, 720, Color.FromHex("#0B0E11").WithAlpha(0.13f));
+            var left = i == 0 ? 0 : 440 + (i - 1) * 22;
+            var alpha = 1f - MathF.Pow(0.87f, 12 - i);
+            var band = UiKit.Panel(root, "Shade" + i, Anchor.Left, left, 0, 440 + i * 22 - left, 720, Color.FromHex("#0B0E11").WithAlpha(alpha));
             band.CornerRadius = 0;
             band.RaycastTarget = false;
         }

@@ -10,15 +10,18 @@ namespace HarborStrike.Game.Content.Front;
 
 /// <summary>
 /// "Menus/SettingsMenu": four tabs over one card, every option kept in settings.json and applied
-/// at once. Game: crosshair, stance keys, mouse. Controls: the key bindings. Display: window
-/// mode, vertical sync, frame cap, frame rate read-out, quality, field of view. Sound: master,
-/// music and effects volumes.
+/// at once. Game: crosshair, stance keys, mouse, difficulty. Controls: the key of every action,
+/// rebound in place, and the aim and pad options. Display: window mode, vertical sync, frame cap,
+/// frame rate read-out, quality, field of view, render scale. Sound: master, music and effects
+/// volumes.
 /// </summary>
 static class SettingsMenuTemplate
 {
     public const string Path = "Menus/SettingsMenu";
-    const float RowX = 40, ControlX = 300, RowH = 56, Top = 168;
-    const float TabW = 168, TabH = 46, TabY = 98;
+    /// <summary>Wide and tall enough for the Controls tab's two columns of actions and its options.</summary>
+    public const float CardW = 1200, CardH = 680;
+    const float RowX = 40, ControlX = 300, RowH = 56, Top = 182;
+    const float TabW = 168, TabH = 46, TabY = 112;
 
     public static readonly string[] TabNames = ["GAME", "CONTROLS", "DISPLAY", "SOUND"];
 
@@ -29,10 +32,13 @@ static class SettingsMenuTemplate
         var root = UiKit.Root("SettingsMenu", SettingsMenuListener.MenuTag, sortOrder: 40);
         var menu = root.AddComponent(new SettingsMenuListener());
         FrontLook.Dim(root);
-        var card = FrontLook.Card(root, "Card", Anchor.Center, 0, 0, 820, 640).GameObject;
+        var cardPanel = FrontLook.Card(root, "Card", Anchor.Center, 0, 0, CardW, CardH);
+        // opaque: the main menu's words beneath would show through the rows of keys
+        cardPanel.Color = FrontLook.CardFill.WithAlpha(1f);
+        var card = cardPanel.GameObject;
         // the card is nearly screen-high: its title sits low enough to clear the advert strip
-        UiKit.Label(card, "Title", "SETTINGS", Anchor.TopLeft, RowX, 32, 400, 46, 38, UiKit.Sand, TextAlign.Left, bold: true);
-        UiKit.Panel(card, "Rule", Anchor.TopLeft, RowX + 2, 80, 80, 4, UiKit.Accent);
+        UiKit.Label(card, "Title", "SETTINGS", Anchor.TopLeft, RowX, 50, 400, 46, 38, UiKit.Sand, TextAlign.Left, bold: true);
+        UiKit.Panel(card, "Rule", Anchor.TopLeft, RowX + 2, 98, 80, 4, UiKit.Accent);
 
         Action[] show = [menu.ShowGame, menu.ShowControls, menu.ShowDisplay, menu.ShowSound];
         string[] names = [nameof(SettingsMenuListener.ShowGame), nameof(SettingsMenuListener.ShowControls),
@@ -42,16 +48,20 @@ static class SettingsMenuTemplate
             menu.tabButtons[i] = UiKit.Button(card, names[i], TabNames[i], Anchor.TopLeft, RowX + i * (TabW + 8), TabY, TabW, TabH, show[i], fontSize: 20);
         UiKit.Panel(card, "TabRule", Anchor.TopLeft, RowX, TabY + TabH + 6, 740, 2, UiKit.Olive).RaycastTarget = false;
 
+        var controls = root.AddComponent(new ControlsPanelListener());
         menu.tabs =
         [
             GameTab(Tab(card, "GameTab"), root),
-            ControlsTab(Tab(card, "ControlsTab"), menu),
+            ControlsTab(Tab(card, "ControlsTab"), controls),
             DisplayTab(Tab(card, "DisplayTab"), root, menu),
             SoundTab(Tab(card, "SoundTab"), root, menu),
         ];
 
-        UiKit.Label(card, "Note", "Every option is kept for the next time you play.", Anchor.BottomLeft, RowX, -44, 470, 26, 17, UiKit.SandDim, TextAlign.Left);
+        // the Controls tab says what it did on this line instead
+        menu.note = UiKit.Label(card, "Note", "Every option is kept for the next time you play.", Anchor.BottomLeft, RowX, -44, 470, 26, 17, UiKit.SandDim, TextAlign.Left).GameObject;
         FrontLook.EscapeCloses(UiKit.Button(card, nameof(SettingsMenuListener.Close), "CLOSE", Anchor.BottomRight, -34, -28, 220, 60, menu.Close, accent: true, fontSize: 26));
+        // over everything, the tabs and the close too, while a new key is awaited
+        ControlsPanelTemplate.BuildListening(root, controls);
         return root;
     }
 
@@ -96,22 +106,24 @@ static class SettingsMenuTemplate
 
         Caption(tab, 5, "INVERT MOUSE Y");
         options.invertYValue = Toggle(tab, 5, nameof(PlayerOptions.ToggleInvertY), options.ToggleInvertY);
-        // row 6 is kept for the difficulty
+
+        Caption(tab, 6, "DIFFICULTY");
+        var levels = Enum.GetValues<Difficulty>();
+        var difficulty = new Button?[levels.Length];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var level = i;
+            difficulty[i] = UiKit.Button(tab, nameof(PlayerOptions.SetDifficulty) + i.ToString(CultureInfo.InvariantCulture),
+                levels[i].ToString().ToUpperInvariant(), Anchor.TopLeft, ControlX + i * 148, Y(6) - 4, 140, 46, () => options.SetDifficulty(level), fontSize: 20);
+        }
+        options.difficultyButtons = difficulty;
         return tab;
     }
 
-    /// <summary>
-    /// The Controls tab's content. The key bindings panel is built here when it exists; until
-    /// then the tab says where the keys are listed.
-    /// </summary>
-    static GameObject ControlsTab(GameObject tab, SettingsMenuListener menu)
+    /// <summary>The Controls tab: every action with its key, rebound in place, and the aim and pad options.</summary>
+    static GameObject ControlsTab(GameObject tab, ControlsPanelListener controls)
     {
-        _ = menu;
-        var panel = FrontLook.Card(tab, "ControlsPanel", Anchor.TopLeft, RowX, Top - 6, 740, 340);
-        panel.RaycastTarget = false;
-        UiKit.Label(panel.GameObject, "Heading", "KEYS", Anchor.TopLeft, 24, 18, 400, 30, 22, UiKit.Sand, TextAlign.Left, bold: true);
-        var text = UiKit.Label(panel.GameObject, "Keys", FrontTexts.ControlsSummary, Anchor.TopLeft, 24, 58, 690, 260, 19, UiKit.Sand, TextAlign.TopLeft);
-        text.Wrap = true;
+        ControlsPanelTemplate.BuildInto(tab, controls);
         return tab;
     }
 
@@ -148,7 +160,14 @@ static class SettingsMenuTemplate
         options.fieldOfViewSlider = SliderRow(tab, 5, "FieldOfView", 50f, 100f, 70f);
         options.fieldOfViewSlider.WholeNumbers = true;
         options.fieldOfViewValue = Value(tab, 5);
-        // row 6 is kept for the render scale
+
+        Caption(tab, 6, "RENDER SCALE");
+        options.renderScaleAuto = UiKit.Button(tab, nameof(DisplayOptions.SetRenderScaleAuto), "AUTO", Anchor.TopLeft, ControlX, Y(6) - 4, 100, 46,
+            options.SetRenderScaleAuto, fontSize: 19);
+        options.renderScaleSlider = UiKit.Add(tab, "RenderScale", new Slider { MinValue = DisplayOptions.LowestPercent, MaxValue = 100, WholeNumbers = true, FillColor = UiKit.Accent });
+        options.renderScaleSlider.SetValueWithoutNotify(100);
+        options.renderScaleSlider.Place(Anchor.TopLeft, ControlX + 116, Y(6), 330, 38);
+        options.renderScaleValue = UiKit.Label(tab, "Value6", "", Anchor.TopLeft, ControlX + 466, Y(6), 110, 38, 21, UiKit.Accent, TextAlign.Left, bold: true);
         return tab;
     }
 

@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Level;
+using HarborStrike.Game.Platform.Controls;
 
 namespace HarborStrike.Game.Content.Menus;
 
@@ -31,7 +32,9 @@ public static class GamePauseMenuTemplate
         UiKit.Button(c, "ShowMedikitPanel", "MEDIKITS", Anchor.Top, 82, 400, 156, 48, menu.ShowMedikitPanel, fontSize: 20);
         UiKit.Button(c, "ShowSettings", "SETTINGS", Anchor.Top, 0, 458, 320, 42, menu.ShowSettings, fontSize: 18);
 
-        UiKit.Label(root, "Hint", "Esc  resume", Anchor.Bottom, 0, -30, 400, 26, 18, UiKit.SandDim);
+        var hint = UiKit.Label(root, "Hint", "", Anchor.Bottom, 0, -30, 400, 26, 18, UiKit.SandDim);
+        // Escape is not bindable, so the keyboard's line stays "ESC  resume"; the pad's back is B
+        hint.GameObject.AddComponent(new KeyHintLabel { template = "{BACK}  resume", label = hint });
         menu.LoadingScreen = MenuLayout.LoadingCover(root);
         return root;
     }

@@ -91,7 +91,7 @@ public static class HudTemplate
     static void TopBar(GameObject root, HudMenuListener hud)
     {
         IconButton(root, "PauseGame", HudIcons.Pause, -34, hud.PauseGame);
-        MenuLayout.KeyBadge(root, "ESC", Anchor.Top, -34, 70, 20);
+        MenuLayout.HintBadge(root, "{MENU}", Anchor.Top, -34, 70, 20);
         IconButton(root, "MoreOptions", HudIcons.MoreOptions, 34, hud.MoreOptions);
     }
 
@@ -131,13 +131,13 @@ public static class HudTemplate
     static void Controls(GameObject root, HudMenuListener hud)
     {
         var grenade = WeaponSprites.For(WeaponTable.GrenadeIndex);
-        (hud.useGrenadeBtn, hud.granadesLeftText) = UseControl(root, "ConsumeAndUpdateGranadesStatus", "ShowGranadesMenu", grenade, "G", -150, hud.UseGrenadeControl, hud.ShowGranadesMenu);
-        hud.buyGrenadeBtn = BuyControl(root, "ShowGranadesMenu", grenade, "G", -150, hud.ShowGranadesMenu);
-        (hud.useMedikitBtn, hud.medikitsLeftText) = UseControl(root, "ConsumeAndUpdateMedikitStatus", "ShowMedikitMenu", HudIcons.Medikit, "H", -24, hud.ConsumeAndUpdateMedikitStatus, hud.ShowMedikitMenu);
-        hud.buyMedikitBtn = BuyControl(root, "ShowMedikitMenu", HudIcons.Medikit, "H", -24, hud.ShowMedikitMenu);
+        (hud.useGrenadeBtn, hud.granadesLeftText) = UseControl(root, "ConsumeAndUpdateGranadesStatus", "ShowGranadesMenu", grenade, "{GRENADE}", -150, hud.UseGrenadeControl, hud.ShowGranadesMenu);
+        hud.buyGrenadeBtn = BuyControl(root, "ShowGranadesMenu", grenade, "{GRENADE}", -150, hud.ShowGranadesMenu);
+        (hud.useMedikitBtn, hud.medikitsLeftText) = UseControl(root, "ConsumeAndUpdateMedikitStatus", "ShowMedikitMenu", HudIcons.Medikit, "{MEDIKIT}", -24, hud.ConsumeAndUpdateMedikitStatus, hud.ShowMedikitMenu);
+        hud.buyMedikitBtn = BuyControl(root, "ShowMedikitMenu", HudIcons.Medikit, "{MEDIKIT}", -24, hud.ShowMedikitMenu);
     }
 
-    /// <summary>The use control: icon, stock and key; its "+" tab opens the shop while there is stock.</summary>
+    /// <summary>The use control: icon, stock and the bound key; its "+" tab opens the shop while there is stock.</summary>
     static (GameObject, Label) UseControl(GameObject root, string name, string shopName, Sprite icon, string key, float x, Action use, Action shop)
     {
         var b = UiKit.Add(root, name, new Button { Color = UiKit.Olive, Outline = UiKit.OliveLight, OutlineWidth = 2, CornerRadius = 10 });
@@ -145,7 +145,7 @@ public static class HudTemplate
         b.OnClick.AddListener(use);
         MenuLayout.Icon(b.GameObject, "Icon", icon, Anchor.Left, 10, 8, 54, 54);
         var count = UiKit.Label(b.GameObject, "Count", "0", Anchor.BottomRight, -10, -4, 56, 44, 34, Bright, TextAlign.Right, bold: true);
-        MenuLayout.KeyBadge(b.GameObject, key, Anchor.TopLeft, 6, 6, 24);
+        MenuLayout.HintBadge(b.GameObject, key, Anchor.TopLeft, 6, 6, 24);
 
         var tab = UiKit.Add(b.GameObject, shopName, new Button { Color = UiKit.Accent, Outline = Color.FromHex("#FFD9A8"), OutlineWidth = 1, CornerRadius = 6 });
         tab.Place(Anchor.TopRight, -5, 5, 26, 26);
@@ -162,7 +162,7 @@ public static class HudTemplate
         b.OnClick.AddListener(shop);
         MenuLayout.Icon(b.GameObject, "Icon", icon, Anchor.Left, 8, 4, 46, 46, new Color(1, 1, 1, 0.45f));
         UiKit.Label(b.GameObject, "Text", "BUY", Anchor.BottomRight, -8, -6, 52, 28, 20, UiKit.Accent, TextAlign.Right, bold: true);
-        MenuLayout.KeyBadge(b.GameObject, key, Anchor.TopLeft, 6, 6, 24);
+        MenuLayout.HintBadge(b.GameObject, key, Anchor.TopLeft, 6, 6, 24);
         b.GameObject.SetActive(false);
         return b.GameObject;
     }

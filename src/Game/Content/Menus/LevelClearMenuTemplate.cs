@@ -16,9 +16,10 @@ public static class LevelClearMenuTemplate
         var root = MenuLayout.Screen("LevelClearMenu", null);
         var screen = root.AddComponent(new LevelClearMenuScript());
         var card = MenuLayout.CardPanel(root, 820, 640).GameObject;
-        var mission = Constants.sceneToLoad == 1;
+        // a sky level is flown in the mission scene, but its clear keeps no mission records
+        var mission = Constants.sceneToLoad == 1 && !Constants.isSkyLevel;
 
-        MenuLayout.Title(card, mission ? "MISSION CLEAR" : "LEVEL CLEAR", 28, UiKit.Sand, 52);
+        MenuLayout.Title(card, Constants.isSkyLevel ? "SKY LEVEL CLEAR" : mission ? "MISSION CLEAR" : "LEVEL CLEAR", 28, UiKit.Sand, 52);
         MenuLayout.Rule(card, 94);
         MenuLayout.Subtitle(card, MenuLayout.PlayName(), 104);
 
@@ -74,6 +75,8 @@ public static class LevelClearMenuTemplate
     static string? UpNext()
     {
         var level = Constants.selectedLevel;
+        if (Constants.isSkyLevel)
+            return Constants.sceneToLoad == 1 && level >= 1 && level < Game.Sky.SkyLevelCatalog.Count ? "UP NEXT  ·  SKY LEVEL " + LevelFlow.Decimal(level + 1) : null;
         if (Constants.sceneToLoad != 1 || level < 1 || level >= LevelClearMenuScript.LastMission) return null;
         return level % 5 == 0
             ? "CHAPTER " + LevelFlow.Decimal(level / 5) + " COMPLETE"

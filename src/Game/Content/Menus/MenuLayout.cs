@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Level;
+using HarborStrike.Game.Platform.Controls;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Menus;
@@ -79,6 +80,22 @@ public static class MenuLayout
     }
 
     /// <summary>A key hint: the key's letter in a small framed square.</summary>
+    /// <summary>
+    /// A badge that names the key bound to an action ("{GRENADE}", see KeyHints): it follows a
+    /// rebinding, and shows the pad's button while the pad is in use.
+    /// </summary>
+    public static void HintBadge(GameObject parent, string template, Anchor anchor, float x, float y, float size = 26)
+    {
+        var badge = UiKit.Panel(parent, "Key" + template.Trim('{', '}'), anchor, x, y, size, size, Color.FromHex("#0E1012E6"));
+        badge.CornerRadius = 5;
+        badge.Outline = UiKit.SandDim;
+        badge.OutlineWidth = 1.5f;
+        badge.RaycastTarget = false;
+        var text = UiKit.Label(badge.GameObject, "Text", "", Anchor.Stretch, 0, 0, 0, 0, size * 0.6f, UiKit.Sand, bold: true);
+        text.Shadow = false;
+        badge.GameObject.AddComponent(new KeyHintLabel { template = template, label = text, plate = badge, plateHeight = size });
+    }
+
     public static void KeyBadge(GameObject parent, string key, Anchor anchor, float x, float y, float size = 26)
     {
         var badge = UiKit.Panel(parent, "Key" + key, anchor, x, y, key.Length > 1 ? size * 1.7f : size, size, Color.FromHex("#0E1012E6"));
@@ -92,6 +109,7 @@ public static class MenuLayout
     /// <summary>What the player is playing, for the screens' subtitles.</summary>
     public static string PlayName() => Constants.sceneToLoad switch
     {
+        1 when Constants.isSkyLevel => "SKY LEVEL " + LevelFlow.Decimal(Math.Max(1, Constants.selectedLevel)),
         1 => "MISSION " + LevelFlow.Decimal(Math.Max(1, Constants.selectedLevel)),
         2 => "SURVIVAL",
         3 or 4 => "STORY",

@@ -47,7 +47,7 @@ public static class ShopLayout
         var message = MenuLayout.Message(c, "DialoguePanel", Anchor.Bottom, 0, -92, 460, 44);
         UiKit.Button(c, "ShowStore", "GET CASH", Anchor.BottomLeft, 34, -26, 200, 56, store, fontSize: 22);
         UiKit.Button(c, closeName, "BACK", Anchor.BottomRight, -34, -26, 200, 56, close, fontSize: 24);
-        MenuLayout.KeyBadge(c, "ESC", Anchor.BottomRight, -246, -42, 22);
+        MenuLayout.HintBadge(c, "{BACK}", Anchor.BottomRight, -246, -42, 22);
         return new Parts { Cash = cash, Stock = stock, Message = message };
     }
 }

@@ -4,6 +4,7 @@ using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Platform.Controls;
 using HarborStrike.Game.WorldObjects;
 using static HarborStrike.Game.Content.Range.CourseParts;
 
@@ -111,8 +112,12 @@ static class CourseRig
 
         UiKit.Label(hud, "Crosshair", "+", Anchor.Center, 0, 0, 40, 40, 30, UiKit.Sand.WithAlpha(0.8f));
         UiKit.Label(hud, "Course Hint", "", Anchor.Center, 0, 90, 700, 30, 22, UiKit.Accent, bold: true);
-        UiKit.Label(hud, "Course Controls", "W A S D move · Shift run · C crouch · Space jump · 1 2 weapons · Esc frees the mouse",
-            Anchor.Bottom, 0, -50, 900, 22, 17, UiKit.Sand.WithAlpha(0.75f));
+        var controls = UiKit.Label(hud, "Course Controls", "", Anchor.Bottom, 0, -50, 900, 22, 17, UiKit.Sand.WithAlpha(0.75f));
+        controls.GameObject.AddComponent(new KeyHintLabel
+        {
+            template = "{MOVE_FORWARD} {MOVE_LEFT} {MOVE_BACK} {MOVE_RIGHT} move · {RUN} run · {CROUCH} crouch · {JUMP} jump · {WEAPON_1} {WEAPON_2} weapons · {MENU} frees the mouse",
+            label = controls,
+        });
         return hud;
     }
 

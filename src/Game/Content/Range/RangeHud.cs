@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Platform.Controls;
 using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Game.Content.Range;
@@ -31,8 +32,8 @@ static class RangeHud
         var bar = fill.GameObject.AddComponent(new ImageHealthScript { healthScriptRef = explosives });
         root.AddComponent(new RangeTally { bar = bar, count = count, total = explosives });
 
-        UiKit.Label(root, "Camera Help", "Drag to orbit  ·  W A S D move  ·  Q / E height  ·  wheel zoom", Anchor.BottomRight, -20, -18, 640, 24, 17,
-            UiKit.Sand.WithAlpha(0.7f), TextAlign.Right);
+        var help = UiKit.Label(root, "Camera Help", "", Anchor.BottomRight, -20, -18, 640, 24, 17, UiKit.Sand.WithAlpha(0.7f), TextAlign.Right);
+        help.GameObject.AddComponent(new KeyHintLabel { template = "Drag to orbit  ·  {MOVE_FORWARD} {MOVE_LEFT} {MOVE_BACK} {MOVE_RIGHT} move  ·  Q / E height  ·  wheel zoom", label = help });
         return root;
     }
 }

@@ -25,6 +25,12 @@ public static class ShipBayScene
 
     static void Build(SceneBuilder scene)
     {
+        // a sky level flies over a mission's harbour rather than landing in it
+        if (Constants.isSkyLevel)
+        {
+            Sky.SkyScene.Build(scene);
+            return;
+        }
         var mission = LevelCatalog.ClampSelectedLevel();
         var load = LevelCatalog.Load(mission);
         if (load.File == null)
@@ -67,7 +73,7 @@ public static class ShipBayScene
         else Log.Warning($"{Name}: no {HudPath}; the mission runs without a HUD");
     }
 
-    static void Refused(SceneBuilder scene, string error)
+    internal static void Refused(SceneBuilder scene, string error)
     {
         Log.Error(error);
         Constants.sceneToLoad = 1;

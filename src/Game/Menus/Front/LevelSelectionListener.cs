@@ -185,8 +185,13 @@ public sealed class LevelSelectionListener : Component
         FrontMenu.Show(MissionsPanel, false);
     }
 
-    public void InitializeMission()
+    /// <summary>The mission start: the briefing's start button for a mission (a sky level's buttons start theirs in <see cref="OnClick"/>).</summary>
+    public void InitializeMission() => StartLevel(sky: false);
+
+    void StartLevel(bool sky)
     {
+        // the mission scene flies a sky level only when the sky-level selection sent the player there
+        Constants.isSkyLevel = sky;
         var name = "LevelStarted" + Prefs.GetInt(SaveKeys.CurrentLevel).ToString(CultureInfo.InvariantCulture);
         FrontMenu.Event(name);
         Log.Info(name);
@@ -269,13 +274,13 @@ public sealed class LevelSelectionListener : Component
                 return;
             }
             Constants.selectedLevel = level;
-            InitializeMission();
+            StartLevel(sky: true);
             return;
         }
         switch (btnName)
         {
             case "BackButton": InitializeMenu(); break;
-            case "NextButton": InitializeMission(); break;
+            case "NextButton": StartLevel(sky: true); break;
         }
     }
 

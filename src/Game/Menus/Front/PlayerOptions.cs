@@ -9,8 +9,8 @@ namespace HarborStrike.Game.Menus.Front;
 
 /// <summary>
 /// The settings' Game tab — crosshair style and colour, hold or toggle for crouch and run,
-/// mouse sensitivity, invert Y — and the way every tab keeps the player's options: each change
-/// goes into settings.json at once.
+/// mouse sensitivity, invert Y, difficulty — and the way every tab keeps the player's options:
+/// each change goes into settings.json at once.
 /// </summary>
 public sealed class PlayerOptions : Component
 {
@@ -22,6 +22,8 @@ public sealed class PlayerOptions : Component
     public Button?[] crosshairButtons = Array.Empty<Button?>();
     public Button?[] colorButtons = Array.Empty<Button?>();
     public CrosshairPreview? crosshairPreview;
+    /// <summary>Recruit, Regular, Veteran, in that order.</summary>
+    public Button?[] difficultyButtons = Array.Empty<Button?>();
 
     internal static GameSettings? Settings => GameApp.Current?.Settings;
 
@@ -55,6 +57,13 @@ public sealed class PlayerOptions : Component
     {
         FrontMenu.Sound("buttonclick");
         Keep(change);
+    }
+
+    /// <summary>0 Recruit, 1 Regular, 2 Veteran: how hard the enemies fight, from the next shot on.</summary>
+    public void SetDifficulty(int level)
+    {
+        var levels = Enum.GetValues<Difficulty>();
+        Flip(s => s.Game.Difficulty = levels[Math.Clamp(level, 0, levels.Length - 1)]);
     }
 
     /// <summary>Changes the player's settings and writes them to settings.json.</summary>
@@ -99,5 +108,6 @@ public sealed class PlayerOptions : Component
                 swatch.OutlineWidth = i == chosen ? 4 : 2;
             }
         crosshairPreview?.Show(s.Crosshair.Style, s.Crosshair.Color);
+        Light(difficultyButtons, (int)s.Game.Difficulty);
     }
 }

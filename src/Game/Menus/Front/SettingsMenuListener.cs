@@ -18,6 +18,8 @@ public sealed class SettingsMenuListener : Component
     /// <summary>Each tab's content and its button, Game, Controls, Display, Sound.</summary>
     public GameObject?[] tabs = Array.Empty<GameObject?>();
     public Button?[] tabButtons = Array.Empty<Button?>();
+    /// <summary>The card's foot line; the Controls tab has its own status line there.</summary>
+    public GameObject? note;
 
     public int CurrentTab { get; private set; } = -1;
 
@@ -44,6 +46,7 @@ public sealed class SettingsMenuListener : Component
     {
         CurrentTab = tab;
         for (var i = 0; i < tabs.Length; i++) FrontMenu.Show(tabs[i], i == tab);
+        FrontMenu.Show(note, tab != ControlsTab);
         for (var i = 0; i < tabButtons.Length; i++)
         {
             var b = tabButtons[i];

@@ -62,15 +62,17 @@ public sealed class HudMenuListener : Component
 
     public override void Update()
     {
-        if (LevelEscape.Take(EscapeLayer.Play) || (Input.GetKeyDown(Key.P) && !LevelEscape.AnythingOverPlay() && !LevelEscape.Blocked())
+        if (LevelEscape.Take(EscapeLayer.Play) || (Input.GetActionDown(InputAction.Pause) && !LevelEscape.AnythingOverPlay() && !LevelEscape.Blocked())
             || WindowLeft())
         {
             if (InPlay()) PauseGame();
             return;
         }
         if (!InPlay() || LevelEscape.AnythingOverPlay()) return;
-        if (Input.GetKeyDown(Key.G)) PressGrenadeControl();
-        if (Input.GetKeyDown(Key.H)) PressMedikitControl();
+        if (Input.GetActionDown(InputAction.Grenade)) PressGrenadeControl();
+        if (Input.GetActionDown(InputAction.Medikit)) PressMedikitControl();
+        // the pad's Back (View) opens what the HUD's other-options control opens
+        if (Input.GetPadButtonDown(PadButton.Back)) MoreOptions();
     }
 
     /// <summary>
@@ -180,14 +182,14 @@ public sealed class HudMenuListener : Component
 
     void EndHealFlash() => healEffect?.SetActive(false);
 
-    /// <summary>G: the grenade control that is shown (use, or buy when the stock is empty).</summary>
+    /// <summary>The grenade key (G): the grenade control that is shown (use, or buy when the stock is empty).</summary>
     public void PressGrenadeControl()
     {
         if (useGrenadeBtn is { ActiveSelf: true }) UseGrenadeControl();
         else if (buyGrenadeBtn is { ActiveSelf: true }) ShowGranadesMenu();
     }
 
-    /// <summary>H: the medikit control that is shown.</summary>
+    /// <summary>The medikit key (H): the medikit control that is shown.</summary>
     public void PressMedikitControl()
     {
         if (useMedikitBtn is { ActiveSelf: true }) ConsumeAndUpdateMedikitStatus();

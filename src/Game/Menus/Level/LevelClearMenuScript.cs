@@ -6,6 +6,7 @@ using HarborStrike.Game.Ads;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform;
 using HarborStrike.Game.Platform.Analytics;
+using HarborStrike.Game.Sky;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Level;
@@ -46,13 +47,15 @@ public sealed class LevelClearMenuScript : Component
     {
         AudioManager.Instance?.Stop("mainmenu");
         var run = ThisRun();
+        if (Constants.isSkyLevel) SkyReward();
         // the unlock, the bonus and the records land in one commit: a clear is never half paid
-        Prefs.WriteTogether(() =>
-        {
-            Unlock();
-            Reward();
-            if (run != null) Record = RunRecords.KeepClear(run);
-        });
+        else
+            Prefs.WriteTogether(() =>
+            {
+                Unlock();
+                Reward();
+                if (run != null) Record = RunRecords.KeepClear(run);
+            });
         ShowCash();
         ShowRun(run);
         OfferNext();
@@ -116,6 +119,13 @@ public sealed class LevelClearMenuScript : Component
         }
     }
 
+    /// <summary>A sky level settles under the sky levels' own keys and pays its own bonus; mission progress stays as it was.</summary>
+    void SkyReward()
+    {
+        var bonus = SkyProgress.SettleClear(Constants.selectedLevel);
+        if (bonusCashText != null) bonusCashText.Text = LevelFlow.Decimal(bonus);
+    }
+
     void ShowCash()
     {
         if (totalCashText != null) totalCashText.Text = Stock.Text(SaveKeys.TotalCash);
@@ -124,7 +134,8 @@ public sealed class LevelClearMenuScript : Component
     void OfferNext()
     {
         var kind = Constants.sceneToLoad;
-        var campaignOver = kind == 1 && Constants.selectedLevel >= LastMission;
+        var campaignOver = kind == 1 && (Constants.isSkyLevel ? SkyProgress.IsLast(Constants.selectedLevel) : Constants.selectedLevel >= LastMission);
+        if (campaignOver && Constants.isSkyLevel) LevelFlow.SetPanelText(campaignComplete, "EVERY SKY LEVEL FLOWN  ·  THE HARBOUR SKIES ARE CLEAR");
         var leadsSomewhere = (kind == 1 && !campaignOver) || kind == 3;
         nextButton?.SetActive(leadsSomewhere);
         campaignComplete?.SetActive(campaignOver);
@@ -175,6 +186,8 @@ public sealed class LevelClearMenuScript : Component
         {
             switch (Constants.sceneToLoad)
             {
+                // the sky levels run on to the last of theirs; the missions stop at the end of chapter 3
+                case 1 when Constants.isSkyLevel: LevelFlow.LoadScene(SkyProgress.IsLast(Constants.selectedLevel - 1) ? LevelFlow.MainMenu : LevelFlow.ShipBay); break;
                 case 1: LevelFlow.LoadScene(Constants.selectedLevel == 16 ? LevelFlow.MainMenu : LevelFlow.ShipBay); break;
                 case 3: LevelFlow.LoadScene(LevelFlow.MainMenu); break;
             }

@@ -38,7 +38,7 @@ public static class LevelEscape
     /// <summary>True once per Escape press, for the layer that is on top.</summary>
     public static bool Take(EscapeLayer layer)
     {
-        if (!Input.GetKeyDown(Key.Escape)) return false;
+        if (!Pressed(layer)) return false;
         if (takenFrame == Time.FrameCount || Blocked() || AnyOpenAbove(layer)) return false;
         takenFrame = Time.FrameCount;
         return true;
@@ -48,7 +48,18 @@ public static class LevelEscape
     /// Escape went down this frame, no screen has taken it yet and nothing blocks it. For the
     /// screens that decide for themselves whether they are on top (the menus' back controls).
     /// </summary>
-    public static bool PressOpen => Input.GetKeyDown(Key.Escape) && takenFrame != Time.FrameCount && !Blocked();
+    public static bool PressOpen => Input.BackPressed && takenFrame != Time.FrameCount && !Blocked();
+
+    /// <summary>
+    /// The key that reaches a layer: Escape everywhere; on the pad, Start pauses (from play, or
+    /// over a dialogue) and resumes, and B goes back from a screen. In play B is the crouch.
+    /// </summary>
+    static bool Pressed(EscapeLayer layer) => layer switch
+    {
+        EscapeLayer.Play or EscapeLayer.Dialogue => Input.PausePressed,
+        EscapeLayer.PauseMenu => Input.BackPressed || Input.PausePressed,
+        _ => Input.BackPressed,
+    };
 
     /// <summary>This frame's press is taken: no other screen answers it.</summary>
     public static void MarkTaken() => takenFrame = Time.FrameCount;

@@ -38,7 +38,7 @@ public sealed class StoryDialogKeys : Component
         var paused = LevelFlow.IsOpen(LevelEscape.PausedTag);
         if (canvas != null && canvas.Enabled == paused) canvas.Enabled = !paused;
         if (paused || AdNetworks.Showing) return;
-        if (LevelEscape.Take(EscapeLayer.Dialogue) || Input.GetKeyDown(Key.P))
+        if (LevelEscape.Take(EscapeLayer.Dialogue) || Input.GetActionDown(InputAction.Pause))
         {
             Pause();
             return;
@@ -50,6 +50,7 @@ public sealed class StoryDialogKeys : Component
             close?.Invoke();
             return;
         }
+        if (Input.GetPadButtonDown(PadButton.A)) close?.Invoke();
     }
 
     /// <summary>

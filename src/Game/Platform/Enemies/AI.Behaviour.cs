@@ -30,6 +30,8 @@ public sealed partial class AI
     double coverHoldUntil;
     bool inCover;
     float aimPitch;
+    bool warningBurst;
+    double nextWaitMove;
 
     /// <summary>Rounds fired at the player so far.</summary>
     public int ShotsFired { get; private set; }
@@ -143,6 +145,7 @@ public sealed partial class AI
         var seenRecently = now - lastSeen < 1.2;
         if (!seenRecently && shotsLeft == 0)
         {
+            GiveUpTurn();
             Enter(stationary ? AiState.Alert : AiState.Chase);
             reactUntil = now;
             return;
@@ -177,17 +180,37 @@ public sealed partial class AI
             if (shotsLeft == 0) EndBurst();
             return;
         }
-        if (!CanSeePlayer || !seenRecently || now < nextBurst) return;
+        if (!CanSeePlayer || !seenRecently || now < nextBurst || now < fireReadyAt) return;
         if (motor.AngleTo(PlayerTarget.Position) > 14f) return;
+        if (!Slots.TryTake(this, now))
+        {
+            WaitForTurn();
+            return;
+        }
         shotsLeft = Rand.Range(burstMin, burstMax + 1);
         nextShot = now;
+        // a player who has had a quiet spell is warned first: the rounds crack past close by
+        warningBurst = warningBurstDue && now - Slots.LastHitOnPlayer >= WarningAfterSeconds;
+        warningBurstDue = false;
     }
 
     void EndBurst()
     {
         shotsLeft = 0;
+        warningBurst = false;
         nextBurst = now + Rand.Range(burstPauseMin, burstPauseMax);
+        if (Slots.TurnOver(this, now)) GiveUpTurn();
         if (!stationary && Rand.Value < 0.3f) StartStrafe(Rand.Range(0.6f, 1.2f));
+    }
+
+    /// <summary>No attack slot free: keep the gun on the player, now and then shift about or find cover.</summary>
+    void WaitForTurn()
+    {
+        if (stationary || now < nextWaitMove) return;
+        nextWaitMove = now + Rand.Range(1.8f, 3.2f);
+        if (now < strafeUntil) return;
+        if (now >= coverReadyAt && Rand.Value < coverChance * 0.5f) StartCover();
+        else if (Rand.Value < 0.5f) StartStrafe(Rand.Range(0.8f, 1.5f));
     }
 
     void StartStrafe(float seconds)
@@ -199,32 +222,50 @@ public sealed partial class AI
         strafeUntil = now + seconds;
     }
 
-    /// <summary>The chance that a round hits the player at a distance: 0.75 at 5 m down to 0.15 at 40 m, less against a runner.</summary>
+    /// <summary>
+    /// The chance that a round hits the player at a distance: the enemy's chance at that range,
+    /// scaled by the difficulty, less against a crouching player and less again the faster the
+    /// player moves.
+    /// </summary>
     public float HitChance(float distance)
     {
         if (accuracyOverride >= 0) return Mathf.Clamp01(accuracyOverride);
-        var t = Mathf.InverseLerp(nearDistance, farDistance, distance);
-        var chance = Mathf.Lerp(accuracyNear, accuracyFar, t);
-        if (distance > farDistance) chance *= farDistance / distance;
-        if (PlayerTarget.Running) chance *= runningPenalty;
-        return chance;
+        var chance = ChanceAtRange(distance) * EnemyDifficulty.Current.Accuracy;
+        if (PlayerTarget.Crouching) chance *= crouchPenalty;
+        var moving = Mathf.Clamp01(PlayerTarget.Speed / PlayerTarget.FullMovementSpeed);
+        chance *= Mathf.Lerp(1f, runningPenalty, moving);
+        return Mathf.Clamp(chance, 0f, 0.95f);
+    }
+
+    /// <summary>Chance to hit a standing, still player at a distance (Regular): the near figure close in, falling by a fixed factor per metre past it.</summary>
+    public float ChanceAtRange(float distance)
+    {
+        if (distance <= nearDistance || accuracyNear <= 0) return MathF.Max(0f, accuracyNear);
+        if (accuracyFar <= 0) return 0f;
+        var span = MathF.Max(1f, farDistance - nearDistance);
+        return accuracyNear * MathF.Pow(accuracyFar / accuracyNear, (distance - nearDistance) / span);
     }
 
     void FireShot()
     {
         ShotsFired++;
+        LastShotTime = now;
         var from = gun != null ? gun.MuzzlePosition : Eye;
         var aim = Rand.Value < 0.2f ? PlayerTarget.Head : PlayerTarget.Chest;
         var to = aim - from;
         var distance = to.Length();
         if (distance < 1e-3f) return;
         var dir = to / distance;
-        var hits = Rand.Value < HitChance(VectorMath.Flat(to).Length());
+        var chance = HitChance(VectorMath.Flat(to).Length());
+        var hits = !warningBurst && Rand.Value < chance;
         if (!hits)
         {
-            // a clean miss: past a shoulder or over the head, close enough to hear it crack by
+            // a clean miss: past a shoulder or over the head, close enough to hear it crack by;
+            // a warning burst passes closer still, so the player sees where it came from
             var side = VectorMath.NormalizedOrZero(Vector3.Cross(VectorMath.Up, dir));
-            var offset = side * ((Rand.Value < 0.5f ? -1f : 1f) * Rand.Range(0.6f, 1.4f)) + VectorMath.Up * Rand.Range(-0.3f, 0.8f);
+            var offset = warningBurst
+                ? side * ((Rand.Value < 0.5f ? -1f : 1f) * Rand.Range(0.55f, 0.9f)) + VectorMath.Up * Rand.Range(0f, 0.45f)
+                : side * ((Rand.Value < 0.5f ? -1f : 1f) * Rand.Range(0.6f, 1.4f)) + VectorMath.Up * Rand.Range(-0.3f, 0.8f);
             dir = Vector3.Normalize(aim + offset - from);
         }
         var reach = MathF.Max(sightRange * 1.5f, distance + 25f);
@@ -242,7 +283,8 @@ public sealed partial class AI
     void StrikePlayer(Vector3 point, Vector3 direction)
     {
         HitsOnPlayer++;
-        var amount = Rand.Range(damageMin, damageMax);
+        Slots.PlayerHit(now);
+        var amount = Rand.Range(damageMin, damageMax) * EnemyDifficulty.Current.Damage;
         if (PlayerTarget.Shooter is { } shooter)
         {
             shooter.ApplyBulletDamage(amount, point, direction, GameObject);
@@ -271,6 +313,7 @@ public sealed partial class AI
 
     void StartCover()
     {
+        GiveUpTurn();
         coverReadyAt = now + 6.0;
         hasCoverPoint = FindCover(out coverPoint);
         inCover = false;

@@ -11,6 +11,8 @@ namespace HarborStrike.Game.Platform.Enemies;
 /// eyes) or by the noise of shots, chases, ducks into cover when hit, shoots in bursts whose
 /// accuracy falls with distance, and dies exactly once whichever way it is killed. Sight is
 /// checked a few times a second, each enemy in its own slot, so a crowd costs little.
+/// It fights fair: a moment to react before the first round, a warning burst at a player who
+/// has had a quiet spell, and a turn in the scene's attack slots before it may fire.
 /// The component's enabled flag is the enemy's "AI enabled".
 /// </summary>
 public sealed partial class AI : Component
@@ -32,24 +34,31 @@ public sealed partial class AI : Component
     public float hearing = 1f;
     public float walkSpeed = 1.6f;
     public float runSpeed = 3.6f;
+    /// <summary>Damage of one round that hits (Regular; the difficulty scales it).</summary>
     public float damageMin = 6f;
-    public float damageMax = 9f;
-    /// <summary>Chance to hit at <see cref="nearDistance"/> and at <see cref="farDistance"/>.</summary>
-    public float accuracyNear = 0.75f;
-    public float accuracyFar = 0.15f;
+    public float damageMax = 8f;
+    /// <summary>
+    /// Chance to hit a standing, still player at <see cref="nearDistance"/> (and closer) and at
+    /// <see cref="farDistance"/>; between and beyond, the chance falls by the same factor every
+    /// metre (each few metres takes the same share away, as a cone of aim error would).
+    /// </summary>
+    public float accuracyNear = 0.36f;
+    public float accuracyFar = 0.058f;
     public float nearDistance = 5f;
     public float farDistance = 40f;
-    /// <summary>Hit chance multiplier against a running player.</summary>
-    public float runningPenalty = 0.6f;
+    /// <summary>Hit chance multiplier against a player moving at a run; a slower mover is hit in proportion.</summary>
+    public float runningPenalty = 0.45f;
+    /// <summary>Hit chance multiplier against a crouching player.</summary>
+    public float crouchPenalty = 0.6f;
     /// <summary>0–1 fixes the hit chance whatever the distance; negative uses the distance rule.</summary>
     public float accuracyOverride = -1f;
     public int burstMin = 3;
-    public int burstMax = 5;
+    public int burstMax = 4;
     public float shotInterval = 0.12f;
-    public float burstPauseMin = 0.9f;
-    public float burstPauseMax = 1.7f;
-    /// <summary>Seconds between noticing the player and the first burst.</summary>
-    public float reactionTime = 0.5f;
+    public float burstPauseMin = 1.2f;
+    public float burstPauseMax = 1.8f;
+    /// <summary>Seconds between first seeing the player and the first round (Regular; the difficulty scales it).</summary>
+    public float reactionTime = 0.8f;
     public float coverChance = 0.6f;
     public float sightInterval = 0.2f;
     /// <summary>Seconds a body stays before it is cleared away.</summary>
@@ -66,8 +75,16 @@ public sealed partial class AI : Component
     FormationFollower? follower;
     SquadCaptain? captain;
 
+    /// <summary>Out of sight this long, the player seen again counts as a first sighting.</summary>
+    public const float ReacquireSeconds = 3f;
+    /// <summary>A player no round has struck for this long gets a warning burst first.</summary>
+    public const float WarningAfterSeconds = 3f;
+
     bool alerted;
     double now;
+    double fireReadyAt;
+    bool warningBurstDue;
+    AttackSlots? slotsCache;
     double lastSeen = double.NegativeInfinity;
     double lastNews = double.NegativeInfinity;
     float sightTimer;
@@ -85,6 +102,21 @@ public sealed partial class AI : Component
     public int HitsOnPlayer { get; private set; }
     /// <summary>Sight checks made so far (they run a few times a second, not every frame).</summary>
     public int SightChecks { get; private set; }
+    /// <summary>Game time of the sight check that last found the player after a spell out of sight.</summary>
+    public double FirstSightTime { get; private set; } = double.NegativeInfinity;
+    /// <summary>Game time of its latest round at the player.</summary>
+    public double LastShotTime { get; private set; } = double.NegativeInfinity;
+    /// <summary>It holds one of the scene's attack slots: it may fire at the player.</summary>
+    public bool HasAttackTurn => slotsCache != null && !slotsCache.IsDestroyed && slotsCache.Holds(this);
+    /// <summary>In the middle of a burst.</summary>
+    public bool IsFiring => shotsLeft > 0;
+
+    /// <summary>The seconds it waits after first seeing the player before it fires, at the current difficulty.</summary>
+    public float ReactionDelay => reactionTime * EnemyDifficulty.Current.Reaction;
+
+    AttackSlots Slots => slotsCache != null && !slotsCache.IsDestroyed && slotsCache.GameObject.IsAlive
+        ? slotsCache
+        : slotsCache = AttackSlots.ForScene();
 
     Vector3 Eye => body != null ? body.head.TransformPoint(new Vector3(0, 0.14f, 0.1f)) : Transform.Position + new Vector3(0, 1.65f, 0);
 
@@ -105,9 +137,22 @@ public sealed partial class AI : Component
         if (!isDead) EnemyRoster.Join(this);
     }
 
-    public override void OnDisable() => EnemyRoster.Leave(this);
+    public override void OnDisable()
+    {
+        EnemyRoster.Leave(this);
+        GiveUpTurn();
+    }
 
-    public override void OnDestroy() => EnemyRoster.Leave(this);
+    public override void OnDestroy()
+    {
+        EnemyRoster.Leave(this);
+        GiveUpTurn();
+    }
+
+    void GiveUpTurn()
+    {
+        if (slotsCache != null && !slotsCache.IsDestroyed) slotsCache.Release(this);
+    }
 
     public override void Start()
     {
@@ -154,11 +199,17 @@ public sealed partial class AI : Component
             CanSeePlayer = LookForPlayer();
             if (CanSeePlayer)
             {
+                if (now - lastSeen > ReacquireSeconds)
+                {
+                    // a fresh sighting: it takes a moment to bring the gun to bear
+                    FirstSightTime = now;
+                    fireReadyAt = now + ReactionDelay;
+                    warningBurstDue = true;
+                }
                 lastKnown = PlayerTarget.Position;
                 lastSeen = now;
                 lastNews = now;
-                // far away it takes a moment longer to make out who that is
-                if (!alerted) BecomeAlerted(lastKnown, reactionTime * (1f + Vector3.Distance(lastKnown, Transform.Position) / 20f));
+                if (!alerted) BecomeAlerted(lastKnown, ReactionDelay, Alarm.SquadAndNeighbours);
             }
         }
         if (alerted && State is AiState.Alert or AiState.Chase && now - lastNews > calmDownTime) CalmDown();
@@ -198,7 +249,8 @@ public sealed partial class AI : Component
         if (Vector3.DistanceSquared(position, Transform.Position) > reach * reach) return;
         if (!alerted)
         {
-            BecomeAlerted(position, reactionTime);
+            // a shot is news for its own squad; the squads further off must hear it themselves
+            BecomeAlerted(position, ReactionDelay, Alarm.Squad);
             return;
         }
         if (CanSeePlayer) return;
@@ -207,11 +259,11 @@ public sealed partial class AI : Component
         searching = false;
     }
 
-    /// <summary>A squad mate or a neighbour raised the alarm about a point.</summary>
+    /// <summary>A squad mate or a neighbour raised the alarm about a point. It does not pass the word on.</summary>
     public void Warn(Vector3 point)
     {
         if (isDead) return;
-        if (!alerted) BecomeAlerted(point, reactionTime * 1.4f);
+        if (!alerted) BecomeAlerted(point, ReactionDelay * 1.4f, Alarm.Self);
         else if (!CanSeePlayer && now - lastSeen > 2.0)
         {
             lastKnown = point;
@@ -229,21 +281,28 @@ public sealed partial class AI : Component
             : Transform.Position - VectorMath.NormalizedOrZero(direction) * 10f;
         lastKnown = source;
         lastNews = now;
-        if (!alerted || State is AiState.Patrol or AiState.Chase) BecomeAlerted(source, 0.2f);
+        if (!alerted || State is AiState.Patrol or AiState.Chase) BecomeAlerted(source, 0.2f, Alarm.SquadAndNeighbours);
         if (!stationary && now >= coverReadyAt && Rand.Value < coverChance && State is AiState.Attack or AiState.Alert or AiState.Chase)
             StartCover();
     }
 
-    void BecomeAlerted(Vector3 point, float reaction)
+    /// <summary>Who else hears of it when this enemy is alerted.</summary>
+    enum Alarm { Self, Squad, SquadAndNeighbours }
+
+    void BecomeAlerted(Vector3 point, float reaction, Alarm alarm)
     {
         lastKnown = point;
         lastNews = now;
         if (!alerted)
         {
             alerted = true;
-            follower?.Leader?.AlertSquad(point);
-            captain?.AlertSquad(point);
-            EnemyRoster.Shout(this, point, shoutRadius);
+            if (alarm != Alarm.Self)
+            {
+                follower?.Leader?.AlertSquad(point);
+                captain?.AlertSquad(point);
+            }
+            // a shout reaches those close by, who do not shout it on: no alarm runs through a level
+            if (alarm == Alarm.SquadAndNeighbours) EnemyRoster.Shout(this, point, shoutRadius);
         }
         if (State is AiState.Patrol or AiState.Chase)
         {
@@ -257,6 +316,7 @@ public sealed partial class AI : Component
         alerted = false;
         CanSeePlayer = false;
         shotsLeft = 0;
+        GiveUpTurn();
         waitUntil = now + 1.0;
         Enter(AiState.Patrol);
     }
@@ -296,6 +356,7 @@ public sealed partial class AI : Component
         motor.Stop();
         damage?.MarkDead();
         EnemyRoster.Leave(this);
+        GiveUpTurn();
         if (body != null)
         {
             body.Aiming = false;

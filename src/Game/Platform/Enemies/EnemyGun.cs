@@ -15,6 +15,10 @@ public sealed class EnemyGun : Component
     const float TracerSpeed = 170f;
     const float TracerLength = 4f;
     const float FlashTime = 0.05f;
+    const float TracerWidth = 0.045f;
+    /// <summary>Within this many metres of the viewer the flash and tracer keep their true size.</summary>
+    const float FlashFullSizeWithin = 12f;
+    const float TracerFullSizeWithin = 15f;
 
     public Transform? muzzle;
     /// <summary>Flash mesh and light under the muzzle, inactive between shots.</summary>
@@ -57,6 +61,8 @@ public sealed class EnemyGun : Component
         if (flash != null)
         {
             flash.Transform.LocalRotation = VectorMath.Euler(0, 0, Rand.Range(0f, 90f));
+            // far off, a flash the size of a fist is lost in a pixel: it grows so the shooter is seen
+            flash.Transform.LocalScale = Vector3.One * VisibleScale(from, FlashFullSizeWithin);
             flash.SetActive(true);
             flashLeft = FlashTime;
         }
@@ -157,7 +163,16 @@ public sealed class EnemyGun : Component
         var tr = t.Obj.Transform;
         tr.Position = (a + b) * 0.5f;
         tr.Rotation = VectorMath.LookRotation(t.Dir);
-        tr.LocalScale = new Vector3(0.045f, 0.045f, MathF.Max(0.05f, head - tail));
+        var width = TracerWidth * VisibleScale(tr.Position, TracerFullSizeWithin);
+        tr.LocalScale = new Vector3(width, width, MathF.Max(0.05f, head - tail));
+    }
+
+    /// <summary>How much to enlarge something at a point so it keeps the size on screen it has at <paramref name="fullSizeWithin"/> metres.</summary>
+    public static float VisibleScale(Vector3 at, float fullSizeWithin)
+    {
+        var cam = Camera.Main;
+        if (cam == null) return 1f;
+        return MathF.Max(1f, Vector3.Distance(cam.Transform.Position, at) / fullSizeWithin);
     }
 
     public override void OnDestroy()

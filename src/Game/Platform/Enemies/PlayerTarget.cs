@@ -12,6 +12,8 @@ public static class PlayerTarget
 {
     /// <summary>Faster than this the player counts as running, and is harder to hit.</summary>
     public const float RunningSpeed = 5.5f;
+    /// <summary>A player moving this fast (a run) gets the whole of an enemy's moving-target penalty.</summary>
+    public const float FullMovementSpeed = 7f;
 
     static World? world;
     static long frame = -1;
@@ -24,7 +26,11 @@ public static class PlayerTarget
     public static Vector3 Chest { get; private set; }
     public static Vector3 Velocity { get; private set; }
     public static Vector3 Facing { get; private set; }
-    public static bool Running => VectorMath.Flat(Velocity).Length() > RunningSpeed;
+    public static bool Running => Speed > RunningSpeed;
+    /// <summary>Speed across the ground, metres per second.</summary>
+    public static float Speed => VectorMath.Flat(Velocity).Length();
+    /// <summary>Crouched: a smaller target. The shooter kit's player says so; anything else by its height.</summary>
+    public static bool Crouching { get; private set; }
     /// <summary>There is a player and it is not dead (nobody shoots at a body).</summary>
     public static bool IsTargetable => Object != null && Shooter is not { IsDead: true };
     public static IDamageable? Damageable { get; private set; }
@@ -67,6 +73,7 @@ public static class PlayerTarget
             var x = (min.X + max.X) * 0.5f;
             var z = (min.Z + max.Z) * 0.5f;
             var height = max.Y - min.Y;
+            Crouching = Shooter?.IsCrouching ?? height < 1.45f;
             Head = new Vector3(x, max.Y - MathF.Min(0.15f, height * 0.1f), z);
             Chest = new Vector3(x, min.Y + height * 0.68f, z);
         }
@@ -74,6 +81,7 @@ public static class PlayerTarget
         {
             Head = Position + new Vector3(0, 1.6f, 0);
             Chest = Position + new Vector3(0, 1.25f, 0);
+            Crouching = Shooter?.IsCrouching ?? false;
         }
 
         var elapsed = current.Clock.GameTime - lastTime;
@@ -98,5 +106,6 @@ public static class PlayerTarget
         Damageable = null;
         Shooter = null;
         Velocity = Vector3.Zero;
+        Crouching = false;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using HarborStrike.Engine;
+using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Game.WorldObjects;
 
@@ -24,10 +25,15 @@ public sealed class CameraControl : Component
     public float bobSide = 0.025f;
     /// <summary>How fast a recoil kick settles back, per second.</summary>
     public float recoilRecovery = 7f;
+    /// <summary>Degrees per second of the pad's right stick at full tilt (sensitivity 1).</summary>
+    public float padYawSpeed = 170f, padPitchSpeed = 120f;
+    /// <summary>The pad's look over an enemy, as a share of its speed (aim assist).</summary>
+    public float aimAssistShare = 0.7f;
 
     static float shake;
 
     FPSPlayer? player;
+    PlayerWeapons? weapons;
     Camera? cam;
     CamAndWeapAnims? anims;
     float shakerSeen;
@@ -42,10 +48,13 @@ public sealed class CameraControl : Component
     /// <summary>Total recoil offset now, in degrees (x: pitch, negative is up; y: yaw).</summary>
     public Vector2 Kick => kick;
     public static float ShakeAmount => shake;
+    /// <summary>The pad's look was slowed this frame: the crosshair is on an enemy.</summary>
+    public bool AssistActive { get; private set; }
 
     public override void Awake()
     {
         player = playerObj?.GetComponent<FPSPlayer>();
+        weapons = weaponObj?.GetComponent<PlayerWeapons>() ?? weaponObj?.GetComponentInChildren<PlayerWeapons>(true);
         cam = GetComponent<Camera>();
         anims = GetComponent<CamAndWeapAnims>();
         ApplyFieldOfView(0);
@@ -58,12 +67,12 @@ public sealed class CameraControl : Component
         var dt = Time.DeltaTime;
         // just after the pointer is captured the window reports its jump to the centre, not the hand
         var settled = player != null && Time.FrameCount - player.PointerLockedFrame > 3;
+        AssistActive = false;
         if (player != null && settled && !dying && player.CanAct && player.GameObject.ActiveInHierarchy)
         {
-            var yaw = Input.GetAxis("Mouse X") * lookSpeed;
-            var tilt = Input.GetAxis("Mouse Y") * lookSpeed;
-            if (yaw != 0) player.Transform.Rotation = VectorMath.AngleAxis(yaw, VectorMath.Up) * player.Transform.Rotation;
-            pitch = Mathf.Clamp(pitch - tilt, -pitchLimit, pitchLimit);
+            var look = Look(dt);
+            if (look.X != 0) player.Transform.Rotation = VectorMath.AngleAxis(look.X, VectorMath.Up) * player.Transform.Rotation;
+            pitch = Mathf.Clamp(pitch - look.Y, -pitchLimit, pitchLimit);
         }
         if (dt <= 0) return;
         kickTarget *= MathF.Exp(-recoilRecovery * dt);
@@ -80,6 +89,45 @@ public sealed class CameraControl : Component
             dipVelocity -= player.LandingKick * 2.2f;
             player.LandingKick = 0;
         }
+    }
+
+    /// <summary>
+    /// This frame's turn in degrees (x yaw, y tilt up) from the mouse and the pad's right stick.
+    /// Aimed, both slow with the zoom so a hand's movement sweeps the same distance across the
+    /// screen as from the hip; the aim sensitivity scales that, and over an enemy the pad slows
+    /// a little more.
+    /// </summary>
+    Vector2 Look(float dt)
+    {
+        var mouse = new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")) * lookSpeed;
+        var stick = Input.PadLook;
+        var pad = new Vector2(stick.X * padYawSpeed, stick.Y * padPitchSpeed) * MathF.Max(0f, dt);
+        if (pad != Vector2.Zero && (GameApp.Current?.Settings.Input.AimAssist ?? true) && OnEnemy())
+        {
+            AssistActive = true;
+            pad *= aimAssistShare;
+        }
+        return (mouse + pad) * AimLookScale;
+    }
+
+    /// <summary>The look's scale for the aim now: one over the zoom, times the aim sensitivity as the weapon comes up.</summary>
+    public float AimLookScale
+    {
+        get
+        {
+            var aim = weapons?.Aim;
+            if (aim == null || aim.Amount <= 0f) return 1f;
+            var sensitivity = (float)(GameApp.Current?.Settings.Input.AimSensitivity ?? 1.0);
+            return Mathf.Lerp(1f, sensitivity, aim.Amount) / aim.Zoom;
+        }
+    }
+
+    /// <summary>The line of sight rests on a living enemy.</summary>
+    bool OnEnemy()
+    {
+        if (!Physics.Raycast(Transform.Position, Transform.Forward, out var hit, 150f, PlayerWeapons.ShotMask, QueryTriggers.Ignore)) return false;
+        var body = hit.Collider.GameObject.GetComponentInParent<Enemies.CharacterDamage>();
+        return body is { IsDead: false, isHostage: false };
     }
 
     public override void LateUpdate()
@@ -106,7 +154,8 @@ public sealed class CameraControl : Component
         if (dying) return;
         var roll = player != null ? -Input.GetAxis("Horizontal") * 0.6f * (player.CanAct ? 1 : 0) : 0;
         var angle = anims?.camAngleAnim ?? Vector3.Zero;
-        Transform.LocalRotation = VectorMath.Euler(pitch + kick.X + jitter.X * 1.2f + angle.X, kick.Y + jitter.Y * 1.2f + angle.Y, roll + jitter.Z * 1.5f + angle.Z);
+        var sway = weapons?.Aim.Sway ?? Vector2.Zero;
+        Transform.LocalRotation = VectorMath.Euler(pitch + kick.X + jitter.X * 1.2f + angle.X + sway.Y, kick.Y + jitter.Y * 1.2f + angle.Y + sway.X, roll + jitter.Z * 1.5f + angle.Z);
         Transform.LocalPosition = jitter * 0.05f + (anims?.camPosAnim ?? Vector3.Zero);
     }
 
@@ -117,7 +166,15 @@ public sealed class CameraControl : Component
         var baseFov = settings != null ? (float)settings.FieldOfView : 70f;
         var target = player is { IsRunning: true } ? 5f : 0f;
         fovBoost = dt > 0 ? Mathf.MoveTowards(fovBoost, target, 20f * dt) : target;
-        cam.FieldOfView = baseFov + fovBoost;
+        cam.FieldOfView = Narrowed(baseFov + fovBoost, weapons?.Aim.Zoom ?? 1f);
+    }
+
+    /// <summary>The vertical field of view magnified <paramref name="zoom"/> times: what the eye sees narrows by that much.</summary>
+    public static float Narrowed(float fieldOfView, float zoom)
+    {
+        if (zoom <= 1f) return fieldOfView;
+        var half = MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad) / zoom;
+        return 2f * MathF.Atan(half) * Mathf.Rad2Deg;
     }
 
     /// <summary>Brings the camera to the eye at once (after a teleport or at the start).</summary>

@@ -38,14 +38,16 @@ public sealed class Crosshair : Component
         var look = GameApp.Current?.Settings.Crosshair;
         var style = look?.Style ?? CrosshairSettings.Cross;
         var colour = look?.Color ?? CrosshairSettings.ColorOf(CrosshairSettings.DefaultColor);
-        var noLines = hidden || style != CrosshairSettings.Cross;
-        Place(top, 0, -gap - lineLength * 0.5f, lineWidth, lineLength, noLines, colour);
-        Place(bottom, 0, gap + lineLength * 0.5f, lineWidth, lineLength, noLines, colour);
-        Place(left, -gap - lineLength * 0.5f, 0, lineLength, lineWidth, noLines, colour);
-        Place(right, gap + lineLength * 0.5f, 0, lineLength, lineWidth, noLines, colour);
+        // aimed, the sights do the lines' work and only the dot stays; behind a scope, not even that
+        var aim = weapons?.Aim;
+        var lines = hidden || style != CrosshairSettings.Cross ? 0f : 0.85f * (1f - (aim?.Amount ?? 0f));
+        Place(top, 0, -gap - lineLength * 0.5f, lineWidth, lineLength, lines, colour);
+        Place(bottom, 0, gap + lineLength * 0.5f, lineWidth, lineLength, lines, colour);
+        Place(left, -gap - lineLength * 0.5f, 0, lineLength, lineWidth, lines, colour);
+        Place(right, gap + lineLength * 0.5f, 0, lineLength, lineWidth, lines, colour);
         if (dot != null)
         {
-            dot.Alpha = hidden || style == CrosshairSettings.None ? 0 : 0.9f;
+            dot.Alpha = hidden || style == CrosshairSettings.None || aim is { HasScope: true, Amount: > 0.5f } ? 0 : 0.9f;
             dot.Color = colour;
             // alone, the dot is a little larger so it still reads against the harbour
             var size = style == CrosshairSettings.Dot ? 5f : 3f;
@@ -54,11 +56,11 @@ public sealed class Crosshair : Component
         if (hitMarker != null) hitMarker.Alpha = Mathf.Clamp01(hitTime / 0.12f);
     }
 
-    static void Place(Image? line, float x, float y, float w, float h, bool hidden, Color colour)
+    static void Place(Image? line, float x, float y, float w, float h, float alpha, Color colour)
     {
         if (line == null) return;
         line.Place(Anchor.Center, x, y, w, h);
-        line.Alpha = hidden ? 0 : 0.85f;
+        line.Alpha = alpha;
         line.Color = colour;
     }
 

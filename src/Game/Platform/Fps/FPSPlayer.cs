@@ -27,6 +27,8 @@ public sealed class FPSPlayer : Component, IDamageable
     public float walkSpeed = 4.5f;
     public float runSpeed = 7f;
     public float crouchSpeed = 2.2f;
+    /// <summary>Aimed down the sights the commando steps carefully: no run, slower than a walk.</summary>
+    public float aimSpeed = 2.6f;
     public float jumpHeight = 1.1f;
     public float gravity = 20f;
     public float standingHeight = 1.8f;
@@ -51,7 +53,7 @@ public sealed class FPSPlayer : Component, IDamageable
     float lastHitPoints;
     bool wasGrounded = true;
     bool cursorWanted;
-    readonly StanceKey crouchKey = new("Crouch"), runKey = new("Run");
+    readonly StanceKey crouchKey = new(InputAction.Crouch), runKey = new(InputAction.Run);
 
     public bool InputEnabled { get; set; } = true;
     /// <summary>Frame on which the pointer was last captured; the first frames after it carry the pointer's jump.</summary>
@@ -78,7 +80,9 @@ public sealed class FPSPlayer : Component, IDamageable
 
     public string HealthText => Mathf.RoundToInt(MathF.Max(0, healthReadout)).ToString();
 
-    public PlayerWeapons? Weapons => weaponObj?.GetComponentInChildren<PlayerWeapons>(true);
+    PlayerWeapons? weapons;
+
+    public PlayerWeapons? Weapons => weapons is { IsDestroyed: false } ? weapons : weapons = weaponObj?.GetComponentInChildren<PlayerWeapons>(true);
 
     /// <summary>Where the player's eye is in the world.</summary>
     public Vector3 EyePosition => Transform.Position + VectorMath.Up * EyeHeight;
@@ -151,11 +155,13 @@ public sealed class FPSPlayer : Component, IDamageable
 
         var options = GameApp.Current?.Settings.Input;
         UpdateCrouch(crouchKey.Read(live, options?.CrouchToggle ?? false));
-        IsRunning = runKey.Read(live, options?.RunToggle ?? false) && input.Y > 0.1f && !IsCrouching;
+        var aiming = Weapons?.Aim.Aiming ?? false;
+        IsRunning = runKey.Read(live, options?.RunToggle ?? false) && input.Y > 0.1f && !IsCrouching && !aiming;
         // a toggled run ends when the player stops going forward
         if (live && input.Y <= 0.1f) runKey.Release();
 
         var speed = IsCrouching ? crouchSpeed : IsRunning ? Mathf.Lerp(walkSpeed, runSpeed, input.Y) : walkSpeed;
+        if (aiming) speed = MathF.Min(speed, aimSpeed);
         if (InWater) speed *= 0.75f;
         var forward = Facing;
         var right = new Vector3(forward.Z, 0, -forward.X);
@@ -166,7 +172,7 @@ public sealed class FPSPlayer : Component, IDamageable
         if (IsGrounded)
         {
             if (verticalSpeed < 0) verticalSpeed = -2f;
-            if (live && Input.GetButtonDown("Jump"))
+            if (live && Input.GetActionDown(InputAction.Jump))
             {
                 if (IsCrouching)
                 {
@@ -256,11 +262,30 @@ public sealed class FPSPlayer : Component, IDamageable
     public void ApplyBulletDamage(float damage, Vector3 hitPoint, Vector3 bulletDirection, GameObject? shooter = null)
     {
         if (IsDead) return;
-        KitHooks.HitDirection(Facing, hitPoint, bulletDirection);
+        // the side is read from the body's own frame and the round's path across the ground, so
+        // a shot from a perch, or a player standing below the quay, reads the same as any other
+        var flat = VectorMath.Flat(bulletDirection);
+        var path = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : bulletDirection;
+        var local = hitPoint - Transform.Position;
+        KitHooks.HitDirection(Facing, local, path);
+        // a round along the line between two sides still shows where it came from: the nearer side
+        if (!(Constants.frontDamage || Constants.backDamage || Constants.leftDamage || Constants.rightDamage))
+            FlagNearestSide(HitDirection.Bearing(Facing, local, path));
         ApplyDamage(damage, new PlayerHarm(HarmKind.Bullet, shooter));
     }
 
     public void ApplyDamage(float damage) => ApplyDamage(damage, default);
+
+    static void FlagNearestSide(float bearing)
+    {
+        switch ((int)MathF.Round(bearing / 90f) % 4)
+        {
+            case 0: Constants.frontDamage = true; break;
+            case 1: Constants.rightDamage = true; break;
+            case 2: Constants.backDamage = true; break;
+            default: Constants.leftDamage = true; break;
+        }
+    }
 
     /// <summary>The player's damage handling: every source of harm ends here.</summary>
     public void ApplyDamage(float damage, PlayerHarm harm)

@@ -62,10 +62,10 @@ public static class FpsAutomation
         return p != null && p.GameObject.IsAlive ? p : null;
     }
 
-    static JsonNode Section()
+    internal static JsonNode Section()
     {
         var p = CurrentPlayer();
-        if (p == null) return new JsonObject { ["alive"] = false, ["health"] = 0, ["position"] = new JsonArray(0f, 0f, 0f), ["weapon"] = -1, ["grenades"] = 0 };
+        if (p == null) return new JsonObject { ["alive"] = false, ["health"] = 0, ["position"] = new JsonArray(0f, 0f, 0f), ["weapon"] = -1, ["grenades"] = 0, ["aiming"] = false };
         var pos = p.Transform.Position;
         var weapons = p.Weapons;
         return new JsonObject
@@ -78,6 +78,7 @@ public static class FpsAutomation
             ["yaw"] = Math.Round(p.Transform.EulerAngles.Y, 2),
             ["pitch"] = Math.Round(p.cameraControl?.Pitch ?? 0, 2),
             ["god"] = p.god,
+            ["aiming"] = weapons?.Aim.Aiming ?? false,
         };
     }
 }

@@ -5,7 +5,7 @@ namespace HarborStrike.Game.Platform.Fps;
 
 /// <summary>
 /// A bare read-out for test grounds without the game's HUD: health, rounds, the weapon's name
-/// and grenades. G throws a grenade and Escape frees the pointer (and gives it back).
+/// and grenades. The grenade key throws one and Escape frees the pointer (and gives it back).
 /// </summary>
 public sealed class MiniHud : Component
 {
@@ -19,8 +19,8 @@ public sealed class MiniHud : Component
     {
         var player = FPSPlayer.Instance;
         var weapons = player?.Weapons;
-        if (Input.GetKeyDown(Key.Escape) && player is { IsDead: false }) SetPaused(!paused);
-        if (Input.GetKeyDown(Key.G) && player is { CanAct: true }) weapons?.ThrowGrenade();
+        if (Input.PausePressed && player is { IsDead: false }) SetPaused(!paused);
+        if (Input.GetActionDown(InputAction.Grenade) && player is { CanAct: true }) weapons?.ThrowGrenade();
 
         if (player == null) return;
         if (healthLabel != null) healthLabel.Text = player.HealthText;

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Platform.Controls;
 
 namespace HarborStrike.Game.Platform.Fps;
 
@@ -27,12 +28,18 @@ public static class MiniHudBuilder
         hud.weaponLabel = UiKit.Label(ammoPanel.GameObject, "WeaponName", "", Anchor.BottomRight, -16, -6, 270, 30, 20, UiKit.Sand, TextAlign.Right);
         hud.grenadeLabel = UiKit.Label(root, "Grenades", "", Anchor.BottomRight, -30, -136, 260, 28, 20, UiKit.Sand, TextAlign.Right);
 
-        hud.hintLabel = UiKit.Label(root, "Hint", "WASD move · Shift run · Space jump · C crouch · R reload · 1–9 / wheel weapons · G grenade · E take a gun",
-            Anchor.Top, 0, 18, 1200, 30, 18, UiKit.SandDim);
+        hud.hintLabel = UiKit.Label(root, "Hint", "", Anchor.Top, 0, 18, 1240, 30, 18, UiKit.SandDim);
+        hud.hintLabel.GameObject.AddComponent(new KeyHintLabel
+        {
+            template = "{MOVE_FORWARD}{MOVE_LEFT}{MOVE_BACK}{MOVE_RIGHT} move · {RUN} run · {AIM} aim · {JUMP} jump · {CROUCH} crouch · {RELOAD} reload · "
+                + "{WEAPON_1}–{WEAPON_9} / {NEXT_WEAPON} weapons · {GRENADE} grenade · {TAKE} take a gun",
+            label = hud.hintLabel,
+        });
 
         var paused = UiKit.Panel(root, "Paused", Anchor.Center, 0, -120, 460, 110, UiKit.CharcoalPanel);
         UiKit.Label(paused.GameObject, "PausedTitle", "PAUSED", Anchor.Top, 0, 14, 440, 44, 36, UiKit.Sand, bold: true);
-        UiKit.Label(paused.GameObject, "PausedHint", "Press Esc to return to the fight", Anchor.Bottom, 0, -14, 440, 30, 20, UiKit.SandDim);
+        var pausedHint = UiKit.Label(paused.GameObject, "PausedHint", "", Anchor.Bottom, 0, -14, 440, 30, 20, UiKit.SandDim);
+        pausedHint.GameObject.AddComponent(new KeyHintLabel { template = "Press {MENU} to return to the fight", label = pausedHint });
         paused.GameObject.SetActive(false);
         hud.pausedPanel = paused.GameObject;
         return root;

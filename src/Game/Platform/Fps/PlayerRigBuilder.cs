@@ -151,6 +151,7 @@ public static class PlayerRigBuilder
         cross.hitMarker = Add(crossObj, "Hit", new Image { Sprite = Crosshair.HitSprite(), RaycastTarget = false, Alpha = 0 });
         cross.hitMarker.Place(Anchor.Center, 0, 0, 26, 26);
 
+        ScopeOverlay.Build(overlay, weapons);
         TakePromptPanel(overlay);
 
         var fade = FullScreen(overlay, "LevelFade", new Color(0, 0, 0, 0));

@@ -35,6 +35,11 @@ public sealed class PlayerWeapons : Component
     double nextThrow;
     bool holstered;
 
+    /// <summary>Aiming down the sights, the zoom and the scope's sway.</summary>
+    public WeaponAim Aim { get; } = new();
+    readonly StanceKey aimKey = new(InputAction.Aim);
+    WeaponBehavior? aimedWith;
+
     public Grenade? LastThrown { get; private set; }
     public int GrenadesThrown { get; private set; }
     public bool IsHolstered => holstered;
@@ -123,20 +128,32 @@ public sealed class PlayerWeapons : Component
         if (!live)
         {
             current?.Trigger(false, false);
+            UpdateAim(false);
             return;
         }
-        for (var k = 0; k < 9; k++)
+        for (var k = 1; k <= 9; k++)
         {
-            if (!Input.GetKeyDown(Key.One + k)) continue;
-            var index = NthOwned(k + 1);
+            if (!Input.GetActionDown(InputActions.Weapon(k))) continue;
+            var index = NthOwned(k);
             if (index >= 0) SelectWeapon(index);
         }
-        var wheel = Input.ScrollDelta;
-        if (wheel != 0) Cycle(wheel < 0 ? 1 : -1);
+        if (Input.GetActionDown(InputAction.NextWeapon)) Cycle(1);
+        else if (Input.GetActionDown(InputAction.PreviousWeapon)) Cycle(-1);
+        UpdateAim(true);
         current = Current;
         if (current == null) return;
-        current.Trigger(Input.GetButtonDown("Fire1"), Input.GetButton("Fire1"));
-        if (Input.GetButtonDown("Reload")) current.StartReload();
+        current.Trigger(Input.GetActionDown(InputAction.Fire), Input.GetAction(InputAction.Fire));
+        if (Input.GetActionDown(InputAction.Reload)) current.StartReload();
+    }
+
+    void UpdateAim(bool live)
+    {
+        var toggle = GameApp.Current?.Settings.Input.AimToggle ?? false;
+        var firearm = Current is { IsGrenade: false } w ? w : null;
+        // a toggled aim ends when the weapon changes or play stops: it never comes back unasked
+        if (!live || firearm == null || firearm != aimedWith) aimKey.Release();
+        aimedWith = firearm;
+        Aim.Update(Time.DeltaTime, live, firearm, aimKey.Read(live, toggle), Input.GetAction(InputAction.Steady));
     }
 
     void Sway(float dt)
@@ -152,6 +169,8 @@ public sealed class PlayerWeapons : Component
             target += new Vector3(MathF.Cos(phase * 0.5f) * 0.012f * bob, -MathF.Abs(MathF.Sin(phase * 0.5f)) * 0.01f * bob, 0);
             if (player.IsRunning) target += new Vector3(-0.03f, -0.025f, -0.02f);
         }
+        // at the eye the weapon is braced: it lags the look and bobs far less
+        target *= 1f - 0.75f * Aim.Amount;
         var spring = (target - sway) * 120f - swayVelocity * 18f;
         swayVelocity += spring * dt;
         sway += swayVelocity * dt;

@@ -3,15 +3,15 @@ using HarborStrike.Engine;
 namespace HarborStrike.Game.Platform.Fps;
 
 /// <summary>
-/// Crouch or run as the player's settings want it: held (on while the key is down) or toggled
-/// (each press turns it on or off).
+/// Crouch, run or aim as the player's settings want it: held (on while the action's key is
+/// down) or toggled (each press turns it on or off).
 /// </summary>
 public sealed class StanceKey
 {
-    readonly string button;
+    readonly InputAction action;
     bool latched;
 
-    public StanceKey(string button) => this.button = button;
+    public StanceKey(InputAction action) => this.action = action;
 
     /// <summary>This frame's wish; <paramref name="live"/> false (paused, dead) wishes nothing but keeps a toggle as it was.</summary>
     public bool Read(bool live, bool toggle)
@@ -19,9 +19,9 @@ public sealed class StanceKey
         if (!toggle)
         {
             latched = false;
-            return live && Input.GetButton(button);
+            return live && Input.GetAction(action);
         }
-        if (live && Input.GetButtonDown(button)) latched = !latched;
+        if (live && Input.GetActionDown(action)) latched = !latched;
         return live && latched;
     }
 

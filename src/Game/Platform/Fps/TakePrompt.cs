@@ -5,20 +5,16 @@ namespace HarborStrike.Game.Platform.Fps;
 
 /// <summary>
 /// "E  take Kestrel Carbine" while the player stands on a gun they do not carry; the take key
-/// (the input model's "Take" button) takes it. With two guns underfoot the nearer is offered.
+/// (the take action, E unless rebound) takes it. With two guns underfoot the nearer is offered.
 /// </summary>
 public sealed class TakePrompt : Component
 {
-    public const string Button = "Take";
-
     /// <summary>The panel shown while a gun is offered.</summary>
     public GameObject? panel;
     public Label? label;
 
     WeaponPickup? shown;
     string shownKey = "";
-    IReadOnlyList<Key>? keysSeen;
-    string keyLabel = "";
 
     /// <summary>The gun offered this frame, if any.</summary>
     public WeaponPickup? Offered { get; private set; }
@@ -29,7 +25,7 @@ public sealed class TakePrompt : Component
     {
         var player = FPSPlayer.Instance;
         Offered = player != null && player.CanAct && player.GameObject.ActiveInHierarchy ? Nearest(player) : null;
-        if (Offered != null && player != null && Input.GetButtonDown(Button)) Offered.TryCollect(player);
+        if (Offered != null && player != null && Input.GetActionDown(InputAction.Take)) Offered.TryCollect(player);
         if (Offered is { Collected: true }) Offered = null;
         Show(Offered);
     }
@@ -60,15 +56,6 @@ public sealed class TakePrompt : Component
         panel?.SetActive(gun != null);
     }
 
-    /// <summary>The first key bound to the take button, as the player reads it (worked out again only when the binding changes).</summary>
-    string KeyLabel()
-    {
-        var keys = Input.KeysOf(Button);
-        if (!ReferenceEquals(keys, keysSeen))
-        {
-            keysSeen = keys;
-            keyLabel = keys.Count == 0 ? "" : keys[0].ToString().ToUpperInvariant();
-        }
-        return keyLabel;
-    }
+    /// <summary>The key bound to the take action, as the player reads it (the pad's button while the pad is in use).</summary>
+    static string KeyLabel() => Input.LabelOf(InputAction.Take);
 }

@@ -35,12 +35,16 @@ public sealed class WeaponBehavior : Component
     public float recoil;
     /// <summary>Name of the shot sound clip.</summary>
     public string sound = "";
+    /// <summary>The scope's magnification; 0 for iron sights.</summary>
+    public float scope;
 
     /// <summary>The first-person model (tagged "gun") and its effect points.</summary>
     public GameObject? model;
     public MuzzleFlash? muzzleFlash;
     public ParticleSystem? shells;
     public Vector3 holdPosition;
+    /// <summary>Where the model sits when aimed (centred under the line of sight).</summary>
+    public Vector3 aimPosition;
     /// <summary>The same parts as the character's weapon record (model, flash, smoke and shell points).</summary>
     public MultiDimensionalWeapons? weaponParts;
 
@@ -87,7 +91,9 @@ public sealed class WeaponBehavior : Component
         pellets = stats.Pellets;
         recoil = stats.Recoil;
         sound = stats.Sound;
+        scope = stats.Scope;
         holdPosition = WeaponModels.HoldPosition(stats.Class);
+        aimPosition = WeaponModels.AimPosition(stats.Class);
     }
 
     public override void Update()
@@ -141,17 +147,18 @@ public sealed class WeaponBehavior : Component
         var up = eye.Up;
         var tan = MathF.Tan(spreadNow * Mathf.Deg2Rad);
         var hitSomeone = false;
+        var reach = Reach;
         for (var p = 0; p < Math.Max(1, pellets); p++)
         {
             var c = Rand.InsideUnitCircle * tan;
             var dir = Vector3.Normalize(forward + right * c.X + up * c.Y);
-            var end = origin + dir * range;
-            if (Physics.Raycast(origin, dir, out var hit, range, PlayerWeapons.ShotMask, QueryTriggers.Ignore))
+            var end = origin + dir * reach;
+            if (Physics.Raycast(origin, dir, out var hit, reach, PlayerWeapons.ShotMask, QueryTriggers.Ignore))
             {
                 end = hit.Point;
                 hitSomeone |= HitTarget(hit, dir, player);
             }
-            if (p == 0 || Rand.Value < 0.3f) owner.Tracer(muzzleFlash?.Transform.Position ?? origin, end, range);
+            if (p == 0 || Rand.Value < 0.3f) owner.Tracer(muzzleFlash?.Transform.Position ?? origin, end, reach);
         }
         if (hitSomeone) owner.crosshair?.ShowHit();
 
@@ -166,13 +173,30 @@ public sealed class WeaponBehavior : Component
         if (ammo == 0 && bulletsLeft > 0) Invoke(AutoReload, 0.25f);
     }
 
+    /// <summary>How far a round flies: past its stated range it still carries, weaker, to three times that.</summary>
+    public float Reach => range * 3f;
+
+    /// <summary>
+    /// The share of its damage a round keeps at a distance: all of it within the stated range,
+    /// then less and less, a third at twice the range and nothing at three times.
+    /// </summary>
+    public static float RangeFactor(float distance, float range)
+    {
+        if (range <= 0) return 0f;
+        var x = distance / range;
+        if (x <= 1f) return 1f;
+        if (x <= 2f) return Mathf.Lerp(1f, 1f / 3f, x - 1f);
+        return x >= 3f ? 0f : Mathf.Lerp(1f / 3f, 0f, x - 2f);
+    }
+
     bool HitTarget(in RaycastHit hit, Vector3 dir, FPSPlayer? player)
     {
         KitHooks.PlayerShotStruck(hit.Collider.GameObject);
+        var dealt = damage * RangeFactor(hit.Distance, range);
         var receiver = hit.Collider.GameObject.GetComponentInParent<IDamageable>();
-        receiver?.TakeHit(new HitInfo(damage, hit.Point, dir, player?.Transform));
+        receiver?.TakeHit(new HitInfo(dealt, hit.Point, dir, player?.Transform));
         var body = hit.Rigidbody;
-        if (body != null && !body.IsKinematic) body.AddForce(dir * damage * 0.05f, ForceMode.Impulse);
+        if (body != null && !body.IsKinematic) body.AddForce(dir * dealt * 0.05f, ForceMode.Impulse);
         owner!.Effects?.ImpactEffect(hit.Point, hit.Normal, SurfaceOf(hit.Collider.GameObject));
         return receiver != null;
     }
@@ -185,13 +209,14 @@ public sealed class WeaponBehavior : Component
         return look?.Texture ?? "concrete";
     }
 
-    float Loudness => weaponClass switch
+    /// <summary>How far off an enemy hears the shot, in metres: a shot is news for those near, not for the whole harbour.</summary>
+    public float Loudness => weaponClass switch
     {
-        WeaponClass.Pistol => 30f,
-        WeaponClass.Smg => 35f,
-        WeaponClass.Sniper => 70f,
-        WeaponClass.Lmg => 55f,
-        _ => 45f,
+        WeaponClass.Pistol => 25f,
+        WeaponClass.Smg => 28f,
+        WeaponClass.Sniper => 55f,
+        WeaponClass.Lmg => 45f,
+        _ => 35f,
     };
 
     float ShotSpread(FPSPlayer? player)
@@ -204,6 +229,7 @@ public sealed class WeaponBehavior : Component
             if (!player.IsGrounded) s += 3f;
             if (player.IsCrouching) s *= 0.65f;
         }
+        s *= Mathf.Lerp(1f, WeaponAim.SpreadFactor, owner?.Aim.Amount ?? 0f);
         CurrentSpread = s;
         return s;
     }
@@ -255,10 +281,18 @@ public sealed class WeaponBehavior : Component
             var k = 1f - (float)((reloadEnds - Time.GameTime) / reloadTime);
             reload = MathF.Sin(Mathf.Clamp01(k) * MathF.PI);
         }
-        var pos = holdPosition
-            + new Vector3(0, -0.28f * lowered - 0.07f * reload, -0.05f * kickBack - 0.04f * lowered)
-            + new Vector3(0, 0.012f * kickBack, 0);
+        var aim = owner?.Aim;
+        var aimed = aim?.Amount ?? 0f;
+        // further out as the view narrows, so the gun keeps its size on screen (up to a rifle's
+        // sights); only the distance grows, the sight staying on the line of the eye
+        var sights = aimPosition with { Z = aimPosition.Z * MathF.Min(aim?.Zoom ?? 1f, WeaponAim.LongZoom) };
+        var braced = 1f - 0.5f * aimed;
+        var pos = Vector3.Lerp(holdPosition, sights, aimed)
+            + new Vector3(0, -0.28f * lowered - 0.07f * reload, -0.05f * kickBack * braced - 0.04f * lowered)
+            + new Vector3(0, 0.012f * kickBack * braced, 0);
+        // behind the scope's picture the gun is out of the way, its flash and tracers with it
+        if (aim is { ScopeShown: true }) pos.Y -= 0.6f;
         model.Transform.LocalPosition = pos;
-        model.Transform.LocalRotation = VectorMath.Euler(35f * lowered - 7f * kickBack + 22f * reload, 0, -28f * reload);
+        model.Transform.LocalRotation = VectorMath.Euler(35f * lowered - 7f * kickBack * braced + 22f * reload, 0, -28f * reload);
     }
 }

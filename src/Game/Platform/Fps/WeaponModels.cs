@@ -29,6 +29,21 @@ public static class WeaponModels
         _ => new Vector3(0.18f, -0.19f, 0.28f),
     };
 
+    /// <summary>
+    /// Where the model sits when aimed: centred, the top of its sight (the scope's tube, the
+    /// receiver of a shotgun or machine gun) just under the line of sight.
+    /// </summary>
+    public static Vector3 AimPosition(WeaponClass c) => c switch
+    {
+        WeaponClass.Pistol => new Vector3(0, -0.081f, 0.34f),
+        WeaponClass.Smg => new Vector3(0, -0.085f, 0.24f),
+        WeaponClass.Shotgun => new Vector3(0, -0.072f, 0.24f),
+        WeaponClass.Sniper => new Vector3(0, -0.121f, 0.20f),
+        WeaponClass.Lmg => new Vector3(0, -0.094f, 0.26f),
+        WeaponClass.Grenade => HoldPosition(c),
+        _ => new Vector3(0, -0.109f, 0.22f),
+    };
+
     public static WeaponModel Build(WeaponStats stats, bool withHands)
     {
         var root = new GameObject("Model");

@@ -29,7 +29,7 @@ public sealed class LoadingScreen : Component
 
     internal static LoadingScreen Show(string scene)
     {
-        var root = LoadingScreenLayout.Build(scene, LoadingTips.All[Rand.Range(0, LoadingTips.All.Count)]);
+        var root = LoadingScreenLayout.Build(scene, Controls.KeyHints.Format(LoadingTips.All[Rand.Range(0, LoadingTips.All.Count)]));
         DontDestroyOnLoad(root);
         GameObject.Spawn(root);
         return root.GetComponent<LoadingScreen>()!;

@@ -35,6 +35,7 @@ public sealed class GameSettings
         Video = new VideoSettings(this);
         Audio = new AudioSettings(this);
         Crosshair = new CrosshairSettings(this);
+        Game = new GameplaySettings(this);
     }
 
     public DeviceSettings Device { get; }
@@ -44,6 +45,7 @@ public sealed class GameSettings
     public VideoSettings Video { get; }
     public AudioSettings Audio { get; }
     public CrosshairSettings Crosshair { get; }
+    public GameplaySettings Game { get; }
 
     /// <summary>Raised with the path of a setting whose value changed.</summary>
     public event Action<string>? Changed;
@@ -139,7 +141,7 @@ public sealed class GameSettings
                     values[path] = value;
                     read.Add(path);
                 }
-                else ReportError($"{sourceName}: {definition.Requirement}");
+                else ReportError($"{sourceName}: {definition.Problem(property.Value)}");
             }
             else if (IsSection(path))
             {
@@ -218,9 +220,10 @@ public sealed class GameSettings
     public bool Save() => SourcePath != null && Save(SourcePath);
 
     /// <summary>
-    /// Writes the player's options (look, stance keys, display, window, volumes, crosshair) into the
-    /// file, keeping whatever else the file holds. Device overrides and script changes stay out of it, so
-    /// the machine's own defaults are never frozen into the file.
+    /// Writes the player's options (difficulty, look, stance and aim keys, the pad options, the key bindings,
+    /// display, window, volumes, crosshair) into the file, keeping whatever else the file holds. Device
+    /// overrides and the other paths a script sets for its run stay out of it, so the machine's own
+    /// defaults are never frozen into the file.
     /// A file that cannot be read as a JSON object is kept beside it as settings.json.bad-&lt;UTC time&gt;
     /// before the new one replaces it, so the entries the player wrote by hand can still be mended.
     /// </summary>

@@ -23,6 +23,9 @@ public sealed class SettingDefinition
         Default = defaultValue;
     }
 
+    /// <summary>The word a <see cref="SettingKind.NumberOrAuto"/> setting holds when it is not a number.</summary>
+    public const string Auto = "auto";
+
     public string Path { get; }
     public SettingKind Kind { get; }
     public object Default { get; }
@@ -45,6 +48,8 @@ public sealed class SettingDefinition
         SettingKind.Choice => "one of " + string.Join(", ", Choices),
         SettingKind.Url => "an absolute http or https URL",
         SettingKind.TextList => "a list of texts",
+        SettingKind.NumberOrAuto => "auto or a number" + RangeText(),
+        SettingKind.Binding => "a key or mouse button name (not ESCAPE, F11 or a pad button)",
         _ => Kind.ToString(),
     };
 
@@ -70,6 +75,8 @@ public sealed class SettingDefinition
             SettingKind.Text => text,
             SettingKind.Choice or SettingKind.Url => t,
             SettingKind.TextList => ParseTextList(t),
+            SettingKind.NumberOrAuto => double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d : t,
+            SettingKind.Binding => CanonicalBinding(t),
             _ => null,
         };
         return Accept(parsed, out value);
@@ -90,6 +97,9 @@ public sealed class SettingDefinition
             // {"video": {"frameCap": 60}} likewise
             (SettingKind.Choice, JsonValueKind.Number) => element.GetRawText(),
             (SettingKind.TextList, JsonValueKind.Array) => ReadTextList(element),
+            (SettingKind.NumberOrAuto, JsonValueKind.Number) => element.GetDouble(),
+            (SettingKind.NumberOrAuto, JsonValueKind.String) => element.GetString(),
+            (SettingKind.Binding, JsonValueKind.String) => CanonicalBinding(element.GetString()!),
             _ => null,
         };
         return Accept(read, out value);
@@ -115,8 +125,10 @@ public sealed class SettingDefinition
         value = Default;
         if (candidate is string s && Kind == SettingKind.Choice)
             candidate = Choices.FirstOrDefault(c => string.Equals(c, s, StringComparison.OrdinalIgnoreCase));
-        if (candidate is int whole && Kind == SettingKind.Number)
+        if (candidate is int whole && Kind is SettingKind.Number or SettingKind.NumberOrAuto)
             candidate = (double)whole;
+        if (candidate is string word && Kind == SettingKind.NumberOrAuto && string.Equals(word, Auto, StringComparison.OrdinalIgnoreCase))
+            candidate = Auto;
         if (candidate == null || !IsAcceptable(candidate)) return false;
         value = candidate;
         return true;
@@ -131,8 +143,31 @@ public sealed class SettingDefinition
         (SettingKind.Choice, string c) => Choices.Contains(c),
         (SettingKind.Url, string u) => IsWebUrl(u),
         (SettingKind.TextList, IReadOnlyList<string>) => true,
+        (SettingKind.NumberOrAuto, double d) => double.IsFinite(d) && InRange(d),
+        (SettingKind.NumberOrAuto, string a) => a == Auto,
+        (SettingKind.Binding, string name) => CanonicalBinding(name) == name,
         _ => false,
     };
+
+    /// <summary>
+    /// What is wrong with a value the file gives, for the log line. A key name the game does
+    /// not know says so, and which key the action keeps.
+    /// </summary>
+    public string Problem(JsonElement element)
+    {
+        if (Kind != SettingKind.Binding) return Requirement;
+        var action = Path[(Path.LastIndexOf('.') + 1)..];
+        var keeps = $"{action} keeps {Default}";
+        if (element.ValueKind != JsonValueKind.String) return $"{Path} must be a key or mouse button name, not {element.GetRawText()}; {keeps}";
+        var written = element.GetString()!;
+        return HarborStrike.Engine.InputBinding.TryParse(written, out var b)
+            ? $"{Path}: {b.Name} cannot be bound (Escape and F11 are kept by the game, the pad's buttons are fixed); {keeps}"
+            : $"{Path}: unknown key name \"{written}\"; {keeps}";
+    }
+
+    /// <summary>The binding's own name ("shift" → "LEFT_SHIFT"), or null for a name that cannot be bound.</summary>
+    static string? CanonicalBinding(string text) =>
+        HarborStrike.Engine.InputBinding.TryParse(text, out var b) && b.IsBindable ? b.Name : null;
 
     bool InRange(double v) => (Min is not double lo || v >= lo) && (Max is not double hi || v <= hi);
 

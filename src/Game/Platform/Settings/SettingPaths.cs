@@ -38,6 +38,17 @@ public static class SettingPaths
     public const string InputInvertY = "input.invertY";
     public const string InputCrouchToggle = "input.crouchToggle";
     public const string InputRunToggle = "input.runToggle";
+    public const string InputAimToggle = "input.aimToggle";
+    public const string InputAimSensitivity = "input.aimSensitivity";
+    public const string InputPadSensitivity = "input.padSensitivity";
+    public const string InputPadInvertY = "input.padInvertY";
+    public const string InputPadDeadZone = "input.padDeadZone";
+    public const string InputAimAssist = "input.aimAssist";
+
+    /// <summary>input.bindings.FIRE, input.bindings.WEAPON_1: the key or button of an action.</summary>
+    public static string BindingPath(HarborStrike.Engine.InputAction action) => "input.bindings." + HarborStrike.Engine.InputActions.Name(action);
+
+    public const string GameDifficulty = "game.difficulty";
 
     public const string VideoFieldOfView = "video.fieldOfView";
     /// <summary>The old switch, now another name for the window mode: true is the last full-screen mode.</summary>
@@ -60,4 +71,5 @@ public static class SettingPaths
 
     public const string GameCrosshair = "game.crosshair";
     public const string GameCrosshairColor = "game.crosshairColor";
+    public const string VideoRenderScale = "video.renderScale";
 }

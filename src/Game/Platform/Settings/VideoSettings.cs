@@ -100,4 +100,14 @@ public sealed class VideoSettings
             && int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var y)
             ? (x, y) : null;
     }
+
+    /// <summary>
+    /// The 3D view's resolution as a share of the window's (0.5 to 1), or null for automatic:
+    /// lowered to hold the frame rate and raised again when there is room.
+    /// </summary>
+    public double? RenderScale
+    {
+        get => owner.Value<object>(VideoRenderScale) is double d ? d : null;
+        set => owner.SetValue(VideoRenderScale, value is { } d ? d : SettingDefinition.Auto);
+    }
 }

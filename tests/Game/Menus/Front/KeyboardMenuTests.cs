@@ -148,4 +148,49 @@ public class KeyboardMenuTests
         game.Frames(10);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void TheControlsTabsRowsTakeTheFocusAndEnterWaitsForTheNewKey()
+    {
+        using var game = Boot();
+        game.Click("Settings");
+        Tap(game, Key.Right);
+        Enter(game);
+        Assert.Equal(SettingsMenuListener.ControlsTab, game.Find<SettingsMenuListener>().CurrentTab);
+        Assert.Contains("RebindFIRE", Order(game));
+        Assert.Contains(nameof(ControlsPanelListener.ToggleAimMode), Order(game));
+        Assert.Contains(nameof(ControlsPanelListener.ResetBindings), Order(game));
+
+        // the second column's first row is the first under the tabs; left goes to the first column
+        Tap(game, Key.Down);
+        Assert.Equal("RebindWEAPON_1", Focused(game));
+        Tap(game, Key.Down);
+        Tap(game, Key.Left);
+        Assert.Equal("RebindMOVE_FORWARD", Focused(game));
+        Enter(game);
+        var controls = game.Find<ControlsPanelListener>();
+        Assert.Equal(InputAction.MoveForward, controls.Awaited);
+        // while the key is awaited, nothing on the screen has the focus for the arrows to move
+        Assert.Null(Focused(game));
+        Tap(game, Key.I);
+        Assert.Null(controls.Awaited);
+        Assert.Equal(InputBinding.Of(Key.I), game.World.Input.Actions.KeyOf(InputAction.MoveForward));
+        Assert.Equal("RebindMOVE_FORWARD", Focused(game));
+    }
+
+    [Fact]
+    public void TheSkyScreensStartOnFlyAndOnTheNextSkyLevelToFly()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(SaveKeys.UnlockedLevelsSky, 3);
+        using var game = Boot(store);
+        FrontMenu.DestroyTagged(MainMenuListener.MenuTag);
+        game.Open(ExtrasButton.VehicleSelectionPath);
+        Assert.Equal("play", Focused(game));
+
+        Enter(game);
+        Assert.Equal(1, Tagged(LevelSelectionListener.SkyLevelTag));
+        // levels 1 to 4 are open: the fourth is the next to fly
+        Assert.Equal("4", Focused(game));
+    }
 }

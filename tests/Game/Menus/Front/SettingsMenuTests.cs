@@ -4,6 +4,7 @@ using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game;
 using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.Platform.Settings;
 using HarborStrike.Game.State;
 using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 
@@ -101,5 +102,52 @@ public class SettingsMenuTests
         Assert.True(game.World.Input.InvertY);
         Assert.Contains("ON", game.Labels());
         Assert.Contains("85°", game.Labels());
+    }
+
+    [Fact]
+    public void TheDisplayTabsRenderScaleIsAutoOrAShareFromHalfToAll()
+    {
+        using var game = Boot();
+        var settings = GameApp.Current!.Settings;
+        Assert.Null(settings.Video.RenderScale);
+        game.Click("Settings");
+        game.Click(nameof(SettingsMenuListener.ShowDisplay));
+        var menu = GameObject.FindWithTag(SettingsMenuListener.MenuTag)!;
+        var shown = Named(menu, "Value6").GetComponent<Label>()!;
+        game.Frames(1);
+        Assert.Equal("AUTO", shown.Text);
+
+        var slider = Named(menu, "RenderScale").GetComponent<Slider>()!;
+        slider.Value = 74.6f;
+        game.Frames(1);
+        Assert.Equal(0.75, settings.Video.RenderScale);
+        Assert.Equal("75 %", shown.Text);
+        slider.Value = 20f;
+        Assert.Equal(0.5, settings.Video.RenderScale);
+
+        game.Click(nameof(DisplayOptions.SetRenderScaleAuto));
+        game.Frames(1);
+        Assert.Null(settings.Video.RenderScale);
+        Assert.Equal("AUTO", shown.Text);
+    }
+
+    [Fact]
+    public void TheDifficultyIsChosenInTheSettingsKeptAndShownOnTheBriefing()
+    {
+        using var game = Boot();
+        var settings = GameApp.Current!.Settings;
+        Assert.Equal(Difficulty.Regular, settings.Game.Difficulty);
+        game.Click("Settings");
+        game.Click("SetDifficulty2");
+        Assert.Equal(Difficulty.Veteran, settings.Game.Difficulty);
+        game.Click("SetDifficulty0");
+        Assert.Equal(Difficulty.Recruit, settings.Game.Difficulty);
+        game.Click(nameof(SettingsMenuListener.Close));
+
+        FrontMenu.DestroyTagged(MainMenuListener.MenuTag);
+        game.Open(StartGame.ModeSelectionPath);
+        LevelSelectionListener.Instance!.SelectLevel(1);
+        game.Frames(1);
+        Assert.Contains("Difficulty: Recruit", game.Labels());
     }
 }

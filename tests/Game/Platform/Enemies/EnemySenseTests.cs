@@ -80,8 +80,8 @@ public sealed class EnemySenseTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5f, 0.75f)]
-    [InlineData(40f, 0.15f)]
+    [InlineData(5f, 0.36f)]
+    [InlineData(40f, 0.058f)]
     public void Accuracy_falls_with_distance(float distance, float expected)
     {
         var enemy = yard.Enemy(new Vector3(0, 0, 15));

@@ -3,6 +3,7 @@ using HarborStrike.Engine.Physics;
 using HarborStrike.Game.Platform;
 using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.Platform.Settings;
 using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform.Enemies;
@@ -20,10 +21,10 @@ public sealed class EnemyYard : IDisposable
     public readonly List<GameObject> Rescues = new();
     public readonly List<(GameObject Hostage, double Time)> HostagesKilled = new();
 
-    public EnemyYard()
+    public EnemyYard(GameSettings? settings = null)
     {
         SceneCatalog.Register(Scene, -1, Build);
-        Game = new GameHarness(Scene);
+        Game = new GameHarness(Scene, settings);
         KitHooks.EnemyDeath = Deaths.Add;
         KitHooks.HostageRescued = Rescues.Add;
         KitHooks.HostageKilled = h => HostagesKilled.Add((h, Time.GameTime));

@@ -11,10 +11,10 @@ public static class FpsGround
 {
     public const string Scene = "FpsTestGround";
 
-    public static GameHarness Boot()
+    public static GameHarness Boot(int seed = 1)
     {
         SceneCatalog.Register(Scene, 98, Build);
-        var game = new GameHarness(Scene);
+        var game = new GameHarness(Scene, seed: seed);
         game.Frames(2);
         return game;
     }

@@ -72,7 +72,7 @@ public sealed class TracerTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_players_streak_runs_from_the_muzzle_to_the_hit_and_no_further_than_the_range(bool wall)
+    public void The_players_streak_runs_from_the_muzzle_to_the_hit_and_no_further_than_the_rounds_reach(bool wall)
     {
         using var game = FpsGround.Boot();
         FpsGround.Player.god = true;
@@ -82,15 +82,15 @@ public sealed class TracerTests
         game.Seconds(0.4);
         var eye = Camera();
         var muzzle = gun.muzzleFlash!.Transform.Position;
-        var end = wall ? eye.Position + eye.Forward * (24.75f - eye.Position.Z) / eye.Forward.Z : eye.Position + eye.Forward * gun.range;
+        var end = wall ? eye.Position + eye.Forward * (24.75f - eye.Position.Z) / eye.Forward.Z : eye.Position + eye.Forward * gun.Reach;
 
         game.World.Input.InjectMouseButton(MouseButton.Left, true);
         game.Frames(1);
         game.World.Input.InjectMouseButton(MouseButton.Left, false);
 
         var streak = Assert.Single(Streaks(game));
-        AssertOnPath(streak.A, muzzle, end, gun.range);
-        AssertOnPath(streak.B, muzzle, end, gun.range);
+        AssertOnPath(streak.A, muzzle, end, gun.Reach);
+        AssertOnPath(streak.B, muzzle, end, gun.Reach);
     }
 
     static Transform Camera() => HarborStrike.Engine.Rendering.Camera.Main!.Transform;

@@ -1,0 +1,25 @@
+namespace HarborStrike.Desktop.Rendering;
+
+/// <summary>What one quality level changes in the window's 3D view.</summary>
+/// <param name="RenderScale">The highest render scale the automatic mode picks (and the scale on a graphics card under auto).</param>
+/// <param name="PointLights">The nearest point lights kept each frame.</param>
+/// <param name="PixelLights">Point lights worked out per pixel on big surfaces; otherwise per vertex everywhere.</param>
+/// <param name="LightScreenFraction">A light whose reach covers less of the view's height than this is left out.</param>
+/// <param name="PropScreenFraction">A small thing (a fresh renderer, not the static batch) covering less of the view's height than this is not drawn.</param>
+/// <param name="DrawPastFog">Whatever lies wholly past the end of the fog (all fog colour) is still drawn; otherwise the sky shows there.</param>
+/// <param name="FilteredTextures">Textures filtered; otherwise point-sampled.</param>
+readonly record struct QualityPreset(float RenderScale, int PointLights, bool PixelLights, float LightScreenFraction, float PropScreenFraction,
+    bool DrawPastFog, bool FilteredTextures);
+
+static class QualityPresets
+{
+    /// <summary>Low, Medium, High.</summary>
+    static readonly QualityPreset[] Levels =
+    {
+        new(RenderScale: 0.6f, PointLights: 2, PixelLights: false, LightScreenFraction: 0.08f, PropScreenFraction: 0.012f, DrawPastFog: false, FilteredTextures: false),
+        new(RenderScale: 0.8f, PointLights: 4, PixelLights: true, LightScreenFraction: 0.04f, PropScreenFraction: 0.006f, DrawPastFog: false, FilteredTextures: true),
+        new(RenderScale: 1f, PointLights: LitShader.MaxLights, PixelLights: true, LightScreenFraction: 0f, PropScreenFraction: 0f, DrawPastFog: true, FilteredTextures: true),
+    };
+
+    public static QualityPreset For(int level) => Levels[Math.Clamp(level, 0, Levels.Length - 1)];
+}

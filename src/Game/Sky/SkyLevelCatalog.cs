@@ -1,0 +1,76 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Game.Content;
+using HarborStrike.Game.Content.Sky;
+using HarborStrike.Game.State;
+
+namespace HarborStrike.Game.Sky;
+
+/// <summary>
+/// The twelve sky levels: their templates ("SkyLevels/Sky01" …) built from the sky level files
+/// shipped with the game, each read and checked once per run and then kept.
+/// </summary>
+[ContentRegistrar]
+public static class SkyLevelCatalog
+{
+    public const int Count = 12;
+
+    static readonly object gate = new();
+    static readonly Dictionary<int, SkyLevelLoad> loaded = new();
+
+    public static string TemplatePath(int level) => $"SkyLevels/Sky{level:00}";
+
+    public static IReadOnlyList<string> TemplatePaths { get; } = Enumerable.Range(1, Count).Select(TemplatePath).ToArray();
+
+    public static void Register()
+    {
+        GameApp.ExtraResets.Add(Forget);
+        for (var level = 1; level <= Count; level++)
+        {
+            var n = level;
+            Templates.Register(TemplatePath(n), () => Build(n));
+        }
+    }
+
+    public static SkyLevelLoad Load(int level)
+    {
+        lock (gate)
+        {
+            if (loaded.TryGetValue(level, out var cached)) return cached;
+        }
+        var load = level is >= 1 and <= Count
+            ? SkyLevelFile.LoadEmbedded(SkyLevelFile.FileNameFor(level))
+            : new SkyLevelLoad(null, $"sky level {level}: there are only sky levels 1–{Count}");
+        lock (gate) loaded[level] = load;
+        return load;
+    }
+
+    /// <summary>Puts a level in place of a sky level's file for the rest of the run (tests fly small levels this way).</summary>
+    internal static void Use(int level, SkyLevelLoad load)
+    {
+        lock (gate) loaded[level] = load;
+    }
+
+    public static void Forget()
+    {
+        lock (gate) loaded.Clear();
+    }
+
+    /// <summary>Brings an out-of-range <c>selectedLevel</c> back to 1–12, with an error line; returns the sky level to fly.</summary>
+    public static int ClampSelectedLevel()
+    {
+        var level = Constants.selectedLevel;
+        if (level is >= 1 and <= Count) return level;
+        Constants.selectedLevel = Math.Clamp(level, 1, Count);
+        Log.Error($"selectedLevel {level} is outside 1–{Count}; flying sky level {Constants.selectedLevel}");
+        return Constants.selectedLevel;
+    }
+
+    static GameObject Build(int level)
+    {
+        var load = Load(level);
+        if (load.File != null) return SkyLevelBuilder.Build(load.File);
+        Log.Error(load.Error!);
+        return new GameObject($"Sky{level:00} (refused)");
+    }
+}
