@@ -75,8 +75,11 @@ public static class Log
         _ => "",
     };
 
-    /// <summary>Opens (appends to) the log file. A log file we cannot open is not fatal.</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Opens (appends to) the log file, and writes <paramref name="header"/> as the run's first
+    /// line there (the console has had it already). A log file we cannot open is not fatal.
+    /// </summary>
+    public static void OpenFile(string path, string? header = null)
     {
         lock (gate)
         {
@@ -85,6 +88,7 @@ public static class Log
                 file?.Dispose();
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                if (header != null) file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {header}");
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
