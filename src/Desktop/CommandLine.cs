@@ -27,12 +27,13 @@ public sealed record CommandLineOptions
     public double? FlythroughSeconds { get; init; }
 }
 
-public enum ParseOutcome { Run, Help, Error }
+public enum ParseOutcome { Run, Help, Version, Error }
 
 public sealed record ParseResult(ParseOutcome Outcome, CommandLineOptions Options, string Message)
 {
     public static ParseResult Run(CommandLineOptions o) => new(ParseOutcome.Run, o, "");
     public static ParseResult Help() => new(ParseOutcome.Help, new CommandLineOptions(), CommandLine.HelpText);
+    public static ParseResult Version() => new(ParseOutcome.Version, new CommandLineOptions(), Game.GameVersion.LogLine);
     public static ParseResult Error(string message) => new(ParseOutcome.Error, new CommandLineOptions(), message);
 }
 
@@ -71,6 +72,7 @@ public static class CommandLine
           --screenshot FILE     Window only: write a PNG of the last frame before exiting.
           --quit-after SECONDS  Exit after that much real time (simulated time when headless).
                                 A script still running by then fails with exit status 1.
+          --version             Print the game's version.
           --help                Print this text.
 
         Exit status: the script's result when a script runs, otherwise 0; 2 for bad arguments;
@@ -96,6 +98,8 @@ public static class CommandLine
             {
                 case "--help" or "-h" or "-?":
                     return ParseResult.Help();
+                case "--version":
+                    return ParseResult.Version();
                 case "--headless":
                     if (inlineValue != null) return ParseResult.Error("--headless takes no value");
                     o = o with { Headless = true };

@@ -60,7 +60,7 @@ public sealed class GameApp
         var session = Session.For(world);
         Rand.Reseed(options.Seed);
 
-        if (options.DataDir != null) Log.OpenFile(Path.Combine(options.DataDir, "logs", "harbor-strike.log"));
+        if (options.DataDir != null) Log.OpenFile(Path.Combine(options.DataDir, "logs", "harbor-strike.log"), GameVersion.LogLine);
 
         var settings = options.Settings
             ?? (options.SettingsFile != null ? GameSettings.Load(options.SettingsFile)
@@ -87,6 +87,7 @@ public sealed class GameApp
         var start = SceneCatalog.Exists(options.StartScene) ? options.StartScene : "MainMenu";
         if (start != options.StartScene) Log.Error($"Scene {options.StartScene} does not exist; starting in MainMenu");
         world.LoadSceneNow(start);
+        WorldObjects.FrameRateOverlay.Create();
         return app;
     }
 
@@ -116,6 +117,16 @@ public sealed class GameApp
         World.Input.PadDeadZone = (float)input.PadDeadZone;
         input.ApplyTo(World.Input.Actions);
         World.Render.QualityLevel = Math.Clamp(Settings.Video.Quality, 0, 2);
-        World.Screen.FullScreen = Settings.Video.FullScreen;
+        World.Screen.WindowMode = Settings.Video.WindowMode switch
+        {
+            VideoSettings.Borderless => WindowMode.Borderless,
+            VideoSettings.Exclusive => WindowMode.Exclusive,
+            _ => WindowMode.Windowed,
+        };
+        World.Screen.VSync = Settings.Video.Vsync;
+        World.Screen.FrameCap = Settings.Video.FrameCap;
+        World.Audio.PlayerVolume = (float)Settings.Audio.Master;
+        World.Audio.MusicVolume = (float)Settings.Audio.Music;
+        World.Audio.EffectsVolume = (float)Settings.Audio.Effects;
     }
 }

@@ -100,4 +100,14 @@ public class CommandLineTests
         foreach (var flag in new[] { "--report-startup", "--report-frames", "--report-loads", "--flythrough" })
             Assert.DoesNotContain(flag, r.Message);
     }
+
+    [Fact]
+    public void Version_prints_the_games_name_and_version()
+    {
+        var r = CommandLine.Parse(["--version"]);
+        Assert.Equal(ParseOutcome.Version, r.Outcome);
+        Assert.Equal("Harbor Strike " + HarborStrike.Game.GameVersion.Text, r.Message);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", HarborStrike.Game.GameVersion.Text);
+        Assert.Contains("--version", CommandLine.HelpText);
+    }
 }

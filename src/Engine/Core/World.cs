@@ -93,7 +93,8 @@ public sealed partial class World
 
     /// <summary>
     /// One frame, in this order:
-    ///   1. input (edges, UI pointer: hover, press, click listeners; a canvas's back button)
+    ///   1. input (edges, UI pointer: hover, press, click listeners; a canvas's back button; the
+    ///      keyboard focus: its moves and the button it presses)
     ///   2. time (game delta clamped to 0.1 s and scaled; real time as the host reports it)
     ///   3. Start of new components
     ///   4. physics fixed steps at 50 Hz of game time (triggers and contacts, FixedUpdate)
@@ -108,6 +109,7 @@ public sealed partial class World
         Input.BeginFrame((float)realDelta, Cursor.Locked);
         Ui.ProcessPointer();
         Ui.ProcessBackKey();
+        Ui.ProcessFocus();
 
         Clock.Advance(realDelta);
 

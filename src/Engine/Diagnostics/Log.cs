@@ -46,7 +46,7 @@ public sealed class LogBook
         }
     }
 
-    public void OpenFile(string path)
+    public void OpenFile(string path, string? header = null)
     {
         lock (gate)
         {
@@ -55,6 +55,7 @@ public sealed class LogBook
                 file?.Dispose();
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                if (header != null) file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {header}");
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -127,8 +128,11 @@ public static class Log
         _ => "",
     };
 
-    /// <summary>Opens (appends to) the log file of this run. A log file we cannot open is not fatal.</summary>
-    public static void OpenFile(string path) => Book.OpenFile(path);
+    /// <summary>
+    /// Opens (appends to) the log file of this run, and writes <paramref name="header"/> as the run's
+    /// first line there (the console has had it already). A log file we cannot open is not fatal.
+    /// </summary>
+    public static void OpenFile(string path, string? header = null) => Book.OpenFile(path, header);
 
     public static void CloseFile() => Book.CloseFile();
 

@@ -106,12 +106,15 @@ public sealed partial class ScriptRunner
         return World.LoadScene(name) ? null : $"unknown scene {name}";
     }
 
-    /// <summary>A player's option is kept in settings.json as the settings screens keep it; the rest lasts for the run.</summary>
+    /// <summary>
+    /// A setting as the settings screen would set it: the player's own options are kept in
+    /// settings.json at once; the device and advert paths last for this run only.
+    /// </summary>
     string? SettingsSet(string path, string value)
     {
         var settings = CurrentApp.Settings;
         if (!settings.TrySet(path, value, out var error)) return $"settings-set {path}: {error}";
-        if (settings.Definition(path) is { PlayerOption: true }) settings.Save();
+        if (settings.IsPlayerOption(path)) settings.Save();
         return null;
     }
 

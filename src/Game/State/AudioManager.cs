@@ -37,6 +37,7 @@ public sealed class AudioManager : Component
             source.Clip = s.clip;
             source.Volume = s.volume;
             source.Loop = s.loop;
+            source.Category = SoundData.IsMusic(s.name) ? AudioCategory.Music : AudioCategory.Effects;
             s.source = source;
         }
     }

@@ -7,20 +7,15 @@ using HarborStrike.Game.WorldObjects;
 namespace HarborStrike.Game.Content.Range;
 
 /// <summary>
-/// The Range's screen: title and hint, the box and clear controls, the explosives bar, the
-/// frame-time read-out, and the switch between the orbit view and the course's commando.
+/// The Range's screen: title and hint, the box and clear controls, the explosives bar, and the
+/// switch between the orbit view and the course's commando (the frame-time read-out is the "show
+/// frame rate" option's, over every scene).
 /// </summary>
 static class RangeHud
 {
     public static GameObject Build(BoxEmitter emitter, ClearScene clearer, int explosives, GameObject orbitCamera)
     {
         var root = UiKit.Root("Range HUD");
-
-        // the frame-time read-out is dark blue; a pale plate keeps it readable against the dusk
-        var plate = UiKit.Panel(root, "FPS Plate", Anchor.TopLeft, 0, 0, 150, 16, UiKit.Sand.WithAlpha(0.8f));
-        plate.CornerRadius = 0;
-        plate.RaycastTarget = false;
-        root.AddComponent(new FPSDisplayNew());
 
         // below the advert strip, and short of the rectangle advert's corner
         var title = UiKit.Label(root, "Title", "TRAINING RANGE", Anchor.Top, 0, 84, 480, 58, 46, UiKit.Sand, bold: true);

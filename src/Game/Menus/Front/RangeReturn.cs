@@ -22,6 +22,8 @@ public sealed class RangeReturn : Component
     public static void Arm(string scene)
     {
         var root = UiKit.Root(ObjectName, sortOrder: 800);
+        // a corner control Escape presses: the Range's own controls keep the keyboard's focus
+        root.GetComponent<Canvas>()!.TakesFocus = false;
         var component = root.AddComponent(new RangeReturn { sceneName = scene });
         // under the advert strip of the top-left corner; Escape presses it like any back control
         var button = UiKit.Button(root, nameof(BackToMenu), "MENU", Anchor.TopLeft, 24, 84, 150, 48, component.BackToMenu, fontSize: 22);

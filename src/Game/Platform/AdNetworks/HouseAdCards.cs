@@ -127,6 +127,7 @@ internal static class HouseAdCards
         var button = UiKit.Button(card, CloseName, "CLOSE  X", Anchor.TopRight, -24, 24, 150, 46, close, fontSize: 22);
         button.Color = UiKit.Charcoal;
         button.Outline = UiKit.Sand;
+        button.FocusHint = FocusHint.MainAction;
         button.GameObject.SetActive(false);
         return button;
     }
