@@ -1,28 +1,16 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Content;
-using HarborStrike.Game.Platform.AdNetworks;
 
 namespace HarborStrike.Game.Ads;
 
-/// <summary>The "AdsController" template filled from the ads settings, the freeze behind full-screen adverts, the ads' process-wide resets and their dump section.</summary>
+/// <summary>The "AdsController" template filled from the ads settings, and the ads' dump section.</summary>
 [ContentRegistrar]
 public static class AdsContent
 {
-    static readonly object gate = new();
-    static bool resetsRegistered;
-
     public static void Register()
     {
         Templates.Register(AdsController.TemplatePath, Build);
-        AdvertFreeze.Install();
-        AdNetworks.RegisterReset();
         AdsDumpSection.Register();
-        lock (gate)
-        {
-            if (resetsRegistered) return;
-            resetsRegistered = true;
-        }
-        GameApp.ExtraResets.Add(AdsController.ForgetInstance);
     }
 
     static GameObject Build()

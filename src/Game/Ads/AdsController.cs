@@ -34,7 +34,7 @@ public sealed class AdsController : Component
     public static IReadOnlyList<Rect> BannerAreas() =>
         [HouseAdCards.BannerRect(StripSlot.Size, StripSlot.Position), HouseAdCards.BannerRect(RectSlot.Size, RectSlot.Position)];
 
-    static AdsController? _instance;
+    static AdsController? _instance { get => Session.InstanceOf<AdsController>(); set => Session.Publish(value); }
 
     public CallbackList rewardFunction = new();
     public string BannerID = "";
@@ -70,8 +70,6 @@ public sealed class AdsController : Component
             return _instance ?? throw new InvalidOperationException($"The {TemplatePath} template builds no AdsController");
         }
     }
-
-    internal static void ForgetInstance() => _instance = null;
 
     public override void Awake()
     {

@@ -71,11 +71,11 @@ public sealed partial class ScriptRunner
         return null;
     }
 
-    static string? RegistrySet(string name, string text)
+    string? RegistrySet(string name, string text)
     {
-        var field = typeof(Constants).GetField(name, BindingFlags.Public | BindingFlags.Static);
+        if (typeof(Constants).GetField(name, BindingFlags.Public | BindingFlags.Static) != null) return $"registry-set: {name} cannot be changed";
+        var field = typeof(Registry).GetField(name, BindingFlags.Public | BindingFlags.Instance);
         if (field == null) return $"registry-set: the registry has no field {name}";
-        if (field.IsInitOnly || field.IsLiteral) return $"registry-set: {name} cannot be changed";
         var type = field.FieldType;
         object? value;
         string kind;
@@ -96,7 +96,7 @@ public sealed partial class ScriptRunner
         }
         else return $"registry-set: {name} is not an int, float or bool field";
         if (value == null) return $"registry-set {name}: \"{text}\" is not {kind}";
-        field.SetValue(null, value);
+        field.SetValue(Session.For(World).Get<Registry>(), value);
         return null;
     }
 

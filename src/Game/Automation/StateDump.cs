@@ -101,7 +101,7 @@ public static class StateDump
             ["tags"] = Tags(world),
             ["labels"] = Texts(world.Ui.VisibleLabels()),
             ["buttons"] = Texts(world.Ui.VisibleButtons()),
-            ["registry"] = Registry(),
+            ["registry"] = RegistrySection(world),
             ["store"] = Store(),
             ["events"] = Texts(Analytics.Events),
             ["sounds"] = Sounds(),
@@ -193,9 +193,13 @@ public static class StateDump
         return result;
     }
 
-    static JsonObject Registry()
+    static JsonObject RegistrySection(World world)
     {
         var result = new JsonObject();
+        var values = Session.For(world).Get<Registry>();
+        foreach (var field in typeof(Registry).GetFields(BindingFlags.Public | BindingFlags.Instance))
+            result[field.Name] = Value(field.GetValue(values));
+        // and the registry's start table, which it has always shown beside its fields
         foreach (var field in typeof(Constants).GetFields(BindingFlags.Public | BindingFlags.Static))
             result[field.Name] = Value(field.GetValue(null));
         return result;

@@ -8,15 +8,22 @@ namespace HarborStrike.Game.Sky;
 
 /// <summary>
 /// The twelve sky levels: their templates ("SkyLevels/Sky01" …) built from the sky level files
-/// shipped with the game, each read and checked once per run and then kept.
+/// shipped with the game, each read and checked once per run (session) and then kept.
 /// </summary>
 [ContentRegistrar]
 public static class SkyLevelCatalog
 {
     public const int Count = 12;
 
-    static readonly object gate = new();
-    static readonly Dictionary<int, SkyLevelLoad> loaded = new();
+    sealed class Files
+    {
+        public readonly object gate = new();
+        public readonly Dictionary<int, SkyLevelLoad> loaded = new();
+    }
+
+    static Files S => Session.Current.Get<Files>();
+    static object gate => S.gate;
+    static Dictionary<int, SkyLevelLoad> loaded => S.loaded;
 
     public static string TemplatePath(int level) => $"SkyLevels/Sky{level:00}";
 
@@ -24,7 +31,6 @@ public static class SkyLevelCatalog
 
     public static void Register()
     {
-        GameApp.ExtraResets.Add(Forget);
         for (var level = 1; level <= Count; level++)
         {
             var n = level;

@@ -13,7 +13,7 @@ namespace HarborStrike.Game.State;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? Instance;
+    public static AudioManager? Instance { get => Session.InstanceOf<AudioManager>(); set => Session.Publish(value); }
 
     public List<Sound> sounds = new();
 

@@ -7,7 +7,6 @@ using static HarborStrike.Tests.Game.Menus.LevelMenus;
 namespace HarborStrike.Tests.Game.Menus;
 
 /// <summary>The player goes to another window: play pauses, as the back key pauses it, and the pointer is free.</summary>
-[Collection(GameCollection.Name)]
 public sealed class WindowFocusTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using HarborStrike.Tests.Harness;
 namespace HarborStrike.Tests.Game.Platform;
 
 /// <summary>The player's display, sound and comfort options: their paths, the old full-screen switch, and a run after a run.</summary>
-[Collection(GameCollection.Name)]
 public class PlayerSettingsTests
 {
     [Fact]

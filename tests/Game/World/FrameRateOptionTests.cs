@@ -5,7 +5,6 @@ using HarborStrike.Tests.Harness;
 namespace HarborStrike.Tests.Game.WorldObjects;
 
 /// <summary>The frame-time read-out is the "show frame rate" option's: off at first, then over every scene.</summary>
-[Collection(GameCollection.Name)]
 public class FrameRateOptionTests
 {
     static bool ReadoutShown(GameHarness game) => game.World.Gui.Labels.Any(l => l.Text.EndsWith(" fps)", StringComparison.Ordinal));

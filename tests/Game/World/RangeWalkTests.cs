@@ -13,7 +13,6 @@ using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 namespace HarborStrike.Tests.Game.WorldObjects;
 
 /// <summary>The Range's commando: the walk on the course and back to the orbit, Escape one view at a time, hints that name working keys.</summary>
-[Collection("Game")]
 public class RangeWalkTests
 {
     [Fact]

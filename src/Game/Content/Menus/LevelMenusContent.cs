@@ -3,7 +3,7 @@ using HarborStrike.Game.Menus.Level;
 
 namespace HarborStrike.Game.Content.Menus;
 
-/// <summary>Registers the HUD and the in-level screens, with the store, and their process-wide resets.</summary>
+/// <summary>Registers the HUD and the in-level screens, with the store.</summary>
 [ContentRegistrar]
 public static class LevelMenusContent
 {
@@ -17,7 +17,5 @@ public static class LevelMenusContent
         Templates.Register(MedikitPanelTemplate.Path, MedikitPanelTemplate.Build);
         Templates.Register(OtherOptionsTemplate.Path, OtherOptionsTemplate.Build);
         Templates.Register(StoreMenuTemplate.Path, StoreMenuTemplate.Build);
-        GameApp.ExtraResets.Add(MenuPointer.Reset);
-        GameApp.ExtraResets.Add(LevelEscape.Reset);
     }
 }

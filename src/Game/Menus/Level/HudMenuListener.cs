@@ -24,7 +24,7 @@ public sealed class HudMenuListener : Component
     /// <summary>A second throw key press this soon after the last is one press held too long, not a second grenade.</summary>
     const float ThrowRepeatSeconds = 0.6f;
 
-    public static HudMenuListener? Instance;
+    public static HudMenuListener? Instance { get => Session.InstanceOf<HudMenuListener>(); set => Session.Publish(value); }
 
     GameObject? player;
 

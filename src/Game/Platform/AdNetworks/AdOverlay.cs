@@ -19,7 +19,7 @@ public sealed class AdOverlay : Component
     public const float RewardedSeconds = 5f;
     const double DueTolerance = 1e-6;
 
-    public static AdOverlay? Instance;
+    public static AdOverlay? Instance { get => Session.InstanceOf<AdOverlay>(); set => Session.Publish(value); }
 
     sealed record BannerEntry(object Owner, AdSize Size, AdPosition Position);
     sealed record BannerCard(BannerEntry Entry, GameObject Root);

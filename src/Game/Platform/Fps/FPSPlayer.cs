@@ -11,7 +11,7 @@ namespace HarborStrike.Game.Platform.Fps;
 /// </summary>
 public sealed class FPSPlayer : Component, IDamageable
 {
-    public static FPSPlayer? Instance;
+    public static FPSPlayer? Instance { get => Session.InstanceOf<FPSPlayer>(); set => Session.Publish(value); }
 
     public const float DeathSequenceLength = 1.5f;
 

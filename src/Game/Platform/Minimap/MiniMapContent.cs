@@ -14,7 +14,6 @@ public static class MiniMapContent
     public static void Register()
     {
         Templates.Register(RadarPath, BuildRadar);
-        GameApp.ExtraResets.Add(MiniMapMarker.ResetAll);
     }
 
     public static GameObject BuildRadar()

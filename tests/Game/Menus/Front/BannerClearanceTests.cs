@@ -17,7 +17,8 @@ namespace HarborStrike.Tests.Game.Menus.Front;
 /// top-right while a scene loads), so no screen may put a control or a title under either.
 /// Every registered template is walked, hidden panels included, so a screen added later keeps the rule.
 /// </summary>
-[Collection("Game")]
+// it walks every template and scene of the process, the ones other tests register included
+[Collection(GameCollection.Name)]
 public class BannerClearanceTests
 {
     [Fact]

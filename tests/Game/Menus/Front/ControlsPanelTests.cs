@@ -9,7 +9,6 @@ using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 
 namespace HarborStrike.Tests.Game.Menus.Front;
 
-[Collection("Game")]
 public class ControlsPanelTests
 {
     /// <summary>The main menu with settings from a file, the settings open on their Controls tab.</summary>

@@ -11,7 +11,6 @@ using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 namespace HarborStrike.Tests.Game.Menus.Front;
 
 /// <summary>The menus with the keyboard alone: where the focus starts, the order it goes in, and what Enter does.</summary>
-[Collection(GameCollection.Name)]
 public class KeyboardMenuTests
 {
     static string? Focused(GameHarness game) => game.World.Ui.Focus.Focused?.GameObject.Name;

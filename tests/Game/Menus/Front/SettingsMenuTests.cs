@@ -10,7 +10,6 @@ using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 
 namespace HarborStrike.Tests.Game.Menus.Front;
 
-[Collection("Game")]
 public class SettingsMenuTests
 {
     static float Volume(string sound) => AudioManager.Instance!.SourceOf(sound)!.Volume;

@@ -11,7 +11,6 @@ using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 namespace HarborStrike.Tests.Game.Menus.Front;
 
 /// <summary>The version: small in a corner of the main menu, and the first line of each run's log.</summary>
-[Collection(GameCollection.Name)]
 public class VersionTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform.Enemies;
 
-[Collection(GameCollection.Name)]
 public sealed class EnemyTemplateTests : IDisposable
 {
     readonly GameHarness game = new();

@@ -8,7 +8,6 @@ using static HarborStrike.Tests.Game.Menus.LevelMenus;
 namespace HarborStrike.Tests.Game.Platform.Fps;
 
 /// <summary>The comfort options in play: crouch and run held or toggled, the crosshair's style and colour.</summary>
-[Collection(GameCollection.Name)]
 public sealed class StanceAndCrosshairTests
 {
     static GameSettings Settings => GameApp.Current!.Settings;
