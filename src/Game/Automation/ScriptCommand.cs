@@ -23,6 +23,7 @@ public enum ScriptVerb
     Expect,
     Screenshot,
     Log,
+    Bot,
 }
 
 public enum ExpectOperator
@@ -58,14 +59,14 @@ public sealed class ScriptCommand
     public string Name { get; }
     public IReadOnlyList<string> Args { get; }
 
-    /// <summary>Seconds for wait, hold and fire; the frame count for frames; the integer for store-set.</summary>
+    /// <summary>Seconds for wait, hold, fire and bot; the frame count for frames; the integer for store-set.</summary>
     public double Number { get; internal set; }
     public Key Key { get; internal set; }
     public Vector2 Delta { get; internal set; }
     public ExpectOperator Operator { get; internal set; }
 
     /// <summary>Whether the command runs frames (time advances only through these).</summary>
-    public bool AdvancesTime => Verb is ScriptVerb.Wait or ScriptVerb.Frames or ScriptVerb.Press or ScriptVerb.Hold or ScriptVerb.Fire;
+    public bool AdvancesTime => Verb is ScriptVerb.Wait or ScriptVerb.Frames or ScriptVerb.Press or ScriptVerb.Hold or ScriptVerb.Fire or ScriptVerb.Bot;
 
     public string Arg(int index) => index < Args.Count ? Args[index] : "";
 

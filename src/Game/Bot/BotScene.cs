@@ -1,0 +1,55 @@
+using HarborStrike.Engine;
+using HarborStrike.Engine.UI;
+using HarborStrike.Game.Content.Story;
+using HarborStrike.Game.Level;
+using HarborStrike.Game.Menus.Level;
+using HarborStrike.Game.Platform.AdNetworks;
+using HarborStrike.Game.Platform.Fps;
+
+namespace HarborStrike.Game.Bot;
+
+/// <summary>The kinds of play the bot takes part in.</summary>
+public enum BotSceneKind { None, Mission, Survival, StoryOpening, StoryMain }
+
+/// <summary>
+/// What is on the screen, as a player would read it: which kind of play is running, whether the
+/// clear or the fail screen is up, a story dialogue waiting to be closed, an advert in the way.
+/// </summary>
+public static class BotScene
+{
+    public const string DialogueClose = StoryDialogPanel.CloseButton;
+    public const string AdvertClose = HouseAdCards.CloseName;
+
+    public static BotSceneKind Kind()
+    {
+        if (Alive(MyWaveManager.Instance)) return BotSceneKind.Survival;
+        if (Alive(GameManagerStoryMain.Instance)) return BotSceneKind.StoryMain;
+        if (Alive(GameManagerStoryStart.Instance)) return BotSceneKind.StoryOpening;
+        if (Alive(GameManager.Instance)) return BotSceneKind.Mission;
+        return BotSceneKind.None;
+    }
+
+    static bool Alive(Component? c) => c != null && !c.IsDestroyed && c.GameObject.IsAlive;
+
+    public static bool ClearScreenShown() => GameObject.FindObjectOfType<LevelClearMenuScript>() != null;
+
+    public static bool FailScreenShown() => GameObject.FindObjectOfType<LevelFailMenuScript>() != null;
+
+    /// <summary>A full-screen advert covers the game.</summary>
+    public static bool AdvertShowing() => AdOverlay.Current?.IsShowingFullScreen ?? false;
+
+    /// <summary>The player the bot plays, when there is one in the scene.</summary>
+    public static FPSPlayer? Player()
+    {
+        var p = FPSPlayer.Instance;
+        return p != null && !p.IsDestroyed && p.GameObject.IsAlive ? p : null;
+    }
+
+    /// <summary>A visible button of that name that a click on its centre would reach, or null.</summary>
+    public static Button? Clickable(UiSystem ui, string name)
+    {
+        var button = ui.FindButton(name);
+        if (button == null) return null;
+        return UiSystem.ButtonOf(ui.HitTest(button.ScreenRect.Center)) == button ? button : null;
+    }
+}
