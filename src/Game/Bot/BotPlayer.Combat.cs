@@ -36,6 +36,12 @@ public sealed partial class BotPlayer
         // an unseen man firing from close by matters more than one in view further off: turn to him
         if (target != null && lead != null && now - lead.LastHeard < 1.5
             && Vector3.Distance(feet, lead.BestPosition) < Vector3.Distance(eye, target.Chest) * 0.6f) target = null;
+        // out of rounds for every gun: no fight to be had until a box of rounds or a dropped gun is found
+        if (Disarmed)
+        {
+            target = null;
+            lead = null;
+        }
         if (throwing != null) ThrowTick();
         else if (cover != null) CoverTick(target);
         else if (target != null) Engage(target);
@@ -75,7 +81,7 @@ public sealed partial class BotPlayer
         var bestDistance = float.MaxValue;
         foreach (var c in senses.Contacts)
         {
-            if (c.Dead || c.IsRecognised(now) || now - c.LastNews > 15 || c.LastNews <= c.SearchedAt) continue;
+            if (c.Dead || c.IsRecognised(now) || now - c.LastNews > 15 || c.LastNews <= c.SearchedAt || now - c.SearchedAt < 5) continue;
             // the man firing now first, then the nearest
             var d = Vector3.Distance(feet, c.BestPosition) + (float)(now - c.LastNews) * 3f;
             if (d >= bestDistance) continue;
@@ -106,7 +112,7 @@ public sealed partial class BotPlayer
         if (Skill.Skill == BotSkill.Novice)
         {
             // a newcomer walks at the enemy until his gun reaches, firing all the way
-            if (d > range * 0.85f) GoTo(HuntGoal(target), run: false, look: false);
+            if (d > range * 0.85f && now - target.SearchedAt > 10) GoTo(HuntGoal(target), run: false, look: false);
             else watch.Reset(now);
             TriggerAt(point, d, range);
             return;
@@ -127,7 +133,12 @@ public sealed partial class BotPlayer
             TriggerAt(point, d, range);
             return;
         }
-        if (!GoTo(HuntGoal(target), run: true, look: false)) TriggerAt(point, d, range);
+        // no way over to him lately: shoot from here
+        if (now - target.SearchedAt < 10 || !GoTo(HuntGoal(target), run: true, look: false))
+        {
+            Controls.Hold(Key.C);
+            TriggerAt(point, d, range);
+        }
         else if (d < 12f) TriggerAt(point, d, range);
     }
 
@@ -189,6 +200,18 @@ public sealed partial class BotPlayer
     }
 
     bool UnderFire => now - lastHurt < 2.5;
+
+    /// <summary>No gun carried has a round left.</summary>
+    bool Disarmed
+    {
+        get
+        {
+            if (weapons == null) return false;
+            for (var i = 0; i < weapons.weaponOrder.Count; i++)
+                if (weapons.Behavior(i) is { haveWeapon: true, IsGrenade: false } w && w.ammo + w.bulletsLeft > 0) return false;
+            return true;
+        }
+    }
 
     bool ShouldTakeCover()
     {
@@ -380,6 +403,12 @@ public sealed partial class BotPlayer
             return;
         }
         if (now - lead.LastHeard < 3 && now - lead.LastSeen < 8 && TryGrenade(at, campingTarget: true)) return;
+        // up on a perch or behind a wall the ground does not lead round: a place that sees him instead
+        if (now - lead.SearchedAt < 30 && lead.SearchedAt > double.NegativeInfinity || graph.Nearest(at, 4f) == NavGraph.NoNode)
+        {
+            var spot = Vantage(lead, chest, 3f, MathF.Min((weapon?.range ?? 40f) * 0.9f, 45f));
+            if (spot != NavGraph.NoNode && GoTo(new Goal(GoalKind.Hold, graph.Position(spot), "sight of " + lead.Name, null, 0.6f), run: false, look: false)) return;
+        }
         if (!GoTo(new Goal(GoalKind.Hunt, at, "enemy " + lead.Name, lead, 2.5f), run: false, look: false))
             lead.SearchedAt = now;
     }

@@ -123,6 +123,6 @@ public sealed partial class BotPlayer
     void TakeWithin(Pickup? thing)
     {
         if (thing == null || thing.Collected || player == null) return;
-        if (Vector3.Distance(player.Transform.Position, thing.Transform.Position) <= thing.useDistance * 0.9f) Controls.Tap(Key.E);
+        if (Vector3.Distance(player.Transform.Position, thing.Transform.Position) <= thing.useDistance - 0.05f) Controls.Tap(Key.E);
     }
 }

@@ -25,6 +25,11 @@ public sealed partial class BotPlayer
     readonly HashSet<long> visited = new();
     readonly List<(long Cell, int Node)> cellNodes = new();
     bool detoured;
+    int defence = NavGraph.NoNode;
+
+    /// <summary>Survival: the enemies come to the player; he makes a stand rather than go looking.</summary>
+    bool Defending => sceneKind == BotSceneKind.Survival;
+    Vector3 sidestep;
     Vector3 holdSpot;
     double holdUntil = double.NegativeInfinity;
 
@@ -38,6 +43,7 @@ public sealed partial class BotPlayer
         searched.Clear();
         visited.Clear();
         cellNodes.Clear();
+        defence = NavGraph.NoNode;
         cover = null;
         throwing = null;
         engaged = null;
@@ -79,6 +85,7 @@ public sealed partial class BotPlayer
             ShootTarget(goal, target);
             return;
         }
+        if (goal.Subject is Pickup thing) TakeWithin(thing);
         if (GoTo(goal, run: true, look: true)) return;
         Arrived(goal);
     }
@@ -97,31 +104,50 @@ public sealed partial class BotPlayer
     Goal? ChooseGoal()
     {
         var candidates = new List<(Goal Goal, float Bias)>();
-        foreach (var g in board.Goals) candidates.Add((g, 0f));
+        foreach (var g in board.Goals)
+            if (!board.IsSkipped(g.Subject, now)) candidates.Add((g, 0f));
         foreach (var p in senses.Pickups)
         {
             var bias = PickupNeed(p);
             if (!float.IsNaN(bias) && !board.IsSkipped(p, now)) candidates.Add((new Goal(GoalKind.Pickup, p.Transform.Position, p.GameObject.Name, p, 0.6f), bias));
         }
-        var survival = BotScene.Kind() == BotSceneKind.Survival;
+        var survival = Defending;
         var quiet = now - senses.Contacts.Select(c => c.LastNews).DefaultIfEmpty(double.NegativeInfinity).Max() > 8;
         if (!survival || quiet)
             foreach (var blip in senses.RadarEnemies)
-                if (!Searched(blip)) candidates.Add((new Goal(GoalKind.EnemySearch, blip, "radar blip", null, 6f), survival ? 20f : 12f));
+                if (!Searched(blip)) candidates.Add((new Goal(GoalKind.EnemySearch, blip, "radar blip", null, 2.5f), survival ? 20f : 12f));
         foreach (var c in senses.Contacts)
-            if (!c.Dead && c.LastNews > c.SearchedAt && !Searched(c.BestPosition))
+            if (!c.Dead && (c.LastNews > c.SearchedAt || now - c.SearchedAt > 40) && !Searched(c.BestPosition))
                 candidates.Add((new Goal(GoalKind.Hunt, c.BestPosition, "enemy " + c.Name, c, 3f), 8f));
         candidates.Sort((a, b) => (VectorMath.Flat(a.Goal.Position - feet).Length() + a.Bias).CompareTo(VectorMath.Flat(b.Goal.Position - feet).Length() + b.Bias));
 
         Goal? best = null;
         var bestScore = float.MaxValue;
         var tried = 0;
+        // work the player can see is left: objectives, enemies on the radar or known of
+        Goal? work = board.Goals.Count > 0 ? board.Goals[0]
+            : senses.RadarEnemies.Count > 0 ? new Goal(GoalKind.EnemySearch, senses.RadarEnemies[0], "radar blip")
+            : senses.Contacts.FirstOrDefault(c => !c.Dead) is { } known ? new Goal(GoalKind.Hunt, known.BestPosition, "enemy " + known.Name)
+            : null;
+        unreachableOnly = work;
         foreach (var (g, bias) in candidates)
         {
             if (tried >= 4) break;
             if (VectorMath.Flat(g.Position - feet).Length() + bias >= bestScore) break;
             tried++;
-            var length = RouteLength(g);
+            var target = g;
+            var length = Perched(g) ? float.NaN : RouteLength(g);
+            if (float.IsNaN(length) && g.Kind == GoalKind.EnemySearch)
+            {
+                // a man up where the ground does not lead: go where he can be seen from
+                var key = ((int)MathF.Round(g.Position.X / 4f), (int)MathF.Round(g.Position.Y / 4f), (int)MathF.Round(g.Position.Z / 4f));
+                var spot = Vantage(key, g.Position + VectorMath.Up * 1.4f, 3f, MathF.Min((weapon?.range ?? 40f) * 0.9f, 50f));
+                if (spot != NavGraph.NoNode)
+                {
+                    target = new Goal(GoalKind.EnemySearch, graph.Position(spot), "sight of " + g.Name, null, 0.8f);
+                    length = RouteLength(target);
+                }
+            }
             if (float.IsNaN(length))
             {
                 Unreachable(g, 45);
@@ -129,10 +155,51 @@ public sealed partial class BotPlayer
             }
             if (length + bias >= bestScore) continue;
             bestScore = length + bias;
-            best = g;
+            best = target;
         }
+        if (best != null) unreachableOnly = null;
+        BoxedIn();
         if (best != null) return best;
-        return survival ? null : ExploreGoal();
+        if (survival) return null;
+        var explore = ExploreGoal();
+        if (explore == null && work != null && visited.Count > 0)
+        {
+            // everything has been walked and the work is not done: go round again
+            visited.Clear();
+            MarkVisited(force: true);
+            explore = ExploreGoal();
+        }
+        return explore;
+    }
+
+    /// <summary>Up on a perch: no floor it can walk to near it (a sniper's tower, a crane).</summary>
+    bool Perched(Goal g) => g.Kind is GoalKind.EnemySearch or GoalKind.Hunt && graph.Nearest(g.Position, 4f) == NavGraph.NoNode;
+
+    Goal? unreachableOnly;
+    double boxedSince = double.NaN;
+    StuckReport? boxedReport;
+
+    /// <summary>
+    /// Everything it should go to is out of reach of the ground it stands on (a spawn boxed in by
+    /// containers and the water): after a while that is a stuck report too, open for as long as it lasts.
+    /// </summary>
+    void BoxedIn()
+    {
+        if (unreachableOnly == null)
+        {
+            boxedSince = double.NaN;
+            if (boxedReport != null) boxedReport.Seconds = Math.Max(boxedReport.Seconds, now - boxedReport.At + StuckWatch.ReportAfter);
+            boxedReport = null;
+            return;
+        }
+        if (double.IsNaN(boxedSince)) boxedSince = now;
+        if (now - boxedSince < StuckWatch.ReportAfter) return;
+        if (boxedReport == null)
+        {
+            boxedReport = new StuckReport(feet, unreachableOnly.Position, "no way to " + unreachableOnly.Name, now);
+            Result.Stuck.Add(boxedReport);
+        }
+        boxedReport.Seconds = now - boxedSince;
     }
 
     /// <summary>How much a pickup in sight is wanted (a negative bias pulls harder); NaN when it is not.</summary>
@@ -144,10 +211,12 @@ public sealed partial class BotPlayer
                 if (health >= 75f) return float.NaN;
                 return health < 45f && !MedikitReady ? -15f : -2f;
             case AmmoPickup:
+                if (Disarmed) return -40f;
                 return weapon != null && !weapon.IsGrenade && weapon.bulletsLeft < weapon.clipSize * 2 ? -5f : float.NaN;
             case WeaponPickup gun:
                 var w = weapons?.Behavior(gun.weaponIndex);
                 if (w == null) return float.NaN;
+                if (Disarmed) return -40f;
                 if (!w.haveWeapon) return Rating(w) > (weapon == null ? 0 : Rating(weapon)) ? -4f : 6f;
                 return w.bulletsLeft < w.maxReserve / 2 ? 4f : float.NaN;
             default:
@@ -186,9 +255,9 @@ public sealed partial class BotPlayer
         return best < 0 ? null : new Goal(GoalKind.Explore, graph.Position(best), "explore", null, 3f);
     }
 
-    void MarkVisited()
+    void MarkVisited(bool force = false)
     {
-        if (now < nextVisitMark) return;
+        if (now < nextVisitMark && !force) return;
         nextVisitMark = now + 0.5;
         for (var dx = -1; dx <= 1; dx++)
             for (var dz = -1; dz <= 1; dz++)
@@ -228,6 +297,7 @@ public sealed partial class BotPlayer
         var range = MathF.Min(g.Radius, (weapon?.range ?? 40f) * 0.9f);
         if (d <= range && d >= 10f && BotSenses.ClearLine(eye, centre))
         {
+            vantages.Remove(target);
             State = "fighting";
             watch.Reset(now);
             aim.Acquire(target);
@@ -235,18 +305,72 @@ public sealed partial class BotPlayer
             TriggerAt(centre, d, weapon?.range ?? 40f, 0.9f);
             return;
         }
-        if (d < 10f)
+        if (d < 10f && MathF.Abs(centre.Y - feet.Y) < 4f)
         {
             LookAt(centre, aiming: false, 0.6f);
             Walk(feet - centre);
             return;
         }
-        GoTo(g with { Radius = 5f }, run: true, look: true);
+        // a place that sees it from outside the blast and within the gun's reach
+        var spot = Vantage(target, centre, 11f, range);
+        if (spot == NavGraph.NoNode)
+        {
+            Unreachable(g, 60);
+            goal = null;
+            return;
+        }
+        if (!GoTo(new Goal(GoalKind.Hold, graph.Position(spot), "shooting spot for " + g.Name, null, 0.6f), run: true, look: true))
+            vantages.Remove(target);
+    }
+
+    readonly Dictionary<object, (int Node, double Until)> vantages = new();
+
+    /// <summary>
+    /// The nearest place to walk to from which a point can be shot at: between <paramref name="near"/>
+    /// and <paramref name="far"/> metres from it, with a clear line from the eye. Remembered a while.
+    /// </summary>
+    int Vantage(object key, Vector3 point, float near, float far)
+    {
+        if (vantages.TryGetValue(key, out var known) && now < known.Until) return known.Node;
+        var result = NavGraph.NoNode;
+        var start = node != NavGraph.NoNode ? node : graph.Nearest(feet, 4f);
+        var around = finder.Around(start, 90f);
+        around.Sort(static (a, b) => a.Cost.CompareTo(b.Cost));
+        var tests = 0;
+        for (var i = 0; i < around.Count && tests < 200; i += 3)
+        {
+            var p = graph.Position(around[i].Node);
+            if (graph.Penalty(around[i].Node) >= NavGraph.EdgePenalty) continue;
+            var at = p + VectorMath.Up * 1.55f;
+            var d = Vector3.Distance(at, point);
+            if (d < near || d > far) continue;
+            tests++;
+            if (!BotSenses.ClearLine(at, point)) continue;
+            result = around[i].Node;
+            break;
+        }
+        vantages[key] = (result, now + 15);
+        return result;
     }
 
     /// <summary>Nothing to do: keep moving about near home, looking round.</summary>
     void Hold()
     {
+        if (Defending)
+        {
+            // survival: back to the wall and let them come
+            if (defence == NavGraph.NoNode) defence = DefenceFinder.Find(graph, finder, graph.Nearest(home, 4f));
+            if (defence != NavGraph.NoNode && GoTo(new Goal(GoalKind.Hold, graph.Position(defence), "stand", null, 0.6f), run: true, look: true))
+            {
+                State = "moving";
+                return;
+            }
+            State = "idle";
+            watch.Reset(now);
+            if (ChooseLead() is { } heard) LookAt(heard.BestPosition + VectorMath.Up * 1.4f, aiming: false, 0.6f);
+            else LookAround();
+            return;
+        }
         if (now >= holdUntil || graph.Count == 0)
         {
             holdUntil = now + rng.Range(5f, 9f);
@@ -259,6 +383,7 @@ public sealed partial class BotPlayer
             return;
         }
         State = "idle";
+        watch.Reset(now);
         LookAround();
     }
 
@@ -277,6 +402,9 @@ public sealed partial class BotPlayer
         var flat = VectorMath.Flat(g.Position - feet).Length();
         if (flat <= g.Radius && MathF.Abs(g.Position.Y - feet.Y) < 2.5f) return false;
         if (!EnsureRoute(g)) return false;
+        // out of reach above or below: as near as the ground goes is there
+        if (route.Count > 0 && route[^1] != NavGraph.NoNode && VectorMath.Flat(graph.Position(route[^1]) - feet).Length() < 1.0f
+            && (flat <= g.Radius || MathF.Abs(g.Position.Y - feet.Y) > 2.5f)) return false;
         var (steer, remaining) = Steer(g);
         var headway = watch.Update(now, feet, remaining, g.Position, g.Name, out var opened);
         if (opened != null) Result.Stuck.Add(opened);
@@ -286,7 +414,11 @@ public sealed partial class BotPlayer
             avoid.Add((steer, now + 20));
             replanAt = now;
         }
-        if (headway != Headway.Stuck) detoured = false;
+        if (headway != Headway.Stuck)
+        {
+            detoured = false;
+            sidestep = Vector3.Zero;
+        }
         else if (Recover(g, steer)) return true;
         if (look)
         {
@@ -350,6 +482,8 @@ public sealed partial class BotPlayer
     {
         var end = graph.Nearest(g.Position, MathF.Min(6f, g.Radius + 2.5f));
         if (end == NavGraph.NoNode) end = graph.Nearest(g.Position, 12f);
+        // an enemy up on a perch, a target on a roof: the ground under it
+        if (end == NavGraph.NoNode && g.Kind is GoalKind.Hunt or GoalKind.EnemySearch or GoalKind.Target) end = graph.NearestAcross(g.Position, 25f);
         return end;
     }
 
@@ -388,7 +522,8 @@ public sealed partial class BotPlayer
             break;
         }
         var steer = graph.Position(route[pick]);
-        if (pick == route.Count - 1 && g.Kind is not (GoalKind.Explore or GoalKind.Hold)) steer = g.Position with { Y = steer.Y };
+        // the last stretch straight to the goal itself, where the ground allows
+        if (pick == route.Count - 1 && g.Kind is not (GoalKind.Explore or GoalKind.Hold) && StraightWalk(feet, g.Position with { Y = steer.Y })) steer = g.Position with { Y = steer.Y };
         var remaining = routeLeft[pick] + VectorMath.Flat(steer - feet).Length();
         return (steer, remaining);
     }
@@ -402,6 +537,9 @@ public sealed partial class BotPlayer
         var origin = from + VectorMath.Up * 0.8f;
         return !Physics.SphereCast(origin, 0.3f, d / length, out var hit, length, NavBaker.SolidMask, QueryTriggers.Ignore) || NavBaker.Ignored(hit.Collider);
     }
+
+    /// <summary>Seconds without headway after which a goal is left for a while.</summary>
+    const double GiveUpAfter = 16;
 
     /// <summary>Stuck: jump, back off and side-step, then give the goal up for a while.</summary>
     bool Recover(Goal g, Vector3 steer)
@@ -417,11 +555,24 @@ public sealed partial class BotPlayer
         }
         if (stalled < StuckWatch.ReportAfter + 3.5)
         {
-            var side = new Vector3(toward.Z, 0, -toward.X) * (rng.Value < 0.5f ? 1f : -1f);
-            Walk(-toward + side);
+            // back off and to a side, but only onto ground it knows: never over an edge
+            var side = VectorMath.NormalizedOrZero(new Vector3(toward.Z, 0, -toward.X));
+            var back = -VectorMath.NormalizedOrZero(VectorMath.Flat(toward));
+            if (sidestep == Vector3.Zero)
+            {
+                var first = rng.Value < 0.5f ? 1f : -1f;
+                foreach (var d in new[] { back + side * first, back - side * first, back, side * first, -side * first })
+                {
+                    var to = feet + VectorMath.NormalizedOrZero(d) * 1.5f;
+                    if (!graph.GroundAlong(feet, to, 0.25f)) continue;
+                    sidestep = VectorMath.NormalizedOrZero(d);
+                    break;
+                }
+            }
+            if (sidestep != Vector3.Zero) Walk(sidestep);
             return true;
         }
-        if (stalled < 20)
+        if (stalled < GiveUpAfter)
         {
             if (!detoured)
             {

@@ -41,6 +41,7 @@ public sealed partial class BotPlayer
     WeaponBehavior? weapon;
     HudMenuListener? hud;
     int node = NavGraph.NoNode;
+    BotSceneKind sceneKind;
     double now;
     float dt = 1f / 60f;
 
@@ -200,6 +201,7 @@ public sealed partial class BotPlayer
         weapons = player.Weapons;
         weapon = weapons?.Current;
         hud = HudMenuListener.Instance is { IsDestroyed: false } h && h.GameObject.IsAlive ? h : null;
+        sceneKind = BotScene.Kind();
         node = graph.Nearest(feet, 2f);
         _ = current;
         return true;

@@ -81,7 +81,9 @@ public sealed class BotSenses
             var headIn = InView(head - eye, inverse, tanV, tanH);
             var chestIn = InView(chest - eye, inverse, tanV, tanH);
             if (!headIn && !chestIn) continue;
-            if (!(headIn && ClearLine(eye, head)) && !(chestIn && ClearLine(eye, chest))) continue;
+            // the chest, the head, or just the top of the head over a parapet
+            var crown = head + VectorMath.Up * 0.12f;
+            if (!(headIn && (ClearLine(eye, head) || ClearLine(eye, crown))) && !(chestIn && ClearLine(eye, chest))) continue;
             var c = Find(enemy) ?? Add(enemy);
             Seen(c, now, eye, head, chest);
         }

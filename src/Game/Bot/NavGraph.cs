@@ -103,6 +103,37 @@ public sealed class NavGraph
         return best;
     }
 
+    /// <summary>
+    /// The point nearest across the ground to <paramref name="p"/> on any floor, for something
+    /// out of reach above (a sniper's perch, a crane cab): the ground below it.
+    /// </summary>
+    public int NearestAcross(Vector3 p, float maxDistance)
+    {
+        var (cx, cz) = Cell(p);
+        var rings = (int)MathF.Ceiling(maxDistance / CellSize);
+        for (var r = 0; r <= rings; r++)
+        {
+            var best = NoNode;
+            var bestScore = float.MaxValue;
+            for (var x = cx - r; x <= cx + r; x++)
+                for (var z = cz - r; z <= cz + r; z++)
+                {
+                    if (Math.Max(Math.Abs(x - cx), Math.Abs(z - cz)) != r) continue;
+                    if (!columns.TryGetValue(Key(x, z), out var node)) continue;
+                    for (; node != NoNode; node = nextInColumn[node])
+                    {
+                        var q = positions[node];
+                        var score = VectorMath.Flat(q - p).Length() + MathF.Abs(q.Y - p.Y) * 0.01f;
+                        if (score >= bestScore) continue;
+                        bestScore = score;
+                        best = node;
+                    }
+                }
+            if (best != NoNode) return best;
+        }
+        return NoNode;
+    }
+
     /// <summary>Whether the ground under a straight walk from one point to another is all walkable (no holes, no edges).</summary>
     public bool GroundAlong(Vector3 from, Vector3 to, float step = 0.35f)
     {

@@ -28,6 +28,7 @@ public sealed class StuckWatch
     Vector3 anchor;
     double lastHeadway = double.NaN;
     string? goalName;
+    Vector3 goalAt;
 
     public StuckReport? Open { get; private set; }
     public double StalledFor(double now) => double.IsNaN(lastHeadway) ? 0 : now - lastHeadway;
@@ -45,16 +46,19 @@ public sealed class StuckWatch
     public Headway Update(double now, Vector3 position, float remaining, Vector3 goal, string name, out StuckReport? opened)
     {
         opened = null;
-        if (double.IsNaN(lastHeadway) || name != goalName)
+        // a fresh goal starts the watch over; a goal that moves a little (a man walking) does not
+        if (double.IsNaN(lastHeadway) || name != goalName || Vector3.Distance(goal, goalAt) > 6f)
         {
             Close(now);
             goalName = name;
+            goalAt = goal;
             bestRemaining = remaining;
             anchor = position;
             lastHeadway = now;
             return Headway.Fine;
         }
-        if (remaining < bestRemaining - Closer || Vector3.Distance(position, anchor) > Away)
+        // getting away from the spot counts only before it is reported stuck: backing off to get round is no headway
+        if (remaining < bestRemaining - Closer || Open == null && Vector3.Distance(position, anchor) > Away)
         {
             bestRemaining = MathF.Min(bestRemaining, remaining);
             anchor = position;

@@ -166,7 +166,8 @@ public static class SurvivalYard
         var yard = Group(env, "Outer Yard", Vector3.Zero);
         for (var i = 0; i < 6; i++) Stack(yard, new Vector3(-34f + i * 13f, 0, -38f), 90, i, 1 + i % 3);
         for (var i = 0; i < 4; i++) Stack(yard, new Vector3(38f, 0, -20f + i * 12f), 0, i + 2, 2 + i % 2);
-        Shed(yard, "Warehouse", new Vector3(-42f, 0, 0), new Vector3(14f, 9f, 40f), 90f, Brick);
+        // beyond the west fence, its front to the yard: forty metres along the fence, fourteen deep
+        Shed(yard, "Warehouse", new Vector3(-42f, 0, 0), new Vector3(40f, 9f, 14f), -90f, Brick);
         foreach (var x in new[] { 60f, 90f })
         {
             var far = Group(env, "Far Crane", new Vector3(x, 0, 34f), 0);
