@@ -7,7 +7,7 @@ namespace HarborStrike.Game.Automation;
 /// Runs an automation script between frames. The host runs the first frame of the first scene,
 /// then for every frame: <see cref="BeforeFrame"/>, and unless that left the script
 /// <see cref="Finished"/>, the frame and <see cref="AfterFrame"/>. Commands run in BeforeFrame
-/// until one needs frames to pass (wait, frames, press, hold, fire); its input stays injected
+/// until one needs frames to pass (wait, frames, press, hold, fire, bot); its input stays injected
 /// for the frames it runs and is released once it is done (a press: after the first of its two
 /// frames). The first failed command ends the script with exit code 1 and its message (printed
 /// to <see cref="Errors"/>); a script that does not parse is finished from the start with exit

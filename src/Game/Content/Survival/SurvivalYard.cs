@@ -131,7 +131,8 @@ public static class SurvivalYard
         foreach (var (x, z, yaw) in new[] { (0f, -11f, 0f), (-11f, 17f, 60f), (11f, 20f, -30f), (22f, -6f, 90f), (-16f, -6f, 90f) })
             Barrier(env, new Vector3(x, 0, z), yaw);
 
-        Shed(env, "Guard Hut", new Vector3(24f, 0, -25f), new Vector3(5f, 3f, 4f), 180f, OliveDark, "concrete");
+        // clear of the south-east corner, where raiders come in
+        Shed(env, "Guard Hut", new Vector3(21f, 0, -24.5f), new Vector3(5f, 3f, 4f), 180f, OliveDark, "concrete");
     }
 
     /// <summary>Fuel drums that go up when shot (the kit's props).</summary>
