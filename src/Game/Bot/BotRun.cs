@@ -88,6 +88,22 @@ public sealed class BotRun
         Bot.Release(world);
     }
 
+    /// <summary>
+    /// Plays the run out in-process at a fixed step, as the benchmark does: frames until the run
+    /// ends. The game (<see cref="GameApp.Current"/>, which a fresh boot may replace) is stepped here.
+    /// </summary>
+    public BotRunResult PlayOut(GameApp app, double step = 1.0 / 60.0)
+    {
+        while (!Finished)
+        {
+            var current = GameApp.Current ?? app;
+            BeforeFrame(current.World);
+            current.Frame(step);
+            AfterFrame((GameApp.Current ?? app).World);
+        }
+        return Result;
+    }
+
     /// <summary>One line for a log: how the run went.</summary>
     public string Summary()
     {

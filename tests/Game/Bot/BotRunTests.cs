@@ -126,4 +126,33 @@ public sealed class BotRunTests
             """);
         Assert.True(r.ExitCode == 0, r.Failure);
     }
+
+    [Fact]
+    public void In_the_story_the_bot_reads_a_dialogue_line_and_closes_it_with_a_click_on_its_close_control()
+    {
+        using var game = new GameHarness();
+        Assert.Equal(0, game.Run(NewPlayerKit + """
+            registry-set sceneToLoad 3
+            load-scene Chapters
+            frames 2
+            """).ExitCode);
+        var run = new BotRun(BotSkill.Average, 60, 1);
+        double? shown = null, closed = null;
+        for (var i = 0; i < 60 * 8 && closed == null; i++)
+        {
+            run.BeforeFrame(game.World);
+            game.Frames(1);
+            run.AfterFrame(game.World);
+            var open = game.World.Ui.FindButton(BotScene.DialogueClose) != null;
+            if (open && shown == null) shown = game.World.Clock.RealTime;
+            if (!open && shown != null) closed = game.World.Clock.RealTime;
+        }
+        Assert.NotNull(shown);
+        Assert.NotNull(closed);
+        // it takes a moment to read the line; then the game runs on
+        Assert.InRange(closed!.Value - shown!.Value, 1.0, 2.0);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        Assert.Equal("Running", run.Result.Outcome.ToString());
+        run.Stop(game.World);
+    }
 }
