@@ -219,7 +219,9 @@ public sealed partial class BotPlayer
         if (now - coverLeftAt < 10 && health > healthAtCoverExit - 8f) return false;
         var reloadingUnderFire = Skill.Skill != BotSkill.Novice && weapon is { IsReloading: true } && UnderFire;
         var visible = senses.Contacts.Count(c => c.IsRecognised(now));
-        return reloadingUnderFire || health < Skill.CoverHealth && (UnderFire || visible >= 2);
+        // a third of his health gone in a second or two: out of that fire, whatever the health left
+        var hammered = Skill.Skill != BotSkill.Novice && recentLoss > 30f;
+        return reloadingUnderFire || hammered || health < Skill.CoverHealth && (UnderFire || visible >= 2);
     }
 
     bool TryCover(bool ambush)
@@ -227,7 +229,7 @@ public sealed partial class BotPlayer
         var threats = new List<Vector3>();
         foreach (var c in senses.Contacts)
             if (!c.Dead && now - c.LastNews < 6) threats.Add(c.Visible ? c.Enemy.Transform.Position : c.BestPosition);
-        var spot = CoverFinder.Find(graph, finder, node, threats);
+        var spot = CoverFinder.Find(graph, finder, node, threats, recentLoss > 30f ? 20f : 14f);
         if (spot == null)
         {
             // nowhere to hide near by: fight it out, and do not look again at once
@@ -312,6 +314,8 @@ public sealed partial class BotPlayer
         if (now < healBusyUntil || !MedikitReady || health > 75f) return;
         var quiet = !UnderFire && !senses.Contacts.Any(c => c.IsRecognised(now));
         if (health >= Skill.PanicHealth && !(health < Skill.HealHealth && quiet)) return;
+        // a player who can, gets behind something before he patches himself up
+        if (!quiet && cover == null && Skill.Skill != BotSkill.Novice && now - coverLeftAt > 3 && TryCover(ambush: false)) return;
         Controls.Tap(Key.H);
         // the medikit takes effect after a moment; one at a time
         healBusyUntil = now + 1.6;

@@ -49,6 +49,8 @@ public sealed partial class BotPlayer
     int shotsBase, hitsBase, grenadesBase, shotsDone, hitsDone, grenadesDone;
     int medikitStock = -1;
     double lastHurt = double.NegativeInfinity, lastBlast = double.NegativeInfinity;
+    /// <summary>Health lost lately, fading over a second and a half: how hard the fire is.</summary>
+    float recentLoss;
     double screenSeenAt = double.NaN;
     string? screenSeen;
 
@@ -223,8 +225,10 @@ public sealed partial class BotPlayer
     /// <summary>Keeps the run's counters: hurts, shots, hits, medikits and grenades used.</summary>
     void Bookkeep()
     {
+        recentLoss *= MathF.Exp(-dt / 1.5f);
         if (health < lastHealth - 0.01f)
         {
+            recentLoss += lastHealth - health;
             lastHurt = now;
             // a bullet takes a handful of points; a mine, a drum or a grenade takes dozens at once
             if (lastHealth - health >= 35f) lastBlast = now;
