@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using HarborStrike.Engine;
 using HarborStrike.Game.Bot;
+using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Bot;
@@ -153,6 +154,41 @@ public sealed class BotRunTests
         Assert.InRange(closed!.Value - shown!.Value, 1.0, 2.0);
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.Equal("Running", run.Result.Outcome.ToString());
+        run.Stop(game.World);
+    }
+
+    [Fact]
+    public void An_advert_between_waves_is_waited_out_and_closed_with_its_close_control()
+    {
+        var settings = new HarborStrike.Game.Platform.Settings.GameSettings();
+        foreach (var (path, value) in new[] { ("device.online", "true"), ("device.apiLevel", "34"), ("device.memoryMb", "4096") })
+            Assert.True(settings.TrySet(path, value, out var error), error);
+        using var game = new GameHarness(settings: settings);
+        Assert.Equal(0, game.Run(NewPlayerKit.Replace("settings-set device.online false", "") + """
+            registry-set sceneToLoad 2
+            load-scene Chapters
+            frames 2
+            cheat god on
+            """).ExitCode);
+        var run = new BotRun(BotSkill.Average, 120, 1);
+        double? shown = null, closed = null;
+        var states = new HashSet<string>();
+        for (var i = 0; i < 60 * 60 && closed == null; i++)
+        {
+            run.BeforeFrame(game.World);
+            if (shown != null) states.Add(run.Bot.State);
+            game.Frames(1);
+            run.AfterFrame(game.World);
+            // the waves end at once, so the advert after the second comes soon
+            if (HarborStrike.Game.Level.MyWaveManager.Instance is { WaveRunning: true } waves && waves.waveNumber <= 2) EnemyRoster.KillAll();
+            if (BotScene.AdvertShowing()) shown ??= game.World.Clock.RealTime;
+            else if (shown != null) closed = game.World.Clock.RealTime;
+        }
+        Assert.NotNull(shown);
+        Assert.NotNull(closed);
+        // the close control shows 2 s in; the bot reacts to it a moment later
+        Assert.InRange(closed!.Value - shown!.Value, 2.0, 3.5);
+        Assert.Equal(new[] { "waiting" }, states);
         run.Stop(game.World);
     }
 }
