@@ -65,7 +65,7 @@ public sealed partial class BotPlayer
         {
             if (!exposureSeen.TryGetValue(n, out var seen))
             {
-                seen = !CoverFinder.Hidden(p, exposure, 1.3f, 1.65f);
+                seen = Exposed(p);
                 exposureSeen[n] = seen;
             }
             // open ground under an enemy's eyes costs as much as a long way round
@@ -73,6 +73,21 @@ public sealed partial class BotPlayer
         }
         return extra;
     }
+
+    /// <summary>Whether an enemy close enough to hurt has a clear line to a man's chest standing there.</summary>
+    bool Exposed(Vector3 p)
+    {
+        var chest = p + VectorMath.Up * 1.4f;
+        foreach (var t in exposure)
+        {
+            if (Vector3.DistanceSquared(t, p) > ExposureReach * ExposureReach) continue;
+            if (BotSenses.ClearLine(t + VectorMath.Up * 1.6f, chest)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Further off than this an enemy's fire is not worth a detour.</summary>
+    const float ExposureReach = 45f;
 
     /// <summary>Extra cost of a point in an enemy's sight while a route is planned near enemies.</summary>
     const float ExposedCost = 1.5f;

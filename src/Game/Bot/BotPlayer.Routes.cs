@@ -61,6 +61,8 @@ public sealed partial class BotPlayer
         route.Clear();
         routeLeft.Clear();
         routeIndex = 0;
+        steerPick = 0;
+        nextLookAhead = 0;
         routeGoal = g;
         replanAt = now + 4;
         var start = node != NavGraph.NoNode ? node : graph.Nearest(feet, 4f);
@@ -128,19 +130,31 @@ public sealed partial class BotPlayer
             if (here < 0.6f || next < here) routeIndex++;
             else break;
         }
-        var pick = routeIndex;
-        for (var k = Math.Min(route.Count - 1, routeIndex + 8); k > routeIndex; k--)
+        // the look ahead is worked out a few times a second, as the eye picks the next point to walk at
+        if (now >= nextLookAhead || steerPick <= routeIndex || steerPick >= route.Count)
         {
-            if (!StraightWalk(feet, graph.Position(route[k]))) continue;
-            pick = k;
-            break;
+            nextLookAhead = now + 0.1;
+            steerPick = routeIndex;
+            for (var k = Math.Min(route.Count - 1, routeIndex + 8); k > routeIndex; k--)
+            {
+                if (!StraightWalk(feet, graph.Position(route[k]))) continue;
+                steerPick = k;
+                break;
+            }
+            // the last stretch straight to the goal itself, where the ground allows
+            steerAtGoal = steerPick == route.Count - 1 && g.Kind is not (GoalKind.Explore or GoalKind.Hold)
+                && StraightWalk(feet, g.Position with { Y = graph.Position(route[steerPick]).Y });
         }
+        var pick = steerPick;
         var steer = graph.Position(route[pick]);
-        // the last stretch straight to the goal itself, where the ground allows
-        if (pick == route.Count - 1 && g.Kind is not (GoalKind.Explore or GoalKind.Hold) && StraightWalk(feet, g.Position with { Y = steer.Y })) steer = g.Position with { Y = steer.Y };
+        if (steerAtGoal && pick == route.Count - 1) steer = g.Position with { Y = steer.Y };
         var remaining = routeLeft[pick] + VectorMath.Flat(steer - feet).Length();
         return (steer, remaining);
     }
+
+    int steerPick;
+    bool steerAtGoal;
+    double nextLookAhead;
 
     bool StraightWalk(Vector3 from, Vector3 to)
     {

@@ -97,8 +97,10 @@ public sealed partial class BotPlayer
         _ => false,
     };
 
+    /// <summary>The same errand: the same thing to go to, or a place that has moved only a little (a radar blip walking about).</summary>
     static bool SameGoal(Goal? a, Goal? b) =>
-        a != null && b != null && a.Kind == b.Kind && (a.Subject != null ? ReferenceEquals(a.Subject, b.Subject) : Vector3.Distance(a.Position, b.Position) < 1.5f);
+        a != null && b != null && a.Kind == b.Kind && a.Name == b.Name
+        && (a.Subject != null ? ReferenceEquals(a.Subject, b.Subject) : Vector3.Distance(a.Position, b.Position) < (a.Kind is GoalKind.EnemySearch or GoalKind.Hunt ? 5f : 1.5f));
 
     void Arrived(Goal g)
     {

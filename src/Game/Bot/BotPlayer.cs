@@ -204,7 +204,10 @@ public sealed partial class BotPlayer
         weapon = weapons?.Current;
         hud = HudMenuListener.Instance is { IsDestroyed: false } h && h.GameObject.IsAlive ? h : null;
         sceneKind = BotScene.Kind();
-        node = graph.Nearest(feet, 2f);
+        // still on the point it stood on last frame, most frames: no need to search round
+        if (node == NavGraph.NoNode || node >= graph.Count || VectorMath.Flat(graph.Position(node) - feet).Length() > NavGraph.CellSize * 0.75f
+            || MathF.Abs(graph.Position(node).Y - feet.Y) > 0.6f)
+            node = graph.Nearest(feet, 2f);
         _ = current;
         return true;
     }

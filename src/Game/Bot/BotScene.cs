@@ -31,9 +31,29 @@ public static class BotScene
 
     static bool Alive(Component? c) => c != null && !c.IsDestroyed && c.GameObject.IsAlive;
 
-    public static bool ClearScreenShown() => GameObject.FindObjectOfType<LevelClearMenuScript>() != null;
+    public static bool ClearScreenShown() => EndScreens().Clear;
 
-    public static bool FailScreenShown() => GameObject.FindObjectOfType<LevelFailMenuScript>() != null;
+    public static bool FailScreenShown() => EndScreens().Fail;
+
+    static World? seenWorld;
+    static long seenFrame = long.MinValue;
+    static (bool Clear, bool Fail) seen;
+
+    /// <summary>
+    /// Which end screen is up, looked for a few times a second (a glance at the screen, and a
+    /// search through every object in the scene is not free). Once one is up it stays up.
+    /// </summary>
+    static (bool Clear, bool Fail) EndScreens()
+    {
+        var world = World.Current;
+        var frame = world.Clock.FrameCount;
+        if (ReferenceEquals(world, seenWorld) && frame >= seenFrame && frame - seenFrame < 6 && !(seen.Clear || seen.Fail)) return seen;
+        if (ReferenceEquals(world, seenWorld) && frame == seenFrame) return seen;
+        seenWorld = world;
+        seenFrame = frame;
+        seen = (GameObject.FindObjectOfType<LevelClearMenuScript>() != null, GameObject.FindObjectOfType<LevelFailMenuScript>() != null);
+        return seen;
+    }
 
     /// <summary>A full-screen advert covers the game.</summary>
     public static bool AdvertShowing() => AdOverlay.Current?.IsShowingFullScreen ?? false;
