@@ -32,7 +32,11 @@ public sealed partial class BotPlayer
         return new Vector2(BotAim.DeltaAngle(view.X, want.X), want.Y - view.Y).Length();
     }
 
-    /// <summary>Walks in a direction with the movement keys as they lie relative to the way the body faces.</summary>
+    /// <summary>
+    /// Walks in a direction with the movement keys as they lie relative to the way the body faces:
+    /// the nearest of the eight ways the keys give that keeps to ground it knows, so that backing
+    /// off or side-stepping never takes it over the quay edge into the water.
+    /// </summary>
     void Walk(Vector3 direction, bool run = false, bool crouch = false)
     {
         var flat = VectorMath.NormalizedOrZero(VectorMath.Flat(direction));
@@ -42,13 +46,37 @@ public sealed partial class BotPlayer
         var right = new Vector3(forward.Z, 0, -forward.X);
         var f = Vector3.Dot(flat, forward);
         var r = Vector3.Dot(flat, right);
-        // eight ways, as the keys allow: each key when the wanted way is within 67.5° of it
-        const float Key45 = 0.38f;
-        if (f > Key45) Controls.Hold(Key.W);
-        else if (f < -Key45) Controls.Hold(Key.S);
-        if (r > Key45) Controls.Hold(Key.D);
-        else if (r < -Key45) Controls.Hold(Key.A);
-        if (run && f > 0.92f && !crouch) Controls.Hold(Key.LeftShift);
+        var wanted = MathF.Atan2(r, f);
+        int bestF = 0, bestR = 0;
+        var bestOff = float.MaxValue;
+        for (var i = 0; i < 8; i++)
+        {
+            // the eight ways in turn, nearest to the wanted one first
+            var a = i * MathF.PI / 4f;
+            var kf = (int)MathF.Round(MathF.Cos(a));
+            var kr = (int)MathF.Round(MathF.Sin(a));
+            var off = MathF.Abs(BotAim.DeltaAngle(wanted * Mathf.Rad2Deg, a * Mathf.Rad2Deg));
+            if (off >= bestOff || off > 95f) continue;
+            if (!SafeStep(VectorMath.NormalizedOrZero(forward * kf + right * kr))) continue;
+            bestOff = off;
+            bestF = kf;
+            bestR = kr;
+        }
+        if (bestF > 0) Controls.Hold(Key.W);
+        else if (bestF < 0) Controls.Hold(Key.S);
+        if (bestR > 0) Controls.Hold(Key.D);
+        else if (bestR < 0) Controls.Hold(Key.A);
+        if (run && bestF > 0 && bestR == 0 && f > 0.92f && !crouch) Controls.Hold(Key.LeftShift);
+    }
+
+    /// <summary>Ground it knows a stride or two that way (off the known ground it cannot tell, and goes).</summary>
+    bool SafeStep(Vector3 way)
+    {
+        if (node == NavGraph.NoNode) return true;
+        // a point of the ground within a pace of where the stride lands, up or down a ramp or a ladder
+        foreach (var reach in new[] { 0.5f, 1.1f })
+            if (graph.Nearest(feet + way * reach, 0.75f) == NavGraph.NoNode) return false;
+        return true;
     }
 
     /// <summary>What the route finder adds for a point: mines it has seen are kept out of; places it was stuck cost extra.</summary>
