@@ -261,7 +261,7 @@ sealed class CodeWalk : IDisposable
 
     /// <summary>
     /// A template path written in the code reaches the template's builder; the start of a numbered
-    /// family's paths ("Levels/Level", to which a number is added) reaches the builders of all of them.
+    /// family's paths (a mission's path before its number) reaches the builders of all of them.
     /// </summary>
     void FromLiteral(Image image, int token)
     {

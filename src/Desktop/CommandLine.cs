@@ -1,5 +1,6 @@
 using HarborStrike.Game.State;
 using System.Globalization;
+using HarborStrike.Game.Bot;
 
 namespace HarborStrike.Desktop;
 
@@ -15,6 +16,8 @@ public sealed record CommandLineOptions
     public string StartScene { get; init; } = SceneTable.MainMenu;
     public string? ScreenshotFile { get; init; }
     public double? QuitAfterSeconds { get; init; }
+    /// <summary>The bot plays at this skill whatever run is started (a demo in the window; the script's scenes headless).</summary>
+    public BotSkill? BotSkill { get; init; }
 
     // Measurement switches for the benchmark runs; they change nothing the player sees, so
     // they stay out of the help text.
@@ -28,12 +31,13 @@ public sealed record CommandLineOptions
     public double? FlythroughSeconds { get; init; }
 }
 
-public enum ParseOutcome { Run, Help, Error }
+public enum ParseOutcome { Run, Help, Version, Error }
 
 public sealed record ParseResult(ParseOutcome Outcome, CommandLineOptions Options, string Message)
 {
     public static ParseResult Run(CommandLineOptions o) => new(ParseOutcome.Run, o, "");
     public static ParseResult Help() => new(ParseOutcome.Help, new CommandLineOptions(), CommandLine.HelpText);
+    public static ParseResult Version() => new(ParseOutcome.Version, new CommandLineOptions(), Game.GameVersion.LogLine);
     public static ParseResult Error(string message) => new(ParseOutcome.Error, new CommandLineOptions(), message);
 }
 
@@ -52,6 +56,7 @@ public static class CommandLine
         Usage:
           HarborStrike [--headless] [--script FILE] [--data-dir DIR] [--seed N] [--step-hz N]
                        [--settings FILE] [--scene NAME] [--screenshot FILE] [--quit-after SECONDS]
+                       [--bot SKILL]
 
         Options:
           --headless            Run without a window, audio device or GPU. Frames are stepped at
@@ -72,6 +77,11 @@ public static class CommandLine
           --screenshot FILE     Window only: write a PNG of the last frame before exiting.
           --quit-after SECONDS  Exit after that much real time (simulated time when headless).
                                 A script still running by then fails with exit status 1.
+          --bot SKILL           The bot (novice, average or expert) plays every mission, survival
+                                or story run that starts, through the player's own controls, until
+                                its clear or fail screen: a demo in the window; headless it plays
+                                the scenes the script starts. Seeded by --seed.
+          --version             Print the game's version.
           --help                Print this text.
 
         Exit status: the script's result when a script runs, otherwise 0; 2 for bad arguments;
@@ -97,6 +107,8 @@ public static class CommandLine
             {
                 case "--help" or "-h" or "-?":
                     return ParseResult.Help();
+                case "--version":
+                    return ParseResult.Version();
                 case "--headless":
                     if (inlineValue != null) return ParseResult.Error("--headless takes no value");
                     o = o with { Headless = true };
@@ -131,6 +143,11 @@ public static class CommandLine
                 case "--settings": o = o with { SettingsFile = value }; break;
                 case "--scene": o = o with { StartScene = value }; break;
                 case "--screenshot": o = o with { ScreenshotFile = value }; break;
+                case "--bot":
+                    if (!BotSkills.TryParse(value, out var skill))
+                        return ParseResult.Error($"--bot needs a skill ({string.Join(", ", BotSkills.Names)}), not \"{value}\"");
+                    o = o with { BotSkill = skill };
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                         return ParseResult.Error($"--seed needs a whole number, not \"{value}\"");
@@ -159,5 +176,5 @@ public static class CommandLine
     }
 
     static bool TakesValue(string flag) => flag is "--script" or "--data-dir" or "--seed" or "--step-hz"
-        or "--settings" or "--scene" or "--screenshot" or "--quit-after" or "--flythrough";
+        or "--settings" or "--scene" or "--screenshot" or "--quit-after" or "--flythrough" or "--bot";
 }

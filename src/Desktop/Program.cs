@@ -11,7 +11,7 @@ public static class Program
         var parsed = CommandLine.Parse(args);
         switch (parsed.Outcome)
         {
-            case ParseOutcome.Help:
+            case ParseOutcome.Help or ParseOutcome.Version:
                 Console.Out.WriteLine(parsed.Message);
                 return 0;
             case ParseOutcome.Error:
@@ -22,6 +22,8 @@ public static class Program
         var options = parsed.Options;
 
         Log.ToConsole = true;
+        // the run's first line says which game this is (the log file starts with it too)
+        Log.Info(Game.GameVersion.LogLine);
         var dataDir = DataDirectory.Resolve(options.DataDir);
         if (!DataDirectory.TryAcquireLock(dataDir, out var lockHandle, out var lockMessage))
         {

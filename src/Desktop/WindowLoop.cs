@@ -22,7 +22,8 @@ sealed class WindowLoop
 
     readonly CommandLineOptions options;
     readonly string dataDir;
-    bool fullScreenApplied, softwareRasteriser;
+    readonly WindowControl window;
+    bool softwareRasteriser;
     readonly RenderScaleController autoScale = new();
     World? scaledWorld;
     string scaledScene = "";
@@ -33,6 +34,8 @@ sealed class WindowLoop
     {
         this.options = options;
         this.dataDir = dataDir;
+        // a frame-time run measures what a frame costs, not the display's refresh rate
+        window = new WindowControl(vsyncAllowed: !options.ReportFrames);
     }
 
     public int Run()
@@ -58,6 +61,7 @@ sealed class WindowLoop
         var startup = options.ReportStartup ? new StartupReport(Console.Out) : null;
         startup?.Presented(null);
         session ??= GameSession.Boot(options, dataDir, headless: false);
+        window.Opened(session.App.Settings);
 
         var audio = AudioBackend.Start();
         audio.Attach(session.World);
@@ -77,6 +81,7 @@ sealed class WindowLoop
         }
         finally
         {
+            window.Closing();
             renderer.Dispose();
             audio.Dispose();
             session.Shutdown();
@@ -87,7 +92,8 @@ sealed class WindowLoop
     bool OpenWindow(bool msaa)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!TryInitWindow(msaa)) return false;
+        var settings = GameApp.Current?.Settings;
+        if (!TryInitWindow(msaa, settings)) return false;
         var renderer = GraphicsProbe.RendererName();
         softwareRasteriser = GraphicsProbe.IsSoftware(renderer);
         if (softwareRasteriser)
@@ -98,7 +104,7 @@ sealed class WindowLoop
             if (msaa)
             {
                 Raylib.CloseWindow();
-                if (!TryInitWindow(msaa: false)) return false;
+                if (!TryInitWindow(msaa: false, settings)) return false;
             }
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
@@ -107,13 +113,15 @@ sealed class WindowLoop
         return true;
     }
 
-    bool TryInitWindow(bool msaa)
+    /// <summary>Opens the window at the size the player left it (the settings are there when the game booted first).</summary>
+    bool TryInitWindow(bool msaa, Game.Platform.Settings.GameSettings? settings)
     {
-        // a frame-time run measures what a frame costs, not the display's refresh rate
-        var flags = options.ReportFrames ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (window.OpeningVsync(settings)) flags |= ConfigFlags.VSyncHint;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(1280, 720, "Harbor Strike");
+        var (width, height) = WindowControl.OpeningSize(settings);
+        Raylib.InitWindow(width, height, "Harbor Strike");
         if (Raylib.IsWindowReady()) return true;
         Console.Error.WriteLine(NoWindowMessage);
         return false;
@@ -156,8 +164,9 @@ sealed class WindowLoop
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             world.Screen.Width = w;
             world.Screen.Height = h;
+            world.Screen.Focused = Raylib.IsWindowFocused();
             input.Poll(world, Letterbox.Fit(w, h));
-            input.ApplyCursor(world.Cursor);
+            input.ApplyCursor(world.Cursor, world.Screen.Focused);
 
             // the first script command runs once the first frame of the first scene has completed
             if (frames > 0 && session.BeforeFrame(out exit)) break;
@@ -169,7 +178,7 @@ sealed class WindowLoop
 
             world = session.World;
             flythrough?.Apply(world);
-            HandleFullScreen(world);
+            window.Frame(world);
             renderer.RenderScale = NextRenderScale(world, delta);
             renderer.BackdropInterval = IsFrontEnd(world) ? BackdropSeconds : 0;
             renderer.RenderFrame(world);
@@ -209,33 +218,17 @@ sealed class WindowLoop
         var ceiling = QualityPresets.For(world.Render.QualityLevel).RenderScale;
         if (!softwareRasteriser) return ceiling;
         autoScale.Ceiling = ceiling;
-        var window = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (!ReferenceEquals(world, scaledWorld) || world.SceneName != scaledScene || window != scaledWindow)
+        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!ReferenceEquals(world, scaledWorld) || world.SceneName != scaledScene || size != scaledWindow)
         {
             // a load's long frame, or a new size, says nothing about the frames to come
             scaledWorld = world;
             scaledScene = world.SceneName;
-            scaledWindow = window;
+            scaledWindow = size;
             autoScale.Restart();
         }
         // only frames that drew the 3D view say what it costs (behind a menu most frames keep the last picture)
         else if (lastFrameDrewScene) autoScale.Frame(frameSeconds);
         return autoScale.Scale;
-    }
-
-    /// <summary>F11 flips the player's full-screen setting; the window follows the setting whoever changes it.</summary>
-    void HandleFullScreen(World world)
-    {
-        if (world.Input.GetKeyDown(Key.F11))
-        {
-            var want = !world.Screen.FullScreen;
-            var settings = GameApp.Current?.Settings;
-            if (settings != null) settings.Video.FullScreen = want;
-            world.Screen.FullScreen = want;
-        }
-        if (world.Screen.FullScreen == fullScreenApplied) return;
-        fullScreenApplied = world.Screen.FullScreen;
-        // borderless full screen keeps the desktop's video mode, which also behaves under a virtual display
-        Raylib.ToggleBorderlessWindowed();
     }
 }

@@ -1,10 +1,10 @@
-using System.Reflection;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Storage;
+using HarborStrike.Game.Ads;
 using HarborStrike.Game.Content;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Analytics;
-using HarborStrike.Game.Platform.Device;
 using HarborStrike.Game.Platform.Settings;
 using HarborStrike.Game.State;
 
@@ -24,19 +24,21 @@ public sealed class GameOptions
 }
 
 /// <summary>
-/// Boots one run of the game: a fresh world, the registry at its initial values, settings, the
-/// save store, analytics and the content, then the first scene. The executable and the tests
-/// both start the game through here.
+/// Boots one run of the game: a fresh world with its session (the registry at its initial values,
+/// every service as new), settings, the save store, analytics and the content, then the first
+/// scene. The executable and the tests both start the game through here.
 /// </summary>
 public sealed class GameApp
 {
-    public static GameApp? Current { get; private set; }
+    /// <summary>The booted game of the current world's run, until it shuts down.</summary>
+    public static GameApp? Current => World.HasCurrent ? Session.For(World.Current).App : null;
 
     readonly StoreNotice storeNotice;
 
-    GameApp(World world, GameSettings settings, IKeyValueStore store, GameOptions options)
+    GameApp(World world, Session session, GameSettings settings, IKeyValueStore store, GameOptions options)
     {
         World = world;
+        Session = session;
         Settings = settings;
         Store = store;
         Options = options;
@@ -44,6 +46,7 @@ public sealed class GameApp
     }
 
     public World World { get; }
+    public Session Session { get; }
     public GameSettings Settings { get; }
     public IKeyValueStore Store { get; }
     public GameOptions Options { get; }
@@ -51,10 +54,13 @@ public sealed class GameApp
 
     public static GameApp Boot(GameOptions options)
     {
-        ResetProcessState();
+        // a new world is a new session: the registry at its program-start values (a new
+        // Registry), no shared Instance yet, every service as new; nothing is reset
+        var world = World.Create();
+        var session = Session.For(world);
         Rand.Reseed(options.Seed);
 
-        if (options.DataDir != null) Log.OpenFile(Path.Combine(options.DataDir, "logs", "harbor-strike.log"));
+        if (options.DataDir != null) Log.OpenFile(Path.Combine(options.DataDir, "logs", "harbor-strike.log"), GameVersion.LogLine);
 
         var settings = options.Settings
             ?? (options.SettingsFile != null ? GameSettings.Load(options.SettingsFile)
@@ -65,13 +71,15 @@ public sealed class GameApp
         Prefs.Store = store;
         Analytics.Configure(options.DataDir);
 
-        var world = World.Create();
-        var app = new GameApp(world, settings, store, options);
-        Current = app;
+        var app = new GameApp(world, session, settings, store, options);
+        session.App = app;
         app.ApplySettings();
         settings.Changed += _ => app.ApplySettings();
 
         GameContent.RegisterAll();
+        // the game's side of the kits' and the advert networks' hooks, for this run
+        KitHookBindings.Install();
+        AdvertFreeze.Install();
         app.storeNotice.Show();
         // a sky level is flown only from the sky-level selection through the mission scene; any other scene ends it
         world.SceneLoaded += static name => { if (name != SceneTable.ShipBay) Constants.isSkyLevel = false; };
@@ -79,6 +87,7 @@ public sealed class GameApp
         var start = SceneCatalog.Exists(options.StartScene) ? options.StartScene : SceneTable.MainMenu;
         if (start != options.StartScene) Log.Error($"Scene {options.StartScene} does not exist; starting in MainMenu");
         world.LoadSceneNow(start);
+        WorldObjects.FrameRateOverlay.Create();
         return app;
     }
 
@@ -94,8 +103,8 @@ public sealed class GameApp
     public void Shutdown()
     {
         (Store as IDisposable)?.Dispose();
-        Log.CloseFile();
-        if (Current == this) Current = null;
+        World.LogBook.CloseFile();
+        if (Session.App == this) Session.App = null;
     }
 
     void ApplySettings()
@@ -108,29 +117,16 @@ public sealed class GameApp
         World.Input.PadDeadZone = (float)input.PadDeadZone;
         input.ApplyTo(World.Input.Actions);
         World.Render.QualityLevel = Math.Clamp(Settings.Video.Quality, 0, 2);
-        World.Screen.FullScreen = Settings.Video.FullScreen;
-    }
-
-    /// <summary>
-    /// Everything process-wide back to program start: the registry, every shared Instance of
-    /// the game's components, the services' memories.
-    /// </summary>
-    public static void ResetProcessState()
-    {
-        Constants.ResetToInitial();
-        foreach (var type in typeof(GameApp).Assembly.GetTypes())
+        World.Screen.WindowMode = Settings.Video.WindowMode switch
         {
-            if (!typeof(Component).IsAssignableFrom(type)) continue;
-            var field = type.GetField("Instance", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
-            if (field != null && !field.IsInitOnly && !field.IsLiteral && !field.FieldType.IsValueType) field.SetValue(null, null);
-        }
-        Analytics.Reset();
-        UrlOpener.Reset();
-        AppQuit.Reset();
-        Platform.KitHooks.Reset();
-        foreach (var reset in ExtraResets) reset();
+            VideoSettings.Borderless => WindowMode.Borderless,
+            VideoSettings.Exclusive => WindowMode.Exclusive,
+            _ => WindowMode.Windowed,
+        };
+        World.Screen.VSync = Settings.Video.Vsync;
+        World.Screen.FrameCap = Settings.Video.FrameCap;
+        World.Audio.PlayerVolume = (float)Settings.Audio.Master;
+        World.Audio.MusicVolume = (float)Settings.Audio.Music;
+        World.Audio.EffectsVolume = (float)Settings.Audio.Effects;
     }
-
-    /// <summary>Subsystems with process-wide state of their own register their reset here.</summary>
-    public static readonly List<Action> ExtraResets = new();
 }

@@ -7,7 +7,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Automation;
 
-[Collection(GameCollection.Name)]
 public class EnemiesSectionTests
 {
     static void Passes(ScriptResult result) => Assert.True(result.ExitCode == 0, result.Failure);

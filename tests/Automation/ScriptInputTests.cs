@@ -64,7 +64,6 @@ public class ScriptInputParseTests
     }
 }
 
-[Collection(GameCollection.Name)]
 public class ScriptInputTests
 {
     static void Passes(ScriptResult result) => Assert.True(result.ExitCode == 0, result.Failure);

@@ -30,7 +30,6 @@ public sealed class CallTarget : Component
     public void Greet(string name) => Calls.Add($"Greet {name}");
 }
 
-[Collection(GameCollection.Name)]
 public class ScriptRunnerTests
 {
     static void Passes(ScriptResult result) => Assert.True(result.ExitCode == 0, result.Failure);
@@ -190,24 +189,6 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void PathsIntoAPromisedSectionFailUntilItIsProvided()
-    {
-        using var game = new GameHarness();
-        StateDump.Await("radio");
-        try
-        {
-            FailsWith(game.Run("expect radio.on == true"), 1, "radio: not available yet");
-            StateDump.RegisterSection("radio", () => new JsonObject { ["on"] = true });
-            Passes(game.Run("expect radio.on == true"));
-        }
-        finally
-        {
-            StateDump.UnregisterSection("radio");
-            StateDump.StopAwaiting("radio");
-        }
-    }
-
-    [Fact]
     public void BadScriptIsExitTwoAndRunsNothing()
     {
         using var game = new GameHarness();
@@ -226,35 +207,6 @@ public class ScriptRunnerTests
         Assert.Equal((2, "test.txt:3: cheat: \"NaN\" is not a finite number"), (result.ExitCode, result.Failure));
         Assert.Equal(0, result.Frames);
         Assert.False(Prefs.HasKey("ScriptProbe"));
-    }
-
-    [Fact]
-    public void DumpWritesNonFiniteValuesAsNull()
-    {
-        using var game = new GameHarness();
-        StateDump.RegisterSection("testSection", () => new JsonObject
-        {
-            ["health"] = float.NaN,
-            ["position"] = new JsonArray(1.5f, float.PositiveInfinity, double.NegativeInfinity),
-            ["nested"] = new JsonObject { ["speed"] = double.NaN, ["name"] = "crate" },
-        });
-        var startTime = Constants.GameStartTime;
-        Constants.GameStartTime = float.NaN;
-        try
-        {
-            var result = game.Run("dump\nexpect testSection.health == 0\nexpect testSection.nested.name == crate\nexpect scene == MainMenu");
-            Passes(result);
-            var section = JsonNode.Parse(result.Output)!["testSection"]!;
-            Assert.Null(section["health"]);
-            Assert.Equal("[1.5,null,null]", section["position"]!.ToJsonString());
-            Assert.Equal("{\"speed\":null,\"name\":\"crate\"}", section["nested"]!.ToJsonString());
-            Assert.Null(game.Dump()["registry"]!["GameStartTime"]);
-        }
-        finally
-        {
-            Constants.GameStartTime = startTime;
-            StateDump.UnregisterSection("testSection");
-        }
     }
 
     [Fact]
@@ -297,27 +249,6 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void RegisteredCheatsAndSectionsAreServed()
-    {
-        using var game = new GameHarness();
-        string? given = null;
-        ScriptCheats.Register("test-cheat", arg => { given = arg; return arg == "no" ? (false, "refused") : (true, "done"); });
-        StateDump.RegisterSection("testSection", () => new JsonObject { ["alive"] = true, ["health"] = 75 });
-        try
-        {
-            Passes(game.Run("cheat test-cheat 1 0 4\nexpect testSection.health == 75\nexpect testSection.alive == true"));
-            Assert.Equal("1 0 4", given);
-            Assert.Contains("testSection", game.Dump().Select(p => p.Key));
-            FailsWith(game.Run("cheat test-cheat no"), 1, "cheat test-cheat: refused");
-        }
-        finally
-        {
-            ScriptCheats.Unregister("test-cheat");
-            StateDump.UnregisterSection("testSection");
-        }
-    }
-
-    [Fact]
     public void DumpHoldsEverySectionAndHeadlessScreenshotCarriesOn()
     {
         using var game = new GameHarness();
@@ -335,7 +266,8 @@ public class ScriptRunnerTests
             keys.Take(12));
         Assert.Equal("log", keys[^1]);
         var registry = dump["registry"]!.AsObject();
-        Assert.Equal(typeof(Constants).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static).Length, registry.Count);
+        var everyField = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static;
+        Assert.Equal(typeof(Constants).GetProperties(everyField).Length + typeof(Constants).GetFields(everyField).Length, registry.Count);
         Assert.Equal(11, registry["gunsImagesArray"]!.AsArray().Count);
         Assert.Null(registry["gunsImagesArray"]![0]);
         Assert.Equal(90, (int)registry["timePerTrickyLevel"]![0]!);

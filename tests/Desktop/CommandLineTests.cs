@@ -77,6 +77,21 @@ public class CommandLineTests
         Assert.Equal(message, r.Message);
     }
 
+    [Theory]
+    [InlineData("novice", HarborStrike.Game.Bot.BotSkill.Novice)]
+    [InlineData("average", HarborStrike.Game.Bot.BotSkill.Average)]
+    [InlineData("EXPERT", HarborStrike.Game.Bot.BotSkill.Expert)]
+    public void The_bot_plays_at_the_skill_named_and_is_off_by_default(string value, HarborStrike.Game.Bot.BotSkill skill)
+    {
+        Assert.Equal(skill, CommandLine.Parse(new[] { "--bot", value }).Options.BotSkill);
+        Assert.Equal(skill, CommandLine.Parse(new[] { "--bot=" + value, "--headless" }).Options.BotSkill);
+        Assert.Null(new CommandLineOptions().BotSkill);
+        var bad = CommandLine.Parse(new[] { "--bot", "pro" });
+        Assert.Equal(ParseOutcome.Error, bad.Outcome);
+        Assert.Equal("--bot needs a skill (novice, average, expert), not \"pro\"", bad.Message);
+        Assert.Contains("--bot SKILL", CommandLine.HelpText);
+    }
+
     [Fact]
     public void The_measurement_switches_are_read_and_stay_off_by_default()
     {
@@ -99,5 +114,15 @@ public class CommandLineTests
         // the measurement switches are for benchmark runs, not players
         foreach (var flag in new[] { "--report-startup", "--report-frames", "--report-loads", "--flythrough" })
             Assert.DoesNotContain(flag, r.Message);
+    }
+
+    [Fact]
+    public void Version_prints_the_games_name_and_version()
+    {
+        var r = CommandLine.Parse(["--version"]);
+        Assert.Equal(ParseOutcome.Version, r.Outcome);
+        Assert.Equal("Harbor Strike " + HarborStrike.Game.GameVersion.Text, r.Message);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", HarborStrike.Game.GameVersion.Text);
+        Assert.Contains("--version", CommandLine.HelpText);
     }
 }

@@ -7,7 +7,6 @@ using HarborStrike.Tests.Harness;
 namespace HarborStrike.Tests.Desktop;
 
 /// <summary>What the start makes of odd things in the data directory.</summary>
-[Collection(GameCollection.Name)]
 public sealed class StartupFileTests
 {
     [Fact]

@@ -7,11 +7,10 @@ using HarborStrike.Tests.Harness;
 namespace HarborStrike.Tests.Desktop;
 
 /// <summary>Links clicked in a run booted as each loop boots it, with a recording opener first on PATH.</summary>
+// PATH is the process's: no test that starts a program may run meanwhile
 [Collection(GameCollection.Name)]
-public sealed class WindowLinkTests : IDisposable
+public sealed class WindowLinkTests
 {
-    public void Dispose() => UrlOpener.Reset();
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using HarborStrike.Engine;
-using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Storage;
 using HarborStrike.Game;
 using HarborStrike.Game.Automation;
@@ -13,8 +12,10 @@ public sealed record ScriptResult(int ExitCode, string? Failure, string Output, 
 
 /// <summary>
 /// The whole game in-process, headless and silent: an in-memory store, seed 1, a simulated
-/// 60 Hz clock. Like the executable it runs the first frame of the first scene at once. On
-/// dispose it shuts the game down and fails the test if a component call threw.
+/// 60 Hz clock. Like the executable it runs the first frame of the first scene at once. Its run
+/// is its own (a fresh world and session, for the flow of execution that made it), so harnesses
+/// of tests running side by side never meet. On dispose it shuts the game down and fails the
+/// test if a component call of its run threw.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
@@ -28,7 +29,6 @@ public sealed class GameHarness : IDisposable
 
     public GameHarness(string startScene = "MainMenu", GameSettings? settings = null, IKeyValueStore? store = null, int seed = 1)
     {
-        Log.Reset();
         Store = store ?? new MemoryKeyValueStore();
         App = GameApp.Boot(new GameOptions
         {
@@ -94,7 +94,7 @@ public sealed class GameHarness : IDisposable
         if (disposed) return;
         disposed = true;
         App.Shutdown();
-        var caught = Log.CaughtExceptions;
+        var caught = World.LogBook.CaughtExceptions;
         Assert.True(caught.Count == 0, "a component call threw:\n" + string.Join("\n", caught));
     }
 }

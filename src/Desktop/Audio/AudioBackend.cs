@@ -61,15 +61,16 @@ sealed class AudioBackend : IDisposable
         Attach(world);
         frame++;
         var audio = world.Audio;
-        var master = audio.OutputVolume;
         var listener = world.FindByTag("MainCamera")?.Transform.Position;
 
         var sources = audio.Sources;
-        for (var i = 0; i < sources.Count; i++) SyncChannel(sources[i], master, listener);
+        for (var i = 0; i < sources.Count; i++) SyncChannel(sources[i], audio.OutputVolumeFor(sources[i].Category), listener);
         DropVanished();
 
+        // a one-shot is always an effect: shots, impacts, steps, voices
+        var effects = audio.OutputVolumeFor(AudioCategory.Effects);
         audio.DrainOneShots(oneShots);
-        foreach (var shot in oneShots) PlayOneShot(shot, master, listener);
+        foreach (var shot in oneShots) PlayOneShot(shot, effects, listener);
         oneShots.Clear();
     }
 

@@ -65,23 +65,28 @@ sealed class InputPoller
         input.SetPadTrigger(PadStick.Right, PadMap.Trigger(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger)));
     }
 
-    /// <summary>Locked hides and captures the pointer; otherwise it is free, shown or hidden as asked. Only on change.</summary>
-    public void ApplyCursor(CursorState cursor)
+    /// <summary>
+    /// Locked hides and captures the pointer; otherwise it is free, shown or hidden as asked. A
+    /// window that has lost the keyboard gives the pointer back whatever the game asks. Only on change.
+    /// </summary>
+    public void ApplyCursor(CursorState cursor, bool focused = true)
     {
-        if (cursor.LockState == appliedLock && cursor.Visible == appliedVisible) return;
+        var lockState = focused ? cursor.LockState : CursorLockMode.None;
+        var visible = focused ? cursor.Visible : true;
+        if (lockState == appliedLock && visible == appliedVisible) return;
         var wasLocked = appliedLock == CursorLockMode.Locked;
-        appliedLock = cursor.LockState;
-        appliedVisible = cursor.Visible;
-        if (cursor.Locked)
+        appliedLock = lockState;
+        appliedVisible = visible;
+        if (lockState == CursorLockMode.Locked)
         {
             if (!wasLocked) Raylib.DisableCursor();
         }
         else
         {
             if (wasLocked) Raylib.EnableCursor();
-            if (cursor.Visible) Raylib.ShowCursor();
+            if (visible) Raylib.ShowCursor();
             else Raylib.HideCursor();
         }
-        if (cursor.Locked != wasLocked) deltas.LockChanged();
+        if ((lockState == CursorLockMode.Locked) != wasLocked) deltas.LockChanged();
     }
 }

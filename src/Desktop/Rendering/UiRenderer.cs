@@ -50,10 +50,12 @@ sealed class UiRenderer : IDisposable
                     DrawSlider(s, box, scale);
                     break;
                 case EngineImage img:
-                    DrawImage(img, box, scale);
+                    DrawImage(img, box, scale, world.Ui.Focus.Focused);
                     break;
             }
         }
+
+        DrawFocus(world.Ui.Focus, box, scale);
 
         var gui = world.Gui.Labels;
         for (var i = 0; i < gui.Count; i++)
@@ -71,9 +73,11 @@ sealed class UiRenderer : IDisposable
         text.Draw(l.Text, box.VirtualToWindow(l.ScreenRect), l.FontSize * scale, l.Align, l.Bold, l.Wrap, l.Shadow, color);
     }
 
-    void DrawImage(EngineImage img, in Letterbox box, float scale)
+    void DrawImage(EngineImage img, in Letterbox box, float scale, Widget? focused)
     {
-        var tint = img is Button b ? b.CurrentTint : EngineColor.White;
+        // the focused button lights up as a hovered one does, under its ring
+        var tint = img is not Button b ? EngineColor.White
+            : b == focused && b.Interactable && !b.IsPressed ? b.HoverTint : b.CurrentTint;
         var c = img.Color * tint;
         var color = SceneColors.ToRl(c.WithAlpha(Math.Clamp(c.A, 0f, 1f) * AlphaOf(img)));
         if (color.A == 0 && img.Outline.A <= 0f) return;
@@ -100,6 +104,26 @@ sealed class UiRenderer : IDisposable
             UiShapes.RoundedOutline(rect, radius, MathF.Max(1f, img.OutlineWidth * scale), outline);
         }
     }
+
+    /// <summary>
+    /// The focused control's ring: in the accent colour a little outside its edge, over a dark
+    /// halo, so it reads on an accent button and on a chosen card's own accent outline alike.
+    /// </summary>
+    static void DrawFocus(FocusManager focus, in Letterbox box, float scale)
+    {
+        if (focus.Focused is not { IsVisible: true } w) return;
+        var alpha = AlphaOf(w);
+        if (alpha <= 0.05f) return;
+        var r = box.VirtualToWindow(w.ScreenRect);
+        var radius = (w is EngineImage img ? img.CornerRadius : 8f) * scale;
+        var gap = 4f * scale;
+        var width = MathF.Max(2f, 4f * scale);
+        var halo = Grow(r, gap + width + MathF.Max(1f, scale));
+        UiShapes.RoundedOutline(halo, radius + gap + width + scale, MathF.Max(1f, 1.5f * scale), new RlColor((byte)0, (byte)0, (byte)0, (byte)(140 * alpha)));
+        UiShapes.RoundedOutline(Grow(r, gap + width), radius + gap + width, width, Faded(focus.RingColor, alpha));
+    }
+
+    static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
     void DrawSlider(Slider s, in Letterbox box, float scale)
     {

@@ -13,6 +13,9 @@ public sealed class AudioSource : Component
     public float Pitch { get; set; } = 1f;
     public bool PlayOnAwake { get; set; }
 
+    /// <summary>Music is heard under the player's music volume; everything else under the effects volume.</summary>
+    public AudioCategory Category { get; set; }
+
     /// <summary>0 plays flat (menus, music); 1 fades with distance from the camera.</summary>
     public float SpatialBlend { get; set; }
     public float MaxDistance { get; set; } = 60f;

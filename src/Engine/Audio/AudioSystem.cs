@@ -2,12 +2,15 @@ namespace HarborStrike.Engine.Audio;
 
 public readonly record struct OneShot(AudioClip Clip, float Volume, Vector3? Position, float Pitch);
 
+/// <summary>Which of the player's volumes a sound is heard under, besides the master: music, or everything else.</summary>
+public enum AudioCategory { Effects, Music }
+
 /// <summary>Every channel of the world, the master volume and the one-shot queue the backend drains.</summary>
 public sealed class AudioSystem
 {
     readonly List<AudioSource> sources = new();
     readonly List<OneShot> oneShots = new();
-    float masterVolume = 1f, playerVolume = 1f;
+    float masterVolume = 1f, playerVolume = 1f, musicVolume = 1f, effectsVolume = 1f;
 
     public IReadOnlyList<AudioSource> Sources => sources;
 
@@ -28,8 +31,26 @@ public sealed class AudioSystem
         set => playerVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>What every channel and one-shot is multiplied by on the way out.</summary>
+    /// <summary>The player's music volume, over the music channels only.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The player's effects volume, over every sound that is not music (weapons, the world, voices, the menus' clicks).</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>What every channel and one-shot is multiplied by on the way out, before its category's volume.</summary>
     public float OutputVolume => masterVolume * playerVolume;
+
+    /// <summary>The whole level a sound of that category goes out at, before its own volume.</summary>
+    public float OutputVolumeFor(AudioCategory category) =>
+        OutputVolume * (category == AudioCategory.Music ? musicVolume : effectsVolume);
 
     public int OneShotsPlayed { get; private set; }
 

@@ -58,32 +58,36 @@ public abstract class Component
 
     // ---- delayed calls ----
 
+    // A component schedules in the world its object lives in; one not (or no longer) in a world
+    // falls back to the current one, whose scheduler drops the calls of destroyed owners.
+    Scheduler Scheduler => (GameObject?.World ?? World.Current).Scheduler;
+
     /// <summary>Calls <paramref name="method"/> after <paramref name="delay"/> seconds of game time, between frames.</summary>
     public void Invoke(Action method, float delay, [CallerArgumentExpression(nameof(method))] string name = "") =>
-        World.Current.Scheduler.Invoke(this, method, delay, -1, name);
+        Scheduler.Invoke(this, method, delay, -1, name);
 
     public void InvokeRepeating(Action method, float delay, float repeatRate, [CallerArgumentExpression(nameof(method))] string name = "") =>
-        World.Current.Scheduler.Invoke(this, method, delay, repeatRate, name);
+        Scheduler.Invoke(this, method, delay, repeatRate, name);
 
-    public void CancelInvoke() => World.Current.Scheduler.CancelInvokes(this, null);
+    public void CancelInvoke() => Scheduler.CancelInvokes(this, null);
 
     public void CancelInvoke(Action method, [CallerArgumentExpression(nameof(method))] string name = "") =>
-        World.Current.Scheduler.CancelInvokes(this, name);
+        Scheduler.CancelInvokes(this, name);
 
     public bool IsInvoking(Action method, [CallerArgumentExpression(nameof(method))] string name = "") =>
-        World.Current.Scheduler.IsInvoking(this, name);
+        Scheduler.IsInvoking(this, name);
 
-    public bool IsInvoking() => World.Current.Scheduler.IsInvoking(this, null);
+    public bool IsInvoking() => Scheduler.IsInvoking(this, null);
 
     // ---- timed routines ----
 
     /// <summary>Runs the routine at once up to its first wait; it then resumes between frames.</summary>
     public Routine? StartRoutine(IEnumerator routine, [CallerArgumentExpression(nameof(routine))] string name = "") =>
-        World.Current.Scheduler.Start(this, routine, name);
+        Scheduler.Start(this, routine, name);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => World.Current.Scheduler.StopAll(this);
+    public void StopAllRoutines() => Scheduler.StopAll(this);
 
     // ---- shortcuts ----
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

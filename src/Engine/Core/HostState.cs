@@ -1,11 +1,36 @@
 namespace HarborStrike.Engine;
 
-/// <summary>Window facts and requests the host honours (size, full screen, sleep timeout).</summary>
+public enum WindowMode
+{
+    Windowed,
+    /// <summary>A frameless window over the whole monitor, in the desktop's own video mode.</summary>
+    Borderless,
+    /// <summary>The monitor given to the game alone.</summary>
+    Exclusive,
+}
+
+/// <summary>Window facts and requests the host honours (size, window mode, frame pacing, sleep timeout).</summary>
 public sealed class ScreenState
 {
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
-    public bool FullScreen { get; set; }
+    public WindowMode WindowMode { get; set; }
+
+    /// <summary>Either full-screen mode; turning it on picks borderless unless a full-screen mode is already set.</summary>
+    public bool FullScreen
+    {
+        get => WindowMode != WindowMode.Windowed;
+        set => WindowMode = !value ? WindowMode.Windowed : WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode;
+    }
+
+    /// <summary>Wait for the monitor's refresh before showing a frame.</summary>
+    public bool VSync { get; set; } = true;
+
+    /// <summary>Frames per second at most; 0 is no limit.</summary>
+    public int FrameCap { get; set; }
+
+    /// <summary>The window has the keyboard (the host says so; a headless run always has it).</summary>
+    public bool Focused { get; set; } = true;
     /// <summary>-1 never sleeps; the desktop host keeps the screen awake while it is.</summary>
     public int SleepTimeout { get; set; } = -2;
 
@@ -35,6 +60,8 @@ public static class Screen
     public static int Width => S.Width;
     public static int Height => S.Height;
     public static bool FullScreen { get => S.FullScreen; set => S.FullScreen = value; }
+    /// <summary>The window has the keyboard.</summary>
+    public static bool Focused => S.Focused;
     public static int SleepTimeout { get => S.SleepTimeout; set => S.SleepTimeout = value; }
     public static void SetResolution(int w, int h, bool full) => S.SetResolution(w, h, full);
     public const int NeverSleep = -1;

@@ -1,19 +1,30 @@
 namespace HarborStrike.Engine;
 
+/// <summary>The random draws of one world, seeded, so a seeded run repeats exactly.</summary>
+public sealed class RandomSource
+{
+    internal System.Random Generator { get; private set; } = new(1);
+
+    public int Seed { get; private set; } = 1;
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        Generator = new System.Random(seed);
+    }
+}
+
 /// <summary>
-/// Every random draw of the game comes from here, so a seeded run repeats exactly.
+/// Every random draw of the game comes from here, so a seeded run repeats exactly. The draws are
+/// the current world's (<see cref="World.Random"/>).
 /// </summary>
 public static class Rand
 {
-    static System.Random rng = new(1);
+    static System.Random rng => World.Current.Random.Generator;
 
-    public static int Seed { get; private set; } = 1;
+    public static int Seed => World.Current.Random.Seed;
 
-    public static void Reseed(int seed)
-    {
-        Seed = seed;
-        rng = new System.Random(seed);
-    }
+    public static void Reseed(int seed) => World.Current.Random.Reseed(seed);
 
     /// <summary>Integer in [min, maxExclusive).</summary>
     public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : rng.Next(min, maxExclusive);

@@ -13,20 +13,28 @@ public interface IFixedStepper
 
 /// <summary>
 /// The running engine: every object of the scene, the clocks, the scheduler and the per-frame
-/// systems. One world per process at a time (<see cref="Current"/>); tests make a fresh one.
+/// systems, the random draws and the log kept in memory. One run of the game has one world, the
+/// <see cref="Current"/> one of the flow of execution that created it (the host's loop, a test,
+/// and whatever those start), so two runs side by side in one process never see each other's.
 /// </summary>
 public sealed partial class World
 {
-    static World? current;
+    // The current world follows the flow of execution, as the current culture does: it is set
+    // for the caller of Create and for whatever that caller starts (tasks, threads), and a
+    // thread-static copy of it keeps the many reads a frame makes cheap.
+    static readonly AsyncLocal<World?> ambient = new(static change => threadCurrent = change.CurrentValue);
+    [ThreadStatic] static World? threadCurrent;
 
-    public static World Current => current ?? throw new InvalidOperationException("No world is running");
-    public static bool HasCurrent => current != null;
+    public static World Current => threadCurrent ?? throw new InvalidOperationException("No world is running");
+    public static bool HasCurrent => threadCurrent != null;
+    internal static World? CurrentOrNull => threadCurrent;
 
     /// <summary>Starts a fresh world and makes it current.</summary>
     public static World Create()
     {
-        current = new World();
-        return current;
+        var world = new World();
+        ambient.Value = world;
+        return world;
     }
 
     readonly List<GameObject> objects = new();
@@ -63,6 +71,15 @@ public sealed partial class World
     /// <summary>Extra per-object state that engine systems keep (physics bodies and the like).</summary>
     public Dictionary<Type, object> Services { get; } = new();
 
+    /// <summary>Every random draw of this run (<see cref="Rand"/>).</summary>
+    public RandomSource Random { get; } = new();
+
+    /// <summary>What <see cref="Log"/> keeps of this run: the recent lines, the caught exceptions, the log file.</summary>
+    public LogBook LogBook { get; } = new();
+
+    /// <summary>What the program running in this world keeps for the length of the run (the game's session); the engine never looks inside.</summary>
+    public object? Session { get; set; }
+
     public string SceneName { get; private set; } = "";
     public int SceneIndex { get; private set; } = -1;
 
@@ -76,7 +93,8 @@ public sealed partial class World
 
     /// <summary>
     /// One frame, in this order:
-    ///   1. input (edges, UI pointer: hover, press, click listeners; a canvas's back button)
+    ///   1. input (edges, UI pointer: hover, press, click listeners; a canvas's back button; the
+    ///      keyboard focus: its moves and the button it presses)
     ///   2. time (game delta clamped to 0.1 s and scaled; real time as the host reports it)
     ///   3. Start of new components
     ///   4. physics fixed steps at 50 Hz of game time (triggers and contacts, FixedUpdate)
@@ -91,6 +109,7 @@ public sealed partial class World
         Input.BeginFrame((float)realDelta, Cursor.Locked);
         Ui.ProcessPointer();
         Ui.ProcessBackKey();
+        Ui.ProcessFocus();
 
         Clock.Advance(realDelta);
 

@@ -4,41 +4,40 @@ public enum LogLevel { Normal, Warning, Error }
 
 public readonly record struct LogLine(LogLevel Level, string Text);
 
-/// <summary>
-/// The game's log: console, a log file in the data directory, and the last lines in memory
-/// for the state dump. The game's own lines carry exactly the texts the game gives them.
-/// </summary>
-public static class Log
+/// <summary>What the log keeps of one run: the last lines for the state dump, the exceptions caught in component calls, the log file.</summary>
+public sealed class LogBook
 {
     const int KeptLines = 200;
-    static readonly Queue<LogLine> recent = new();
-    static readonly List<string> caughtExceptions = new();
-    static readonly object gate = new();
-    static StreamWriter? file;
+    readonly Queue<LogLine> recent = new();
+    readonly List<string> caughtExceptions = new();
+    readonly object gate = new();
+    StreamWriter? file;
 
-    /// <summary>Echo lines to the console (the executable turns it on; tests leave it off).</summary>
-    public static bool ToConsole { get; set; }
-
-    /// <summary>Extra listeners (tests collect lines here).</summary>
-    public static event Action<LogLine>? Written;
-
-    public static void Info(string text) => Write(LogLevel.Normal, text);
-    public static void Warning(string text) => Write(LogLevel.Warning, text);
-    public static void Error(string text) => Write(LogLevel.Error, text);
-
-    /// <summary>An exception the engine caught inside a component call. Tests fail on these.</summary>
-    public static void Exception(string where, Exception ex)
+    internal void Add(LogLine line)
     {
-        lock (gate) caughtExceptions.Add($"{where}: {ex}");
-        Write(LogLevel.Error, $"Exception in {where}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        lock (gate)
+        {
+            recent.Enqueue(line);
+            while (recent.Count > KeptLines) recent.Dequeue();
+            if (file != null)
+            {
+                try { file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {Log.Prefix(line.Level)}{line.Text}"); }
+                catch (IOException) { file = null; }
+            }
+        }
     }
 
-    public static IReadOnlyList<string> CaughtExceptions
+    internal void AddException(string text)
+    {
+        lock (gate) caughtExceptions.Add(text);
+    }
+
+    public IReadOnlyList<string> CaughtExceptions
     {
         get { lock (gate) return caughtExceptions.ToArray(); }
     }
 
-    public static LogLine[] Recent(int count = 40)
+    public LogLine[] Recent(int count)
     {
         lock (gate)
         {
@@ -47,36 +46,7 @@ public static class Log
         }
     }
 
-    public static void Write(LogLevel level, string text)
-    {
-        var line = new LogLine(level, text);
-        lock (gate)
-        {
-            recent.Enqueue(line);
-            while (recent.Count > KeptLines) recent.Dequeue();
-            if (file != null)
-            {
-                try { file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {Prefix(level)}{text}"); }
-                catch (IOException) { file = null; }
-            }
-        }
-        if (ToConsole)
-        {
-            if (level == LogLevel.Normal) Console.Out.WriteLine(text);
-            else Console.Error.WriteLine(Prefix(level) + text);
-        }
-        Written?.Invoke(line);
-    }
-
-    static string Prefix(LogLevel level) => level switch
-    {
-        LogLevel.Warning => "[warning] ",
-        LogLevel.Error => "[error] ",
-        _ => "",
-    };
-
-    /// <summary>Opens (appends to) the log file. A log file we cannot open is not fatal.</summary>
-    public static void OpenFile(string path)
+    public void OpenFile(string path, string? header = null)
     {
         lock (gate)
         {
@@ -85,6 +55,7 @@ public static class Log
                 file?.Dispose();
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                if (header != null) file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {header}");
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -94,14 +65,77 @@ public static class Log
         }
     }
 
-    public static void CloseFile()
+    public void CloseFile()
     {
         lock (gate) { file?.Dispose(); file = null; }
     }
 
-    /// <summary>Forget everything kept in memory (between tests).</summary>
-    public static void Reset()
+    public void Reset()
     {
         lock (gate) { recent.Clear(); caughtExceptions.Clear(); }
     }
+}
+
+/// <summary>
+/// The game's log: console, a log file in the data directory, and the last lines in memory
+/// for the state dump. The game's own lines carry exactly the texts the game gives them. What is
+/// kept goes into the current world's book; lines written where no world runs (before the boot,
+/// on a thread of no run) into the process's own.
+/// </summary>
+public static class Log
+{
+    static readonly LogBook outsideAnyRun = new();
+
+    static LogBook Book => World.CurrentOrNull?.LogBook ?? outsideAnyRun;
+
+    /// <summary>Echo lines to the console (the executable turns it on; tests leave it off).</summary>
+    public static bool ToConsole { get; set; }
+
+    /// <summary>Extra listeners, for every line of every run (tests collect lines here).</summary>
+    public static event Action<LogLine>? Written;
+
+    public static void Info(string text) => Write(LogLevel.Normal, text);
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>An exception the engine caught inside a component call. Tests fail on these.</summary>
+    public static void Exception(string where, Exception ex)
+    {
+        Book.AddException($"{where}: {ex}");
+        Write(LogLevel.Error, $"Exception in {where}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+    }
+
+    public static IReadOnlyList<string> CaughtExceptions => Book.CaughtExceptions;
+
+    public static LogLine[] Recent(int count = 40) => Book.Recent(count);
+
+    public static void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text);
+        Book.Add(line);
+        if (ToConsole)
+        {
+            if (level == LogLevel.Normal) Console.Out.WriteLine(text);
+            else Console.Error.WriteLine(Prefix(level) + text);
+        }
+        Written?.Invoke(line);
+    }
+
+    internal static string Prefix(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "[warning] ",
+        LogLevel.Error => "[error] ",
+        _ => "",
+    };
+
+    /// <summary>
+    /// Opens (appends to) the log file of this run, and writes <paramref name="header"/> as the run's
+    /// first line there (the console has had it already). A log file we cannot open is not fatal.
+    /// </summary>
+    public static void OpenFile(string path, string? header = null) => Book.OpenFile(path, header);
+
+    public static void CloseFile() => Book.CloseFile();
+
+    /// <summary>Forget everything kept in memory for this run (between tests).</summary>
+    public static void Reset() => Book.Reset();
 }

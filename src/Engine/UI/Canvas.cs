@@ -17,6 +17,13 @@ public sealed class Canvas : Component
     /// </summary>
     public Button? BackButton { get; set; }
 
+    /// <summary>
+    /// Whether the canvas is a screen for the keyboard's focus. Layers that lie over the screens
+    /// without being one (advert banners, a corner control that Escape presses) clear it: their
+    /// controls take no focus and do not hide the controls under them from it.
+    /// </summary>
+    public bool TakesFocus { get; set; } = true;
+
     public override void OnEnable() => World.Current.Ui.Register(this);
     public override void OnDisable() => World.Current.Ui.Unregister(this);
 }

@@ -18,7 +18,21 @@ public sealed class UiSystem
     Button? pressed;
     Slider? dragging;
 
-    internal UiSystem(World world) => this.world = world;
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        Focus = new FocusManager(world);
+    }
+
+    /// <summary>The keyboard's (and pad's) focus on the topmost screen.</summary>
+    public FocusManager Focus { get; }
+
+    /// <summary>Moves the focus from the keys (input phase, after the back key).</summary>
+    internal void ProcessFocus()
+    {
+        SortCanvases();
+        Focus.Process(canvases);
+    }
 
     internal void Register(Canvas c)
     {

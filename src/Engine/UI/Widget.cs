@@ -26,6 +26,12 @@ public abstract class Widget : Component
     /// <summary>Whether the pointer stops on this widget (covering what lies below).</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>Buttons and sliders take the keyboard's focus unless this is cleared.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Where the focus starts on the screen (its main action, its first choice).</summary>
+    public FocusHint FocusHint { get; set; }
+
     /// <summary>Multiplies the widget's alpha (and its children's), for fades.</summary>
     public float Alpha { get; set; } = 1f;
 

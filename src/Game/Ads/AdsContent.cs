@@ -1,27 +1,15 @@
 using HarborStrike.Engine;
-using HarborStrike.Game.Platform.AdNetworks;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Ads;
 
-/// <summary>The ad controller's template filled from the ads settings, the freeze behind full-screen adverts, the ads' process-wide resets and their dump section.</summary>
+/// <summary>The ad controller's template filled from the ads settings, and the ads' dump section.</summary>
 public static class AdsContent
 {
-    static readonly object gate = new();
-    static bool resetsRegistered;
-
     public static void Register()
     {
         Templates.Register(TemplatePaths.AdsController, Build);
-        AdvertFreeze.Install();
-        AdNetworks.RegisterReset();
         AdsDumpSection.Register();
-        lock (gate)
-        {
-            if (resetsRegistered) return;
-            resetsRegistered = true;
-        }
-        GameApp.ExtraResets.Add(AdsController.ForgetInstance);
     }
 
     static GameObject Build()

@@ -33,7 +33,7 @@ public sealed class AdsController : Component
     public static IReadOnlyList<Rect> BannerAreas() =>
         [HouseAdCards.BannerRect(StripSlot.Shape, StripSlot.Corner), HouseAdCards.BannerRect(RectSlot.Shape, RectSlot.Corner)];
 
-    static AdsController? _instance;
+    static AdsController? _instance { get => Session.InstanceOf<AdsController>(); set => Session.Publish(value); }
 
     public CallbackList rewardFunction = new();
     public string BannerID = "";
@@ -65,8 +65,6 @@ public sealed class AdsController : Component
             return _instance ?? throw new InvalidOperationException($"The {TemplatePaths.AdsController} template builds no AdsController");
         }
     }
-
-    internal static void ForgetInstance() => _instance = null;
 
     public override void Awake()
     {

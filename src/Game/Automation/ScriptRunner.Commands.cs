@@ -71,11 +71,11 @@ public sealed partial class ScriptRunner
         return null;
     }
 
-    static string? RegistrySet(string name, string text)
+    string? RegistrySet(string name, string text)
     {
-        var field = typeof(Constants).GetField(name, BindingFlags.Public | BindingFlags.Static);
+        if (typeof(Constants).GetField(name, BindingFlags.Public | BindingFlags.Static) != null) return $"registry-set: {name} cannot be changed";
+        var field = typeof(Registry).GetField(name, BindingFlags.Public | BindingFlags.Instance);
         if (field == null) return $"registry-set: the registry has no field {name}";
-        if (field.IsInitOnly || field.IsLiteral) return $"registry-set: {name} cannot be changed";
         var type = field.FieldType;
         object? value;
         string kind;
@@ -96,7 +96,7 @@ public sealed partial class ScriptRunner
         }
         else return $"registry-set: {name} is not an int, float or bool field";
         if (value == null) return $"registry-set {name}: \"{text}\" is not {kind}";
-        field.SetValue(null, value);
+        field.SetValue(Session.For(World).Get<Registry>(), value);
         return null;
     }
 
@@ -106,12 +106,15 @@ public sealed partial class ScriptRunner
         return World.LoadScene(name) ? null : $"unknown scene {name}";
     }
 
-    /// <summary>A player's option is kept in settings.json as the settings screens keep it; the rest lasts for the run.</summary>
+    /// <summary>
+    /// A setting as the settings screen would set it: the player's own options are kept in
+    /// settings.json at once; the device and advert paths last for this run only.
+    /// </summary>
     string? SettingsSet(string path, string value)
     {
         var settings = CurrentApp.Settings;
         if (!settings.TrySet(path, value, out var error)) return $"settings-set {path}: {error}";
-        if (settings.Definition(path) is { PlayerOption: true }) settings.Save();
+        if (settings.IsPlayerOption(path)) settings.Save();
         return null;
     }
 

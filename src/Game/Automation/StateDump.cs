@@ -22,7 +22,7 @@ public static class StateDump
     static readonly List<string> awaited = new() { "ads", "player" };
 
     static readonly string[] BuiltIn =
-        { "frame", "time", "realtime", "timeScale", "scene", "tags", "labels", "buttons", "registry", "store", "events", "sounds", "log" };
+        { "frame", "time", "realtime", "timeScale", "scene", "tags", "labels", "buttons", "registry", "store", "events", "sounds", "settings", "focus", "log" };
 
     static readonly object gate = new();
     static readonly List<(string Name, Func<JsonNode?> Build)> sections = new();
@@ -101,10 +101,12 @@ public static class StateDump
             ["tags"] = Tags(world),
             ["labels"] = Texts(world.Ui.VisibleLabels()),
             ["buttons"] = Texts(world.Ui.VisibleButtons()),
-            ["registry"] = Registry(),
+            ["registry"] = RegistrySection(world),
             ["store"] = Store(),
             ["events"] = Texts(Analytics.Events),
             ["sounds"] = Sounds(),
+            ["settings"] = Settings(app),
+            ["focus"] = world.Ui.Focus.Focused?.GameObject.Name,
         };
         (string Name, Func<JsonNode?> Build)[] extra;
         HashSet<string> omitted;
@@ -191,9 +193,13 @@ public static class StateDump
         return result;
     }
 
-    static JsonObject Registry()
+    static JsonObject RegistrySection(World world)
     {
         var result = new JsonObject();
+        var values = Session.For(world).Get<Registry>();
+        foreach (var field in typeof(Registry).GetFields(BindingFlags.Public | BindingFlags.Instance))
+            result[field.Name] = Value(field.GetValue(values));
+        // and the registry's start table, which it has always shown beside its fields
         foreach (var field in typeof(Constants).GetFields(BindingFlags.Public | BindingFlags.Static))
             result[field.Name] = Value(field.GetValue(null));
         return result;
@@ -220,6 +226,16 @@ public static class StateDump
         var result = new JsonObject();
         foreach (var (key, value) in Prefs.Store.Snapshot().OrderBy(p => p.Key, StringComparer.Ordinal))
             result[key] = Value(value);
+        return result;
+    }
+
+    /// <summary>Every setting by its dotted path, as settings-set names it.</summary>
+    static JsonObject Settings(GameApp app)
+    {
+        var result = new JsonObject();
+        // as settings.json writes them: a frame cap of 60 is the number 60, a list is a list
+        foreach (var path in app.Settings.Paths)
+            result[path] = app.Settings.Definition(path)!.ToJson(app.Settings.Get(path)!);
         return result;
     }
 

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Game.Ads;
+using HarborStrike.Game.Bot;
 using HarborStrike.Game.Content.Front;
 using HarborStrike.Game.Content.Menus;
 using HarborStrike.Game.Content.Range;
@@ -10,10 +11,8 @@ using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.Platform.Minimap;
-using HarborStrike.Game.Platform.SceneLoading;
 using HarborStrike.Game.Sky;
 using HarborStrike.Game.State;
-using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Game.Content;
 
@@ -39,8 +38,9 @@ public static class GameContent
         lock (gate)
         {
             if (registered) return;
-            // the resets and dump sections some of these add run and print in this order
+            // the dump sections some of these add print in this order
             AdsContent.Register();
+            BotDumpSections.Register();
 
             FrontContent.Register();
             AdsLoading.Register();
@@ -56,7 +56,6 @@ public static class GameContent
             SkyHudTemplate.Register();
             SkyProps.Register();
 
-            KitHookBindings.Register();
             LevelCatalog.Register();
             ObjectiveTargets.Register();
             RunStatsContent.Register();
@@ -64,9 +63,7 @@ public static class GameContent
             EnemyContent.Register();
             FpsContent.Register();
             MiniMapContent.Register();
-            SceneLoader.Register();
             SkyLevelCatalog.Register();
-            WorldObjectResets.Register();
             // after the shooter kit: in a flight its "player" section and cheats speak for the gunship
             SkyAutomation.Register();
 

@@ -27,7 +27,7 @@ public sealed class GameManager : Component
     public const float OverlayWait = 0.25f;
     public const float AdvertWait = 1.25f;
 
-    public static GameManager? Instance;
+    public static GameManager? Instance { get => Session.InstanceOf<GameManager>(); set => Session.Publish(value); }
 
     public GameObject? Environment;
     public Camera? Cam;

@@ -14,7 +14,7 @@ namespace HarborStrike.Game.Level;
 /// </summary>
 public sealed partial class GameManagerStoryMain : Component
 {
-    public static GameManagerStoryMain? Instance;
+    public static GameManagerStoryMain? Instance { get => Session.InstanceOf<GameManagerStoryMain>(); set => Session.Publish(value); }
 
     public GameObject? MainEnvironment;
     public GameObject? miniMap;

@@ -23,7 +23,7 @@ public sealed partial class GameManagerStoryStart : Component
     public const float FadeHold = 3f;
     public const float FlightLength = 10f;
 
-    public static GameManagerStoryStart? Instance;
+    public static GameManagerStoryStart? Instance { get => Session.InstanceOf<GameManagerStoryStart>(); set => Session.Publish(value); }
 
     public GameObject? StartStoryEnvironment;
     /// <summary>The signal at the helicopter: off at first, on with the document, off when the flight starts.</summary>

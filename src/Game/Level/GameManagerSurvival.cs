@@ -17,7 +17,7 @@ namespace HarborStrike.Game.Level;
 /// </summary>
 public sealed partial class GameManagerSurvival : Component
 {
-    public static GameManagerSurvival? Instance;
+    public static GameManagerSurvival? Instance { get => Session.InstanceOf<GameManagerSurvival>(); set => Session.Publish(value); }
 
     public GameObject? Environment;
     public Camera? Cam;

@@ -10,25 +10,11 @@ namespace HarborStrike.Game.Level;
 
 /// <summary>
 /// The game's side of the kits' hooks: what an enemy's death, a rescue, a document, the player's
-/// death, a contact and a weapon switch mean for the registry and the level managers. Installed
-/// at start and again after every reset of the process-wide state.
+/// death, a contact and a weapon switch mean for the registry and the level managers. Every boot
+/// installs them into its new session.
 /// </summary>
 public static class KitHookBindings
 {
-    static readonly object gate = new();
-    static bool resetRegistered;
-
-    public static void Register()
-    {
-        Install();
-        lock (gate)
-        {
-            if (resetRegistered) return;
-            resetRegistered = true;
-        }
-        GameApp.ExtraResets.Add(Install);
-    }
-
     public static void Install()
     {
         KitHooks.EnemyDeath = EnemyDeath;

@@ -6,15 +6,22 @@ namespace HarborStrike.Game.Level;
 
 /// <summary>
 /// The 20 mission levels: their templates (<see cref="TemplatePaths.Levels"/>) built from the level files shipped
-/// with the game. Each file is read and checked once per run and kept, so a level builds fast
-/// however often it is played.
+/// with the game. Each file is read and checked once per run (session) and kept, so a level builds
+/// fast however often it is played.
 /// </summary>
 public static class LevelCatalog
 {
     public const int Count = 20;
 
-    static readonly object gate = new();
-    static readonly Dictionary<int, LevelLoad> loaded = new();
+    sealed class Files
+    {
+        public readonly object gate = new();
+        public readonly Dictionary<int, LevelLoad> loaded = new();
+    }
+
+    static Files S => Session.Current.Get<Files>();
+    static object gate => S.gate;
+    static Dictionary<int, LevelLoad> loaded => S.loaded;
 
     /// <summary>Template paths of missions 1 to 20, in order.</summary>
     public static IReadOnlyList<string> MissionPaths { get; } = AllMissionPaths();
@@ -28,8 +35,6 @@ public static class LevelCatalog
 
     public static void Register()
     {
-        GameApp.ExtraResets.Add(Forget);
-        GameApp.ExtraResets.Add(MissionBonus.Reset);
         for (var mission = 1; mission <= Count; mission++)
         {
             var n = mission;
@@ -37,19 +42,22 @@ public static class LevelCatalog
         }
     }
 
-    /// <summary>The checked level file of a mission (read once, then kept).</summary>
+    /// <summary>The checked level file of a mission (read once per run, then kept; read afresh where no run is going, as for a sky level file's checks).</summary>
     public static LevelLoad Load(int mission)
     {
+        if (!World.HasCurrent) return Read(mission);
         lock (gate)
         {
             if (loaded.TryGetValue(mission, out var cached)) return cached;
         }
-        var load = mission is >= 1 and <= Count
-            ? LevelFile.LoadEmbedded(LevelFile.FileNameFor(mission))
-            : new LevelLoad(null, $"mission {mission}: there are only missions 1–{Count}");
+        var load = Read(mission);
         lock (gate) loaded[mission] = load;
         return load;
     }
+
+    static LevelLoad Read(int mission) => mission is >= 1 and <= Count
+        ? LevelFile.LoadEmbedded(LevelFile.FileNameFor(mission))
+        : new LevelLoad(null, $"mission {mission}: there are only missions 1–{Count}");
 
     /// <summary>Puts a level in place of a mission's file for the rest of the run (tests try bad files this way).</summary>
     internal static void Use(int mission, LevelLoad load)

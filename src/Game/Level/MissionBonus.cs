@@ -15,7 +15,17 @@ public static class MissionBonus
         1500, 1800, 2100, 2400, 2700,
     };
 
-    public static int[] missionBonusCash = (int[])Defaults.Clone();
+    sealed class Table
+    {
+        public int[] missionBonusCash = (int[])Defaults.Clone();
+    }
+
+    /// <summary>This run's table (a new run starts from the defaults).</summary>
+    public static int[] missionBonusCash
+    {
+        get => Session.Current.Get<Table>().missionBonusCash;
+        set => Session.Current.Get<Table>().missionBonusCash = value;
+    }
 
     /// <summary>The bonus of mission <paramref name="level"/> (1-based), or 0 outside the table.</summary>
     public static int ForLevel(int level) =>
@@ -23,6 +33,4 @@ public static class MissionBonus
 
     /// <summary>Same as <see cref="ForLevel"/>; the mission lists read it this way.</summary>
     public static int For(int level) => ForLevel(level);
-
-    public static void Reset() => missionBonusCash = (int[])Defaults.Clone();
 }

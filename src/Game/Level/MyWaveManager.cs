@@ -19,7 +19,7 @@ public sealed class MyWaveManager : Component
     public const float WaveGap = 12f;
     public const int HealthAtWaveStart = 100;
 
-    public static MyWaveManager? Instance;
+    public static MyWaveManager? Instance { get => Session.InstanceOf<MyWaveManager>(); set => Session.Publish(value); }
 
     /// <summary>The panel shown between waves.</summary>
     public GameObject? FakeLoading;

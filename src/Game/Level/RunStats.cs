@@ -59,10 +59,21 @@ public sealed class RunRecord
 /// </summary>
 public static class RunStats
 {
-    static RunRecord? current;
-    static int shotSerial, lastHitShot, lastHeadShot;
-    static PlayerHarm lastHarm;
-    static long lastHarmFrame = -1;
+    sealed class Figures
+    {
+        public RunRecord? current;
+        public int shotSerial, lastHitShot, lastHeadShot;
+        public PlayerHarm lastHarm;
+        public long lastHarmFrame = -1;
+    }
+
+    static Figures S => Session.Current.Get<Figures>();
+    static RunRecord? current { get => S.current; set => S.current = value; }
+    static int shotSerial { get => S.shotSerial; set => S.shotSerial = value; }
+    static int lastHitShot { get => S.lastHitShot; set => S.lastHitShot = value; }
+    static int lastHeadShot { get => S.lastHeadShot; set => S.lastHeadShot = value; }
+    static PlayerHarm lastHarm { get => S.lastHarm; set => S.lastHarm = value; }
+    static long lastHarmFrame { get => S.lastHarmFrame; set => S.lastHarmFrame = value; }
 
     /// <summary>The run being played or the last one played; null before the first.</summary>
     public static RunRecord? Current => current;
@@ -193,13 +204,5 @@ public static class RunStats
         var end = 0;
         while (end < name.Length && char.IsLetter(name[end])) end++;
         return end == 0 ? null : name[..end];
-    }
-
-    internal static void Reset()
-    {
-        current = null;
-        shotSerial = lastHitShot = lastHeadShot = 0;
-        lastHarm = default;
-        lastHarmFrame = -1;
     }
 }

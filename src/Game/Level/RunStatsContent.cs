@@ -3,12 +3,11 @@ using HarborStrike.Game.Automation;
 
 namespace HarborStrike.Game.Level;
 
-/// <summary>The run's figures and the story's goal in the state dump, and their reset between runs of the game.</summary>
+/// <summary>The run's figures and the story's goal in the state dump.</summary>
 public static class RunStatsContent
 {
     public static void Register()
     {
-        GameApp.ExtraResets.Add(RunStats.Reset);
         StateDump.RegisterSection("run", RunSection);
         StateDump.RegisterSection("objective", () => StoryGoal.Current is { } line ? JsonValue.Create(line) : null, omitWhenNull: true);
     }

@@ -24,7 +24,7 @@ public sealed class SkyRoute : Component
 /// </summary>
 public sealed class Gunship : Component
 {
-    public static Gunship? Instance;
+    public static Gunship? Instance { get => Session.InstanceOf<Gunship>(); set => Session.Publish(value); }
 
     public SkyVehicle vehicle = SkyVehicles.Get(1);
     public FlightPathMover? mover;

@@ -7,21 +7,27 @@ namespace HarborStrike.Game.Sky;
 
 /// <summary>
 /// The twelve sky levels: their templates (<see cref="TemplatePaths.SkyLevels"/>) built from the sky level files
-/// shipped with the game, each read and checked once per run and then kept.
+/// shipped with the game, each read and checked once per run (session) and then kept.
 /// </summary>
 public static class SkyLevelCatalog
 {
     public const int Count = 12;
 
-    static readonly object gate = new();
-    static readonly Dictionary<int, SkyLevelLoad> loaded = new();
+    sealed class Files
+    {
+        public readonly object gate = new();
+        public readonly Dictionary<int, SkyLevelLoad> loaded = new();
+    }
+
+    static Files S => Session.Current.Get<Files>();
+    static object gate => S.gate;
+    static Dictionary<int, SkyLevelLoad> loaded => S.loaded;
 
     /// <summary>Template paths of sky levels 1 to 12, in order.</summary>
     public static IReadOnlyList<string> LevelPaths { get; } = Enumerable.Range(1, Count).Select(TemplatePaths.SkyLevels.Level).ToArray();
 
     public static void Register()
     {
-        GameApp.ExtraResets.Add(Forget);
         for (var level = 1; level <= Count; level++)
         {
             var n = level;

@@ -13,7 +13,7 @@ namespace HarborStrike.Game.State;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? Instance;
+    public static AudioManager? Instance { get => Session.InstanceOf<AudioManager>(); set => Session.Publish(value); }
 
     public List<Sound> sounds = new();
 
@@ -37,6 +37,7 @@ public sealed class AudioManager : Component
             source.Clip = s.clip;
             source.Volume = s.volume;
             source.Loop = s.loop;
+            source.Category = SoundData.IsMusic(s.name) ? AudioCategory.Music : AudioCategory.Effects;
             s.source = source;
         }
     }

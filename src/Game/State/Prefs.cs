@@ -2,15 +2,24 @@ using HarborStrike.Engine.Storage;
 
 namespace HarborStrike.Game.State;
 
-/// <summary>The game's way into the persistent key–value store (every read uses 0 or empty as fallback).</summary>
+/// <summary>
+/// The game's way into the persistent key–value store (every read uses 0 or empty as fallback).
+/// The store is the run's: the boot puts the one it opened here; a bare test world starts with an
+/// empty one in memory.
+/// </summary>
 public static class Prefs
 {
-    static IKeyValueStore store = new MemoryKeyValueStore();
+    sealed class Opened
+    {
+        public IKeyValueStore store = new MemoryKeyValueStore();
+    }
+
+    static IKeyValueStore store => Session.Current.Get<Opened>().store;
 
     public static IKeyValueStore Store
     {
         get => store;
-        set => store = value ?? throw new ArgumentNullException(nameof(value));
+        set => Session.Current.Get<Opened>().store = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static int GetInt(string key, int fallback = 0) => store.GetInt(key, fallback);

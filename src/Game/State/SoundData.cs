@@ -32,6 +32,9 @@ public static class SoundData
         Entry("waveended", 0.9f),
     };
 
+    /// <summary>The entries heard under the player's music volume; every other sound is an effect.</summary>
+    public static bool IsMusic(string name) => name == "mainmenu";
+
     static Sound Entry(string name, float volume, bool loop = false) =>
         new() { name = name, clip = Clip(name), volume = volume, loop = loop };
 }

@@ -20,7 +20,6 @@ public static class TemplatePaths
         public const string QuitMenu = "Menus/QuitMenu";
         public const string MoreGamesPanel = "Menus/MoreGamesPanel";
         public const string SettingsMenu = "Menus/SettingsMenu";
-        public const string ControlsPanel = "Menus/ControlsPanel";
         public const string ModeSelectionMenu = "Menus/ModeSelectionMenu";
         public const string Inventory = "Menus/Inventory";
         public const string StoreMenu = "Menus/StoreMenu";

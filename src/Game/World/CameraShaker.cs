@@ -11,8 +11,19 @@ namespace HarborStrike.Game.WorldObjects;
 /// </summary>
 public sealed class CameraShaker : Component
 {
+    /// <summary>The run's shared shake, and what wears it down where no shaker sits.</summary>
+    sealed class Shared
+    {
+        public float shake;
+        public long wornOnFrame = -1;
+        public long sceneSeen = -1;
+        public World? worldSeen;
+    }
+
+    static Shared S => Session.Current.Get<Shared>();
+
     /// <summary>The shake amount an explosion sets; the last one wins.</summary>
-    public static float shake;
+    public static float shake { get => S.shake; set => S.shake = value; }
 
     /// <summary>What one shaker takes off the shake each frame unless told otherwise.</summary>
     public const int DefaultDecay = 2;
@@ -22,9 +33,9 @@ public sealed class CameraShaker : Component
     public int shakeDecay = DefaultDecay;
     public bool isShaking;
 
-    static long wornOnFrame = -1;
-    static long sceneSeen = -1;
-    static World? worldSeen;
+    static long wornOnFrame { get => S.wornOnFrame; set => S.wornOnFrame = value; }
+    static long sceneSeen { get => S.sceneSeen; set => S.sceneSeen = value; }
+    static World? worldSeen { get => S.worldSeen; set => S.worldSeen = value; }
 
     public override void Start() => initialPosition = Transform.Position;
 
@@ -59,13 +70,5 @@ public sealed class CameraShaker : Component
         }
         if (shake <= 0f || wornOnFrame == world.Clock.FrameCount || Camera.Main == null) return;
         shake = MathF.Max(0f, shake - DefaultDecay);
-    }
-
-    public static void Reset()
-    {
-        shake = 0f;
-        wornOnFrame = -1;
-        sceneSeen = -1;
-        worldSeen = null;
     }
 }

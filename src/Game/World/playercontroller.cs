@@ -47,6 +47,11 @@ public sealed class playercontroller : Component
     public Vector3 moveDirection;
     public Vector3 localvelocity;
     public bool climbladder;
+    /// <summary>
+    /// Jumped onto a ladder from its foot and not climbed yet: held on the rungs, though the mover
+    /// counts a hand's breadth over the ground as standing.
+    /// </summary>
+    public bool hanging;
     public Quaternion ladderRotation = Quaternion.Identity;
     public Vector3 ladderposition;
     public Vector3 ladderforward;
@@ -129,7 +134,9 @@ public sealed class playercontroller : Component
         localvelocity = Transform.InverseTransformDirection(controller.Velocity);
         var grounded = controller.IsGrounded;
 
-        if (climbladder && !grounded && canclimb) Climb(v);
+        // hanging ends with the first step up (the climb then runs clear of the ground), a step down or letting go of the ladder
+        if (!climbladder || !canclimb || v < 0f || (v > 0f && !grounded)) hanging = false;
+        if (climbladder && (!grounded || hanging) && canclimb) Climb(v);
         else Walk(h, v, grounded, t, dt);
 
         if (hitpoints <= 0f)
@@ -210,6 +217,7 @@ public sealed class playercontroller : Component
             {
                 nextjump = t + jumpinterval;
                 moveDirection.Y = jumpHeight;
+                hanging = climbladder && canclimb;
                 if (jumpclip != null) myAudioSource?.PlayOneShot(jumpclip);
                 SetJump(true);
                 if (crouching) crouchcheck();

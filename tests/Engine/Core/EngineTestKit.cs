@@ -1,6 +1,5 @@
 using System.Collections;
 using HarborStrike.Engine;
-using HarborStrike.Engine.Diagnostics;
 
 namespace HarborStrike.Tests.Engine.Core;
 
@@ -36,11 +35,8 @@ public static class EngineTestKit
 {
     public const double Step = 1.0 / 60.0;
 
-    public static World NewWorld()
-    {
-        Log.Reset();
-        return World.Create();
-    }
+    /// <summary>A fresh world, current from here on, with a log of its own.</summary>
+    public static World NewWorld() => World.Create();
 
     public static void Frames(this World world, int n)
     {

@@ -39,6 +39,25 @@ public class SchedulerTests
         Assert.Equal(new[] { "real", "invoke", "game" }, log);
     }
 
+    [Fact]
+    public void AComponentSchedulesInTheWorldItLivesInWhicheverWorldIsCurrent()
+    {
+        var home = EngineTestKit.NewWorld();
+        var (_, host) = home.Spawn("Crane", new Host());
+        home.Frames(1);
+        var other = EngineTestKit.NewWorld();
+        var log = new List<string>();
+        host.Later(() => log.Add("invoke"), 0.1f);
+        host.Run(Waiting(Wait.Seconds(0.1f), "routine", log));
+
+        other.Frames(30);
+        Assert.Empty(log);
+        Assert.Equal((0, 0), (other.Scheduler.PendingCalls, other.Scheduler.RunningRoutines));
+
+        home.Frames(30);
+        Assert.Equal(new[] { "invoke", "routine" }, log);
+    }
+
     static IEnumerator Waiting(Wait wait, string tag, List<string> log)
     {
         yield return wait;

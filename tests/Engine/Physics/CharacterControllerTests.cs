@@ -3,7 +3,6 @@ using HarborStrike.Engine.Physics;
 
 namespace HarborStrike.Tests.Engine.Physics;
 
-[Collection(PhysicsCollection.Name)]
 public class CharacterControllerTests
 {
     const float Gravity = -0.2f;   // a frame's worth of fall, as a walking script passes it
@@ -242,7 +241,6 @@ public class CharacterControllerTests
     }
 }
 
-[Collection(PhysicsCollection.Name)]
 public class CharacterControllerHeadroomTests
 {
     [Theory]

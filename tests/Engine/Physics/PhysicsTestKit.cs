@@ -1,15 +1,7 @@
 using HarborStrike.Engine;
-using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Physics;
 
 namespace HarborStrike.Tests.Engine.Physics;
-
-/// <summary>Physics tests share the process-wide log and current world, so they run on their own.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PhysicsCollection
-{
-    public const string Name = "Physics";
-}
 
 /// <summary>Writes every physics message it hears into a shared journal as "id.Message(other)".</summary>
 public sealed class Listener : Component
@@ -35,11 +27,8 @@ internal static class PhysicsTestKit
 {
     public const double Frame = 1.0 / 60.0;
 
-    public static World NewWorld()
-    {
-        Log.Reset();
-        return World.Create();
-    }
+    /// <summary>A fresh world, current from here on, with a log of its own.</summary>
+    public static World NewWorld() => World.Create();
 
     public static PhysicsWorld Simulation(this World world) => PhysicsWorld.For(world);
 

@@ -3,7 +3,6 @@ using HarborStrike.Engine.Physics;
 
 namespace HarborStrike.Tests.Engine.Physics;
 
-[Collection(PhysicsCollection.Name)]
 public class QueryTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using HarborStrike.Engine.Physics;
 
 namespace HarborStrike.Tests.Engine.Physics;
 
-[Collection(PhysicsCollection.Name)]
 public class TriggerTests
 {
     static (GameObject zone, Listener heard) Zone(World world, List<string> journal)

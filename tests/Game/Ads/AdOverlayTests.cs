@@ -4,7 +4,6 @@ using HarborStrike.Game.Platform.AdNetworks;
 
 namespace HarborStrike.Tests.Game.Ads;
 
-[Collection("Game")]
 public class AdOverlayTests
 {
     [Fact]

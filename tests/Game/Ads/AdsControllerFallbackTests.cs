@@ -2,7 +2,6 @@ using HarborStrike.Game.Platform.AdNetworks;
 
 namespace HarborStrike.Tests.Game.Ads;
 
-[Collection("Game")]
 public class AdsControllerFallbackTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using HarborStrike.Game.State;
 
 namespace HarborStrike.Tests.Game.Ads;
 
-[Collection("Game")]
 public class AdsControllerGateTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using HarborStrike.Game.Platform.AdNetworks;
 
 namespace HarborStrike.Tests.Game.Ads;
 
-[Collection("Game")]
 public class AdsFaultTests
 {
     [Theory]

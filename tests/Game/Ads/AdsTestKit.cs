@@ -33,7 +33,6 @@ public sealed class AdsGame
 
     public static AdsGame Start(int? isAdsPlay, params string[] settings)
     {
-        Log.Reset();
         var config = new GameSettings();
         foreach (var pair in new[] { "device.online=true", "device.apiLevel=34", "device.memoryMb=4096", "device.model=Harbour Tab" }.Concat(settings))
         {

@@ -9,7 +9,6 @@ using static HarborStrike.Tests.Game.Menus.LevelMenus;
 namespace HarborStrike.Tests.Game.Ads;
 
 /// <summary>A full-screen advert and the game beneath it: time, pointer, clicks and the back key.</summary>
-[Collection(GameCollection.Name)]
 public sealed class AdvertOverPlayTests
 {
     const string PausedTag = GamePausedMenuListener.MenuTag;

@@ -5,7 +5,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Content;
 
-[Collection(GameCollection.Name)]
 public class StoreNoticeTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Level;
 
-[Collection(GameCollection.Name)]
 public sealed class EnemyPartsTests : IDisposable
 {
     const string Pickup = "Tests/DroppedGun";

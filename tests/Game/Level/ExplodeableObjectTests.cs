@@ -8,7 +8,6 @@ using HarborStrike.Tests.Harness;
 namespace HarborStrike.Tests.Game.Level;
 
 /// <summary>Targets on a bare pad with the player rig 30 m away, no level manager.</summary>
-[Collection(GameCollection.Name)]
 public sealed class ExplodeableObjectTests : IDisposable
 {
     const string Scene = "TargetTestPad";

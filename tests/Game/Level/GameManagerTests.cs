@@ -6,7 +6,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Level;
 
-[Collection(GameCollection.Name)]
 public sealed class GameManagerTests : IDisposable
 {
     readonly MissionYard yard = new();
@@ -130,7 +129,6 @@ public sealed class GameManagerTests : IDisposable
     }
 }
 
-[Collection(GameCollection.Name)]
 public sealed class MissionSceneTests
 {
     [Theory]

@@ -10,7 +10,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Level;
 
-[Collection(GameCollection.Name)]
 public sealed class KitHookTests : IDisposable
 {
     readonly MissionYard yard = new();
@@ -18,9 +17,11 @@ public sealed class KitHookTests : IDisposable
     public void Dispose() => yard.Dispose();
 
     [Fact]
-    public void The_hooks_are_the_games_again_after_a_reset_of_the_process_state()
+    public void A_new_boot_has_the_games_hooks_whatever_the_last_run_put_in()
     {
-        GameApp.ResetProcessState();
+        KitHooks.EnemyDeath = static _ => { };
+        KitHooks.PlayerContact = static _ => { };
+        using var next = new GameHarness();
         Assert.Equal((Action<GameObject>)KitHookBindings.EnemyDeath, KitHooks.EnemyDeath);
         Assert.Equal((Action<GameObject>)KitHookBindings.HostageRescued, KitHooks.HostageRescued);
         Assert.Equal((Action<GameObject>)KitHookBindings.PlayerContact, KitHooks.PlayerContact);

@@ -14,7 +14,6 @@ namespace HarborStrike.Tests.Game.Level;
 /// played in the mission scene: built, counted, nobody seeing the player at the start, nothing
 /// floating or buried, and a clear once every enemy is down.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class LevelContentTests
 {
     public static TheoryData<int> Missions()

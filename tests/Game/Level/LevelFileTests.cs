@@ -98,7 +98,6 @@ public sealed class LevelFileTests
     }
 }
 
-[Collection(GameCollection.Name)]
 public sealed class ShippedLevelTests
 {
     [Fact]

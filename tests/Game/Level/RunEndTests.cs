@@ -11,7 +11,6 @@ using HarborStrike.Tests.Harness;
 namespace HarborStrike.Tests.Game.Level;
 
 /// <summary>Once a run has ended, or is counting down to its end screen, nothing pauses it.</summary>
-[Collection(GameCollection.Name)]
 public sealed class RunEndTests
 {
     /// <summary>The ways into a pause: the keys, the HUD's pause control, the mission manager's pause with its advert.</summary>

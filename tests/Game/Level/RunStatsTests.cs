@@ -9,7 +9,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Level;
 
-[Collection(GameCollection.Name)]
 public sealed class RunStatsTests : IDisposable
 {
     readonly MissionYard yard = new();

@@ -9,7 +9,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Level;
 
-[Collection(GameCollection.Name)]
 public sealed class StoryMainTests : IDisposable
 {
     readonly GameHarness game = StoryRun.Boot("StoryMain");

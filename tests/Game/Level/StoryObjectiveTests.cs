@@ -12,7 +12,6 @@ using HarborStrike.Tests.Harness;
 namespace HarborStrike.Tests.Game.Level;
 
 /// <summary>The story says what to do next: a goal on the HUD for each phase, a way to it, and dialogues that take keys.</summary>
-[Collection(GameCollection.Name)]
 public sealed class StoryObjectiveTests
 {
     static GameManagerStoryMain Story => GameManagerStoryMain.Instance!;

@@ -12,7 +12,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Level;
 
-[Collection(GameCollection.Name)]
 public sealed class StoryStartTests
 {
     static GameManagerStoryStart Opening => GameManagerStoryStart.Instance!;

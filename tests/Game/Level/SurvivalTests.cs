@@ -11,7 +11,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Level;
 
-[Collection(GameCollection.Name)]
 public sealed class SurvivalTests : IDisposable
 {
     readonly SurvivalRun run = new();

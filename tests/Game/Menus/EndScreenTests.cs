@@ -10,7 +10,6 @@ using Events = HarborStrike.Game.Platform.Analytics.Analytics;
 
 namespace HarborStrike.Tests.Game.Menus;
 
-[Collection(GameCollection.Name)]
 public sealed class EndScreenTests
 {
     static GameObject Open(GameHarness game, string path, int kind, int level, int currentLevel)

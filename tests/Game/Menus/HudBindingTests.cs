@@ -9,7 +9,6 @@ using static HarborStrike.Tests.Game.Menus.LevelMenus;
 namespace HarborStrike.Tests.Game.Menus;
 
 /// <summary>The HUD's keys are the player's bindings, and the pad works the level's screens.</summary>
-[Collection(GameCollection.Name)]
 public sealed class HudBindingTests
 {
     static string Badge(string control) => Badge(Tagged("HudMenu")!.Transform.FindDeep(control)!.GameObject);

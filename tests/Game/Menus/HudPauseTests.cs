@@ -7,7 +7,6 @@ using static HarborStrike.Tests.Game.Menus.LevelMenus;
 namespace HarborStrike.Tests.Game.Menus;
 
 /// <summary>A pause hides the HUD; what the HUD had under way finishes in game time after Resume.</summary>
-[Collection(GameCollection.Name)]
 public sealed class HudPauseTests
 {
     /// <summary>Escape to pause, the menu open, Escape to resume: a tenth of a second of game time in all.</summary>

@@ -7,7 +7,6 @@ using static HarborStrike.Tests.Game.Menus.LevelMenus;
 
 namespace HarborStrike.Tests.Game.Menus;
 
-[Collection(GameCollection.Name)]
 public sealed class HudTests
 {
     [Theory]

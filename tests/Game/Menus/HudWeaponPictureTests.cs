@@ -8,7 +8,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Menus;
 
-[Collection(GameCollection.Name)]
 public sealed class HudWeaponPictureTests
 {
     /// <summary>The registry's picture table as the mission-selection screen fills it (slot k: weapon k + 1).</summary>

@@ -13,7 +13,6 @@ using HarborStrike.Tests.Harness;
 namespace HarborStrike.Tests.Game.Menus;
 
 /// <summary>The end screens tell the run: its figures, its records, what ended it.</summary>
-[Collection(GameCollection.Name)]
 public sealed class RunScreenTests
 {
     static string Figure(GameObject screen, string tile) =>

@@ -6,7 +6,6 @@ using static HarborStrike.Tests.Game.Menus.LevelMenus;
 
 namespace HarborStrike.Tests.Game.Menus;
 
-[Collection(GameCollection.Name)]
 public sealed class ShopTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Menus;
 
-[Collection(GameCollection.Name)]
 public sealed class StoreTests
 {
     [Fact]

@@ -1,16 +1,15 @@
 using System.Text.Json;
+using HarborStrike.Engine;
 using HarborStrike.Engine.Storage;
 using HarborStrike.Game.Platform.Analytics;
 using HarborStrike.Tests.Engine.Storage;
 
 namespace HarborStrike.Tests.Game.Platform;
 
-[Collection(GlobalStateCollection.Name)]
-public sealed class AnalyticsTests : IDisposable
+public sealed class AnalyticsTests
 {
-    public AnalyticsTests() => Analytics.Reset();
-
-    public void Dispose() => Analytics.Reset();
+    // each test's own run: nothing recorded and no file yet
+    public AnalyticsTests() => World.Create();
 
     [Fact]
     public void Events_are_kept_in_order_and_appended_as_json_lines()

@@ -1,13 +1,11 @@
+using HarborStrike.Engine;
 using HarborStrike.Game.Platform.Device;
 
 namespace HarborStrike.Tests.Game.Platform;
 
-[Collection(GlobalStateCollection.Name)]
-public sealed class AppQuitTests : IDisposable
+public sealed class AppQuitTests
 {
-    public AppQuitTests() => AppQuit.Reset();
-
-    public void Dispose() => AppQuit.Reset();
+    public AppQuitTests() => World.Create();
 
     [Fact]
     public void The_host_hears_one_request_however_often_the_game_asks()

@@ -7,7 +7,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform;
 
-[Collection(GameCollection.Name)]
 public class SceneLoaderTests
 {
     /// <summary>The front end on a device that shows adverts, with the rectangle banner loaded and waiting hidden.</summary>

@@ -1,26 +1,27 @@
 using System.Diagnostics;
+using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Game.Platform.Device;
 using HarborStrike.Tests.Engine.Storage;
+using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform;
 
-[Collection(GlobalStateCollection.Name)]
-public sealed class UrlOpenerTests : IDisposable
+// the recording opener goes first on PATH, which every process a test starts would see
+[Collection(GameCollection.Name)]
+public sealed class UrlOpenerTests
 {
     readonly List<ProcessStartInfo> launched = new();
 
     public UrlOpenerTests()
     {
-        UrlOpener.Reset();
+        World.Create();
         UrlOpener.Launcher = start =>
         {
             launched.Add(start);
             return Task.FromResult<int?>(0);
         };
     }
-
-    public void Dispose() => UrlOpener.Reset();
 
     [Theory]
     [InlineData("javascript:alert(1)")]

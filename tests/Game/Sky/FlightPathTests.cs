@@ -56,7 +56,6 @@ public sealed class FlightPathTests
     }
 }
 
-[Collection(GameCollection.Name)]
 public sealed class FlightPathMoverTests
 {
     static (GameHarness game, FlightPathMover mover) Fly(FlightPath path, float speed)

@@ -11,7 +11,6 @@ using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 namespace HarborStrike.Tests.Game.Sky;
 
 /// <summary>What a sky level's clear settles, and where its screen's exits lead.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SkyClearTests
 {
     /// <summary>Every enemy down, through the clear countdown and the advert to the clear screen.</summary>
@@ -100,7 +99,6 @@ public sealed class SkyClearTests
 }
 
 /// <summary>Only the sky-level selection sends the player into the mission scene to fly.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SkyEntryTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using HarborStrike.Tests.Harness;
 namespace HarborStrike.Tests.Game.Sky;
 
 /// <summary>The twelve sky levels as they ship: each file passes its checks and builds what it says.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SkyContentTests
 {
     static SkyLevelFile File(int level)

@@ -35,7 +35,6 @@ sealed class Dummy : Component, IDamageable
     }
 }
 
-[Collection(GameCollection.Name)]
 public sealed class SkyFlightTests
 {
     [Fact]

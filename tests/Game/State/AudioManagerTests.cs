@@ -5,7 +5,6 @@ using HarborStrike.Game.State;
 
 namespace HarborStrike.Tests.Game.State;
 
-[Collection("Game")]
 public class AudioManagerTests
 {
     static AudioClip Tone(string name, double seconds = 1) => new(name, new float[(int)(44100 * seconds)]);

@@ -10,7 +10,6 @@ using static HarborStrike.Tests.Game.Menus.LevelMenus;
 namespace HarborStrike.Tests.Game.State;
 
 /// <summary>Cash and stock in the save: what the operations that pay and spend commit, and how far amounts go.</summary>
-[Collection(GameCollection.Name)]
 public sealed class CashAndStockTests
 {
     const int Max = int.MaxValue;

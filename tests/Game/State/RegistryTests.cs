@@ -1,10 +1,12 @@
+using HarborStrike.Engine;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Tests.Game.State;
 
-[Collection("Game")]
 public class RegistryTests
 {
+    public RegistryTests() => World.Create();
+
     [Fact]
     public void InitialValuesAreTheProgramStartValues()
     {

@@ -4,7 +4,6 @@ using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Tests.Game.WorldObjects;
 
-[Collection("Game")]
 public class AmbientMotionTests
 {
     static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>

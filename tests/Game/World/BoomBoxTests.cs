@@ -6,7 +6,6 @@ using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Tests.Game.WorldObjects;
 
-[Collection("Game")]
 public class BoomBoxTests
 {
     static BoomBox Bomb(World world, Action<BoomBox> configure, Vector3 at = default)

@@ -3,7 +3,6 @@ using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Tests.Game.WorldObjects;
 
-[Collection("Game")]
 public class BoxEmitterTests
 {
     const string Box = "Test/World/Box";

@@ -6,7 +6,6 @@ using HarborStrike.Tests.Game.Level;
 
 namespace HarborStrike.Tests.Game.WorldObjects;
 
-[Collection("Game")]
 public class CameraShakerTests
 {
     // shakePower 10 with decay 2: five frames of shake, offsets scaled by 8, 6, 4, 2 and 0 × 0.002

@@ -77,7 +77,6 @@ sealed class ControllerRig
     }
 }
 
-[Collection("Game")]
 public class ControllerTests
 {
     const double Step = WorldTestKit.Step;

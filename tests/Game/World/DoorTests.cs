@@ -6,7 +6,6 @@ using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Tests.Game.WorldObjects;
 
-[Collection("Game")]
 public class DoorTests
 {
     static SlidingDoor Door(World world, Vector3 at, Vector3 offset, float slideTime = 1f, float closeDelay = 2f)

@@ -4,7 +4,6 @@ using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Tests.Game.WorldObjects;
 
-[Collection("Game")]
 public class LadderTests
 {
     static GameObject Point(World world, string name, Vector3 at)

@@ -5,7 +5,6 @@ using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Tests.Game.WorldObjects;
 
-[Collection("Game")]
 public class LightAndParticleTests
 {
     static (GameObject obj, Light light) Flash(World world, float lightTime, float intensity = 1f)

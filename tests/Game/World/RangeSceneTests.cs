@@ -7,7 +7,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.WorldObjects;
 
-[Collection("Game")]
 public class RangeSceneTests
 {
     static readonly Type[] OnShow =

@@ -45,10 +45,9 @@ public static class WorldTestKit
 
     public static World NewWorld()
     {
-        Log.Reset();
-        CameraShaker.shake = 0f;
+        var world = World.Create();
         Rand.Reseed(7);
-        return World.Create();
+        return world;
     }
 
     /// <summary>How many kept log lines carry exactly this text at this level.</summary>

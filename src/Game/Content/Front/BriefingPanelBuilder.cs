@@ -40,7 +40,7 @@ static class BriefingPanelBuilder
         card.GameObject.AddComponent(new DifficultyLine { text = difficulty });
 
         FrontLook.EscapeCloses(UiKit.Button(card.GameObject, nameof(LevelSelectionListener.CloseMissionsPanel), "CLOSE", Anchor.BottomRight, -318, -30, 200, 64, menu.CloseMissionsPanel, fontSize: 24));
-        UiKit.Button(card.GameObject, nameof(LevelSelectionListener.InitializeMission), "START MISSION", Anchor.BottomRight, -30, -30, 270, 64, menu.InitializeMission, accent: true, fontSize: 26);
+        UiKit.MainAction(UiKit.Button(card.GameObject, nameof(LevelSelectionListener.InitializeMission), "START MISSION", Anchor.BottomRight, -30, -30, 270, 64, menu.InitializeMission, accent: true, fontSize: 26));
 
         panel.AddComponent(new MissionsPanelScript
         {

@@ -34,6 +34,8 @@ static class ChaptersPanelBuilder
                 $"{FrontTexts.ChapterTitles[c - 1]} · {first}–{first + 4}", null, Anchor.TopLeft, RowX(c - 1, 4, out var width), RowTop, width, 240,
                 () => menu.SelectChapter(chapter), subtitleSize: 15);
             card.OnClick.AddListener(() => menu.ChapterSelection(chapter));
+            UiKit.Choice(card);
+            card.GameObject.AddComponent(new FrontierChapter { chapter = chapter });
             cards.Add(card);
             var map = MissionIntel.For(first).Map;
             if (map != null)
@@ -113,6 +115,7 @@ static class ChaptersPanelBuilder
         // the full row runs under the advert rectangle's corner, so it starts below it
         b.Place(Anchor.Top, x, FrontLook.ClearBelow, 220, 370);
         b.OnClick.AddListener(() => menu.SelectLevel(level));
+        UiKit.Choice(b);
 
         var lockMark = UiKit.Panel(b.GameObject, "Lock", Anchor.Bottom, 0, -10, 200, 56, Color.FromHex("#0B0D0FF0"));
         lockMark.RaycastTarget = false;

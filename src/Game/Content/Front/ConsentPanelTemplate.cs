@@ -33,8 +33,8 @@ static class ConsentPanelTemplate
         var url = GameApp.Current?.Settings.Urls.PrivacyPolicy ?? "";
         UiKit.Button(card.GameObject, nameof(policypannel.openlink), "READ THE FULL NOTICE", Anchor.Bottom, -170, -34, 300, 60,
             () => consent?.openlink(url), fontSize: 22);
-        UiKit.Button(card.GameObject, nameof(policypannel.AcceptPolicy), "ACCEPT", Anchor.Bottom, 190, -34, 260, 60,
-            () => consent?.AcceptPolicy(), accent: true, fontSize: 26);
+        UiKit.MainAction(UiKit.Button(card.GameObject, nameof(policypannel.AcceptPolicy), "ACCEPT", Anchor.Bottom, 190, -34, 260, 60,
+            () => consent?.AcceptPolicy(), accent: true, fontSize: 26));
         return root;
     }
 }

@@ -2,22 +2,20 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Front;
-using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Front;
 
 /// <summary>
-/// <see cref="TemplatePaths.Menus.ControlsPanel"/>: the controls screen over the settings. Two columns of actions, each
-/// with its key (a button that waits for the new one) and the pad's button beside it; on the
-/// right the aim and pad options; under them the way back and "Reset to defaults".
-/// <see cref="BuildInto"/> lays the same rows into any panel, for a settings screen with tabs.
+/// The settings' Controls tab: two columns of actions, each with its key (a button that waits
+/// for the new one) and the pad's button beside it; on the right the aim and pad options; at the
+/// foot "Reset to defaults" and a line that says what the last change did.
 /// </summary>
 static class ControlsPanelTemplate
 {
-    const float CardW = 1200, CardH = 660;
-    const float Top = 104, RowH = 32, ColumnW = 420, CaptionW = 176, KeyW = 124, PadW = 64;
-    // the options start below the corner a scene load's rectangle advert takes
-    const float OptionsX = 862, OptionsTop = 236, OptionH = 56;
+    // laid out in the settings card (1200 × 680), under its row of tabs
+    const float Left = 40, Top = 178, RowH = 30, KeyH = 28, ColumnW = 420, CaptionW = 176, KeyW = 124, PadW = 64;
+    // the options start below the corner a scene load's rectangle advert takes, and end above the card's CLOSE
+    const float OptionsX = 862, OptionsTop = 240, OptionH = 54;
 
     static readonly InputAction[][] Columns =
     {
@@ -35,41 +33,18 @@ static class ControlsPanelTemplate
         },
     };
 
-    public static void Register() => Templates.Register(TemplatePaths.Menus.ControlsPanel, Build);
-
-    static GameObject Build()
-    {
-        var root = UiKit.Root("ControlsPanel", ControlsPanelListener.MenuTag, sortOrder: 45);
-        var menu = root.AddComponent(new ControlsPanelListener());
-        FrontLook.Dim(root);
-        var cardPanel = FrontLook.Card(root, "Card", Anchor.Center, 0, 0, CardW, CardH);
-        // opaque: the settings card lies right beneath and its words would show through
-        cardPanel.Color = FrontLook.CardFill.WithAlpha(1f);
-        var card = cardPanel.GameObject;
-        // low enough to clear the advert strip
-        UiKit.Label(card, "Title", "CONTROLS", Anchor.TopLeft, 36, 42, 400, 42, 36, UiKit.Sand, TextAlign.Left, bold: true);
-        UiKit.Panel(card, "Rule", Anchor.TopLeft, 38, 86, 80, 4, UiKit.Accent);
-        BuildInto(card, menu);
-
-        UiKit.Button(card, nameof(ControlsPanelListener.ResetBindings), "RESET TO DEFAULTS", Anchor.BottomRight, -272, -26, 260, 56, menu.ResetBindings, fontSize: 21);
-        FrontLook.EscapeCloses(UiKit.Button(card, nameof(ControlsPanelListener.Close), "BACK", Anchor.BottomRight, -34, -26, 220, 56, menu.Close, accent: true, fontSize: 24));
-
-        menu.listening = Listening(root, out menu.listeningText);
-        return root;
-    }
-
-    /// <summary>The rows, the options and the status line, laid into <paramref name="area"/> (at least 1200 × 600).</summary>
+    /// <summary>The rows, the options, "Reset to defaults" and the status line, laid into <paramref name="area"/> (1200 × 680, the settings card's size).</summary>
     public static void BuildInto(GameObject area, ControlsPanelListener menu)
     {
         for (var c = 0; c < Columns.Length; c++)
         {
-            var x = 36 + c * ColumnW;
+            var x = Left + c * ColumnW;
             var row = 0;
             if (c == 0) FixedRow(area, x, row++, "LOOK", "MOUSE", "RS");
             foreach (var action in Columns[c]) menu.rows.Add(ActionRow(area, menu, action, x, row++));
         }
 
-        UiKit.Label(area, "Pad Layout", PadLayout, Anchor.TopLeft, OptionsX, Top - 2, 310, 120, 15, UiKit.SandDim, TextAlign.Left);
+        UiKit.Label(area, "Pad Layout", PadLayout, Anchor.TopLeft, OptionsX, 110, 310, 120, 15, UiKit.SandDim, TextAlign.Left);
         var o = 0;
         menu.aimModeValue = Toggle(area, o++, "AIM BUTTON", nameof(ControlsPanelListener.ToggleAimMode), menu.ToggleAimMode);
         (menu.aimSensitivity, menu.aimSensitivityValue) = SliderRow(area, o++, "AIM SENSITIVITY", "AimSensitivity", 0.2f, 3f);
@@ -78,9 +53,14 @@ static class ControlsPanelTemplate
         (menu.padDeadZone, menu.padDeadZoneValue) = SliderRow(area, o++, "PAD DEAD ZONE", "PadDeadZone", 0f, 0.5f);
         menu.aimAssistValue = Toggle(area, o, "PAD AIM ASSIST", nameof(ControlsPanelListener.ToggleAimAssist), menu.ToggleAimAssist);
 
+        // beside the card's CLOSE, below the second column
+        UiKit.Button(area, nameof(ControlsPanelListener.ResetBindings), "RESET TO DEFAULTS", Anchor.BottomRight, -272, -28, 260, 48, menu.ResetBindings, fontSize: 20);
         menu.status = UiKit.Label(area, "Status", "Click an action, then press its new key. A key in use swaps over.",
-            Anchor.BottomLeft, 36, -40, 600, 26, 17, UiKit.SandDim, TextAlign.Left);
+            Anchor.BottomLeft, Left, -40, 600, 26, 17, UiKit.SandDim, TextAlign.Left);
     }
+
+    /// <summary>The cover laid over the whole <paramref name="screen"/> while a key is awaited; hidden until then.</summary>
+    public static void BuildListening(GameObject screen, ControlsPanelListener menu) => menu.listening = Listening(screen, out menu.listeningText);
 
     static float Y(int row) => Top + row * RowH;
 
@@ -88,9 +68,9 @@ static class ControlsPanelTemplate
     {
         var name = InputActions.Name(action);
         UiKit.Label(area, "Caption " + name, ControlsPanelListener.Caption(action), Anchor.TopLeft, x, Y(row), CaptionW, 28, 17, UiKit.Sand, TextAlign.Left, bold: true);
-        var button = UiKit.Button(area, nameof(ControlsPanelListener.Rebind) + name, "", Anchor.TopLeft, x + CaptionW + 8, Y(row) - 1, KeyW, 29,
+        var button = UiKit.Button(area, nameof(ControlsPanelListener.Rebind) + name, "", Anchor.TopLeft, x + CaptionW + 8, Y(row) - 1, KeyW, KeyH,
             () => menu.Rebind(name), fontSize: 17);
-        var key = button.GameObject.GetComponentInChildren<Label>()!;
+        var key = button.GameObject.GetComponentInChildren<Label>(true)!;
         var pad = ActionMap.DefaultPad(action);
         PadGlyph(area, "Pad " + name, pad.IsNone ? "" : pad.Label, x + CaptionW + KeyW + 16, row);
         return new ControlsPanelListener.Row { action = action, button = button, key = key };
@@ -100,7 +80,7 @@ static class ControlsPanelTemplate
     static void FixedRow(GameObject area, float x, int row, string caption, string key, string pad)
     {
         UiKit.Label(area, "Caption " + caption, caption, Anchor.TopLeft, x, Y(row), CaptionW, 28, 17, UiKit.Sand, TextAlign.Left, bold: true);
-        var plate = UiKit.Panel(area, "Fixed " + caption, Anchor.TopLeft, x + CaptionW + 8, Y(row) - 1, KeyW, 29, FrontLook.Track);
+        var plate = UiKit.Panel(area, "Fixed " + caption, Anchor.TopLeft, x + CaptionW + 8, Y(row) - 1, KeyW, KeyH, FrontLook.Track);
         plate.RaycastTarget = false;
         UiKit.Label(plate.GameObject, "Text", key, Anchor.Stretch, 0, 0, 0, 0, 17, UiKit.SandDim, bold: true).Shadow = false;
         PadGlyph(area, "Pad " + caption, pad, x + CaptionW + KeyW + 16, row);
@@ -126,7 +106,7 @@ static class ControlsPanelTemplate
     {
         UiKit.Label(area, caption, caption, Anchor.TopLeft, OptionsX, OptionY(i), 300, 26, 17, UiKit.Sand, TextAlign.Left, bold: true);
         var b = UiKit.Button(area, name, "", Anchor.TopLeft, OptionsX, OptionY(i) + 24, 150, 30, onClick, fontSize: 17);
-        return b.GameObject.GetComponentInChildren<Label>()!;
+        return b.GameObject.GetComponentInChildren<Label>(true)!;
     }
 
     static (Slider, Label) SliderRow(GameObject area, int i, string caption, string name, float min, float max)

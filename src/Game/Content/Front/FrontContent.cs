@@ -13,7 +13,6 @@ public static class FrontContent
         ModeSelectionMenuTemplate.Register();
         InventoryTemplate.Register();
         SettingsMenuTemplate.Register();
-        ControlsPanelTemplate.Register();
         LoadingTemplate.Register();
         VahicleSelectionSkyTemplate.Register();
         LevelSelectionSkyTemplate.Register();

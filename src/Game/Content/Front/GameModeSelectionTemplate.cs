@@ -41,6 +41,7 @@ static class GameModeSelectionTemplate
             FrontLook.Icon(mark.GameObject, "Padlock", FrontIcons.Padlock, Anchor.Left, 12, 0, 18, 24);
             UiKit.Label(mark.GameObject, "Text", "LOCKED", Anchor.Left, 38, 0, 88, 28, 17, UiKit.SandDim, TextAlign.Left, bold: true);
         }
+        UiKit.Choice(b, first: index == 0);
         Listen(b, dialog);
     }
 

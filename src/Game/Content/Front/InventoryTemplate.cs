@@ -61,7 +61,7 @@ static class InventoryTemplate
 
         var video = UiKit.Button(root, "ShowWatchVideo", "FREE CASH  +100", Anchor.BottomRight, -300, -20, 250, 64, null, fontSize: 22);
         video.GameObject.AddComponent(new WatchVideo { WatchVideoButton = video, RewadFunction = new CallbackList(shop.RewardForWatchVideo) });
-        UiKit.Button(root, nameof(InventoryManager.Play), "PLAY", Anchor.BottomRight, -24, -20, 260, 64, shop.Play, accent: true, fontSize: 32);
+        UiKit.MainAction(UiKit.Button(root, nameof(InventoryManager.Play), "PLAY", Anchor.BottomRight, -24, -20, 260, 64, shop.Play, accent: true, fontSize: 32));
 
         shop._DialoguePanel = FrontLook.Toast(root, "DialoguePanel", -40);
         shop.StoreElements = elements;

@@ -51,7 +51,7 @@ static class LevelSelectionSkyTemplate
             FrontLook.Icon(lockMark.GameObject, "Padlock", FrontIcons.Padlock, Anchor.Bottom, 0, -10, 22, 28);
             UiKit.Label(b.GameObject, "Text", label, Anchor.Center, 0, -6, 110, 56, 44, UiKit.Sand, bold: true);
             UiKit.Label(b.GameObject, "Caption", "LEVEL", Anchor.Top, 0, 10, 110, 18, 13, UiKit.SandDim, bold: true);
-            Listen(b, loading);
+            Listen(UiKit.Choice(b), loading);
             locks[n - 1] = b.GameObject;
             buttons[n - 1] = b;
         }

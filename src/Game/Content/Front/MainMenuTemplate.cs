@@ -44,7 +44,7 @@ static class MainMenuTemplate
         UiKit.Label(root, "Tagline", FrontTexts.Tagline, Anchor.TopLeft, 62, 180, 460, 30, 20, UiKit.SandDim, TextAlign.Left);
 
         const float x = 58, w = 404;
-        FrontLook.MenuButton(root, nameof(MainMenuListener.Play), "PLAY", x, 236, w, 76, menu.Play, accent: true, fontSize: 36);
+        UiKit.MainAction(FrontLook.MenuButton(root, nameof(MainMenuListener.Play), "PLAY", x, 236, w, 76, menu.Play, accent: true, fontSize: 36));
         FrontLook.MenuButton(root, nameof(MainMenuListener.Inventory), "ARMORY", x, 326, w, 52, menu.Inventory);
         FrontLook.MenuButton(root, nameof(MainMenuListener.Store), "STORE", x, 386, w, 52, menu.Store);
         FrontLook.MenuButton(root, nameof(MainMenuListener.Settings), "SETTINGS", x, 446, w, 52, menu.Settings);
@@ -56,6 +56,8 @@ static class MainMenuTemplate
         FrontLook.MenuButton(root, nameof(MainMenuListener.Quit), "QUIT", x + half + 10, 628, half, 44, menu.Quit, fontSize: 20);
 
         menu.totalCash = FrontLook.CashBadge(root);
+        // small in the bottom-left corner, under the column and far from both advert banners
+        UiKit.Label(root, "Version", "v" + GameVersion.Text, Anchor.BottomLeft, 24, -6, 200, 20, 14, UiKit.SandDim, TextAlign.Left);
 
         UiKit.Label(root, "BannerCaption", "MORE FROM THE STUDIO", Anchor.BottomRight, -24, -156, 360, 24, 16, UiKit.SandDim, TextAlign.Right, bold: true);
         var banner = UiKit.Add(root, "Banner", new Button { Color = Color.White, CornerRadius = 10, Outline = UiKit.Sand.WithAlpha(0.6f), PreserveAspect = false });

@@ -45,8 +45,8 @@ static class ModeSelectionMenuTemplate
         for (var m = 1; m <= 3; m++)
         {
             var mode = m;
-            cards[m - 1] = FrontLook.CardButton(modes.GameObject, nameof(LevelSelectionListener.SelectMode) + Num(m), FrontTexts.ModeTitles[m - 1],
-                FrontTexts.ModeSubtitles[m - 1], icons[m - 1], Anchor.TopLeft, RowX(m - 1, 3, out var width), RowTop, width, 240, () => menu.SelectMode(mode));
+            cards[m - 1] = UiKit.Choice(FrontLook.CardButton(modes.GameObject, nameof(LevelSelectionListener.SelectMode) + Num(m), FrontTexts.ModeTitles[m - 1],
+                FrontTexts.ModeSubtitles[m - 1], icons[m - 1], Anchor.TopLeft, RowX(m - 1, 3, out var width), RowTop, width, 240, () => menu.SelectMode(mode)), first: m == 1);
         }
         modes.GameObject.AddComponent(new ChoiceOutline { choice = ChoiceOutline.Choice.Mode, cards = cards, normal = FrontLook.CardEdge, chosen = UiKit.Accent });
         menu.modeDemoText = Hint(modes.GameObject, "ModeHint", "Choose a mode to read its briefing.");
@@ -121,7 +121,7 @@ static class ModeSelectionMenuTemplate
         UiKit.Label(card.GameObject, "LoadoutCaption", "SURVIVAL & STORY LOADOUT", Anchor.TopLeft, 720, 20, 420, 26, 18, UiKit.SandDim, TextAlign.Left, bold: true);
         primary = WeaponSlot(card.GameObject, "Primary", "PRIMARY", 720);
         secondary = WeaponSlot(card.GameObject, "Secondary", "SECONDARY", 940);
-        UiKit.Button(card.GameObject, actionName, action, Anchor.BottomRight, -26, -22, 260, 62, onAction, accent: true, fontSize: 28);
+        UiKit.MainAction(UiKit.Button(card.GameObject, actionName, action, Anchor.BottomRight, -26, -22, 260, 62, onAction, accent: true, fontSize: 28));
         card.GameObject.SetActive(false);
         return card;
     }

@@ -24,8 +24,8 @@ static class StoryPanelBuilder
 
         FrontLook.EscapeCloses(UiKit.Button(card.GameObject, nameof(LevelSelectionListener.BacktoModeSelectionfromStory), "BACK", Anchor.BottomRight, -318, -30, 200, 64,
             menu.BacktoModeSelectionfromStory, fontSize: 24));
-        UiKit.Button(card.GameObject, nameof(LevelSelectionListener.StoyLoad), "START STORY", Anchor.BottomRight, -30, -30, 270, 64,
-            menu.StoyLoad, accent: true, fontSize: 26);
+        UiKit.MainAction(UiKit.Button(card.GameObject, nameof(LevelSelectionListener.StoyLoad), "START STORY", Anchor.BottomRight, -30, -30, 270, 64,
+            menu.StoyLoad, accent: true, fontSize: 26));
         panel.AddComponent(new ModeAnimStart());
         panel.SetActive(false);
         return panel;

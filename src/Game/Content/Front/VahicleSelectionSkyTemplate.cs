@@ -38,7 +38,7 @@ static class VahicleSelectionSkyTemplate
         picker.displays = displays;
         Figures(root, picker);
         Choices(root, picker);
-        Listen(UiKit.Button(root, "play", "FLY  ▶", Anchor.BottomRight, -24, -24, 300, 66, null, accent: true, fontSize: 32));
+        Listen(UiKit.MainAction(UiKit.Button(root, "play", "FLY  ▶", Anchor.BottomRight, -24, -24, 300, 66, null, accent: true, fontSize: 32)));
         TrainingRange(root);
         return root;
     }

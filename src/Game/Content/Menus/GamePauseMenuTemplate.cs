@@ -21,7 +21,7 @@ public static class GamePauseMenuTemplate
         MenuLayout.Rule(c, 94);
         MenuLayout.Subtitle(c, MenuLayout.PlayName(), 106);
 
-        UiKit.Button(c, "Resume", "RESUME", Anchor.Top, 0, 152, 320, 64, menu.Resume, accent: true, fontSize: 30);
+        UiKit.MainAction(UiKit.Button(c, "Resume", "RESUME", Anchor.Top, 0, 152, 320, 64, menu.Resume, accent: true, fontSize: 30));
         UiKit.Button(c, "Restart", "RESTART", Anchor.Top, 0, 230, 320, 56, menu.Restart);
         UiKit.Button(c, "Menu", "MAIN MENU", Anchor.Top, 0, 298, 320, 56, menu.Menu);
 

@@ -49,7 +49,7 @@ public static class LevelClearMenuTemplate
 
         UiKit.Button(card, "Menu", "MENU", Anchor.Bottom, -200, -30, 170, 60, screen.Menu);
         UiKit.Button(card, "Restart", "RESTART", Anchor.Bottom, -10, -30, 170, 60, screen.Restart);
-        screen.nextButton = UiKit.Button(card, "Next", "NEXT", Anchor.Bottom, 195, -30, 190, 60, screen.Next, accent: true, fontSize: 30).GameObject;
+        screen.nextButton = UiKit.MainAction(UiKit.Button(card, "Next", "NEXT", Anchor.Bottom, 195, -30, 190, 60, screen.Next, accent: true, fontSize: 30)).GameObject;
 
         screen.RateUs = RateUsPanel.Build(root);
         screen.LoadingScreen = MenuLayout.LoadingCover(root);

@@ -35,7 +35,7 @@ public static class LevelFailMenuTemplate
         MenuLayout.Icon(store.GameObject, "CashIcon", HudIcons.Cash, Anchor.Left, 16, 0, 30, 20);
 
         UiKit.Button(c, "Menu", "MENU", Anchor.Bottom, -110, -34, 190, 62, screen.Menu);
-        UiKit.Button(c, "Restart", "RESTART", Anchor.Bottom, 110, -34, 190, 62, screen.Restart, accent: true, fontSize: 30);
+        UiKit.MainAction(UiKit.Button(c, "Restart", "RESTART", Anchor.Bottom, 110, -34, 190, 62, screen.Restart, accent: true, fontSize: 30));
 
         screen.LoadingScreen = MenuLayout.LoadingCover(root);
         return root;

@@ -1,10 +1,9 @@
 using HarborStrike.Engine;
-using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Menus;
 
-/// <summary>Registers the HUD and the in-level screens, with the store, and their process-wide resets.</summary>
+/// <summary>Registers the HUD and the in-level screens, with the store.</summary>
 public static class LevelMenusContent
 {
     public static void Register()
@@ -17,7 +16,5 @@ public static class LevelMenusContent
         Templates.Register(TemplatePaths.Menus.MedikitPanel, MedikitPanelTemplate.Build);
         Templates.Register(TemplatePaths.Menus.OtherOptions, OtherOptionsTemplate.Build);
         Templates.Register(TemplatePaths.Menus.StoreMenu, StoreMenuTemplate.Build);
-        GameApp.ExtraResets.Add(MenuPointer.Reset);
-        GameApp.ExtraResets.Add(LevelEscape.Reset);
     }
 }

@@ -19,7 +19,7 @@ public static class OtherOptionsTemplate
         MenuLayout.Rule(c, 86);
         UiKit.Button(c, "WatchForHealth", "WATCH AN AD FOR HEALTH", Anchor.Top, 0, 118, 400, 58, panel.WatchForHealth, fontSize: 22);
         UiKit.Button(c, "NoAds", "REMOVE ADS", Anchor.Top, 0, 190, 400, 58, panel.NoAds, fontSize: 22);
-        UiKit.Button(c, "CloseOtherOptions", "BACK TO THE FIGHT", Anchor.Bottom, 0, -32, 400, 60, panel.CloseOtherOptions, accent: true, fontSize: 24);
+        UiKit.MainAction(UiKit.Button(c, "CloseOtherOptions", "BACK TO THE FIGHT", Anchor.Bottom, 0, -32, 400, 60, panel.CloseOtherOptions, accent: true, fontSize: 24));
         panel.dialogPanel = MenuLayout.Message(c, "DialogPanel", Anchor.Top, 0, 262, 420, 50);
         return root;
     }

@@ -20,7 +20,7 @@ public static class RateUsPanel
         var text = UiKit.Label(card.GameObject, "Text", "A quick rating helps us send more missions your way.", Anchor.Top, 0, 100, 440, 64, 21, UiKit.SandDim);
         text.Wrap = true;
         UiKit.Button(card.GameObject, "Close", "LATER", Anchor.Bottom, -110, -34, 180, 58, rate.Close);
-        UiKit.Button(card.GameObject, "Rate", "RATE US", Anchor.Bottom, 110, -34, 180, 58, rate.Rate, accent: true);
+        UiKit.MainAction(UiKit.Button(card.GameObject, "Rate", "RATE US", Anchor.Bottom, 110, -34, 180, 58, rate.Rate, accent: true));
 
         panel.GameObject.SetActive(false);
         return panel.GameObject;

@@ -38,8 +38,10 @@ public sealed class CourseHints : Component
     string Advice(playercontroller p)
     {
         var grounded = p.controller != null && p.controller.IsGrounded;
-        if (p.climbladder && grounded && !p.crouching) return lines[0];
-        if (p.climbladder && !grounded) return lines[1];
+        // hanging at the foot counts as on the rungs, though the mover has the commando standing
+        var onRungs = !grounded || p.hanging;
+        if (p.climbladder && !onRungs && !p.crouching) return lines[0];
+        if (p.climbladder && onRungs) return lines[1];
         if (p.crouching) return lines[2];
         return "";
     }

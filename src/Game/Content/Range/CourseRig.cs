@@ -19,6 +19,7 @@ namespace HarborStrike.Game.Content.Range;
 static class CourseRig
 {
     public const string Name = "Course Commando";
+    public const string DownName = "Course Commando Down";
 
     public static GameObject Build(Vector3 position, float yaw)
     {
@@ -44,7 +45,8 @@ static class CourseRig
         var rifle = Rifle(weaponRoot);
         var pistol = Pistol(weaponRoot);
 
-        rig.AddComponent(new playerrotate());
+        // the Range's walk owns the pointer and Escape (back to the orbit view), not the body's turn
+        rig.AddComponent(new playerrotate { lockCursor = false });
         rig.AddComponent(new weaponselector { weapons = new List<GameObject> { rifle, pistol } });
 
         var hud = Hud(rig, out var health, out var pain);
@@ -113,10 +115,10 @@ static class CourseRig
 
         UiKit.Label(hud, "Crosshair", "+", Anchor.Center, 0, 0, 40, 40, 30, UiKit.Sand.WithAlpha(0.8f));
         UiKit.Label(hud, "Course Hint", "", Anchor.Center, 0, 90, 700, 30, 22, UiKit.Accent, bold: true);
-        var controls = UiKit.Label(hud, "Course Controls", "", Anchor.Bottom, 0, -50, 900, 22, 17, UiKit.Sand.WithAlpha(0.75f));
+        var controls = UiKit.Label(hud, "Course Controls", "", Anchor.Bottom, 0, -50, 1000, 22, 17, UiKit.Sand.WithAlpha(0.75f));
         controls.GameObject.AddComponent(new KeyHintLabel
         {
-            template = "{MOVE_FORWARD} {MOVE_LEFT} {MOVE_BACK} {MOVE_RIGHT} move · {RUN} run · {CROUCH} crouch · {JUMP} jump · {WEAPON_1} {WEAPON_2} weapons · {MENU} frees the mouse",
+            template = "{MOVE_FORWARD} {MOVE_LEFT} {MOVE_BACK} {MOVE_RIGHT} move · {RUN} run · {CROUCH} crouch · {JUMP} jump · {WEAPON_1} {WEAPON_2} weapons · " + CourseWalk.KeyName + " or {MENU} orbit view",
             label = controls,
         });
         return hud;
@@ -125,7 +127,7 @@ static class CourseRig
     /// <summary>The corpse left at zero hit points: the body on the ground, a camera looking down at it, and a way back.</summary>
     public static GameObject Corpse()
     {
-        var corpse = new GameObject("Course Commando Down");
+        var corpse = new GameObject(DownName);
         var body = Box(corpse, "Body", new Vector3(0, 0.3f, 0), new Vector3(0.5f, 0.4f, 1.7f), Olive, "camo", 1f);
         body.GetComponent<MeshRenderer>()!.Shape = MeshShape.Capsule;
         body.Transform.LocalScale = new Vector3(0.55f, 0.85f, 0.55f);

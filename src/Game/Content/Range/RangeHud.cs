@@ -6,22 +6,20 @@ using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Game.Content.Range;
 
-/// <summary>The Range's screen: title and hint, the box and clear controls, the explosives bar, the frame-time read-out.</summary>
+/// <summary>
+/// The Range's screen: title and hint, the box and clear controls, the explosives bar, and the
+/// switch between the orbit view and the course's commando (the frame-time read-out is the "show
+/// frame rate" option's, over every scene).
+/// </summary>
 static class RangeHud
 {
-    public static GameObject Build(BoxEmitter emitter, ClearScene clearer, int explosives)
+    public static GameObject Build(BoxEmitter emitter, ClearScene clearer, int explosives, GameObject orbitCamera)
     {
         var root = UiKit.Root("Range HUD");
 
-        // the frame-time read-out is dark blue; a pale plate keeps it readable against the dusk
-        var plate = UiKit.Panel(root, "FPS Plate", Anchor.TopLeft, 0, 0, 150, 16, UiKit.Sand.WithAlpha(0.8f));
-        plate.CornerRadius = 0;
-        plate.RaycastTarget = false;
-        root.AddComponent(new FPSDisplayNew());
-
         // below the advert strip, and short of the rectangle advert's corner
-        UiKit.Label(root, "Title", "TRAINING RANGE", Anchor.Top, 0, 84, 480, 58, 46, UiKit.Sand, bold: true);
-        UiKit.Label(root, "Hint", "Click a barrel to blow it up · Drop Boxes · Clear", Anchor.Top, 0, 142, 900, 28, 21, UiKit.Sand.WithAlpha(0.85f));
+        var title = UiKit.Label(root, "Title", "TRAINING RANGE", Anchor.Top, 0, 84, 480, 58, 46, UiKit.Sand, bold: true);
+        var hint = UiKit.Label(root, "Hint", "Click a barrel to blow it up · Drop Boxes · Clear", Anchor.Top, 0, 142, 900, 28, 21, UiKit.Sand.WithAlpha(0.85f));
 
         var controls = UiKit.Panel(root, "Range Controls", Anchor.BottomLeft, 20, -20, 250, 168, UiKit.CharcoalPanel);
         UiKit.Label(controls.GameObject, "Heading", "RANGE CONTROLS", Anchor.Top, 0, 10, 230, 24, 17, UiKit.SandDim, bold: true);
@@ -40,6 +38,11 @@ static class RangeHud
 
         var help = UiKit.Label(root, "Camera Help", "", Anchor.BottomRight, -20, -18, 640, 24, 17, UiKit.Sand.WithAlpha(0.7f), TextAlign.Right);
         help.GameObject.AddComponent(new KeyHintLabel { template = "Drag to orbit  ·  {MOVE_FORWARD} {MOVE_LEFT} {MOVE_BACK} {MOVE_RIGHT} move  ·  Q / E height  ·  wheel zoom", label = help });
+
+        // above the controls and shown in both views: its label names the key that does the same
+        var walk = root.AddComponent(new CourseWalk { orbitCamera = orbitCamera, orbitOnly = { title.GameObject, hint.GameObject, controls.GameObject, gauge.GameObject, help.GameObject } });
+        var toggle = UiKit.Button(root, CourseWalk.ButtonName, "Walk the course", Anchor.BottomLeft, 20, -198, 250, 50, walk.Toggle, fontSize: 21);
+        walk.buttonLabel = toggle.GameObject.GetComponentInChildren<Label>();
         return root;
     }
 }

@@ -8,8 +8,8 @@ namespace HarborStrike.Game.Content.Scenes;
 
 /// <summary>
 /// The training range: a dusk yard on a concrete quay, where the explosions, debris, lights and
-/// ambient props of the game are on show. Until the player kit arrives, an orbiting camera
-/// looks on and a click blows things up.
+/// ambient props of the game are on show. An orbiting camera looks on and a click blows things
+/// up; "Walk the course" hands the view to a commando on the movement course and back.
 /// </summary>
 public static class RangeScene
 {
@@ -32,16 +32,17 @@ public static class RangeScene
         var centre = new GameObject("Orbit Centre");
         centre.Transform.Position = new Vector3(0f, 1.5f, 3f);
         scene.Add(centre);
-        scene.Add(MainCamera(centre.Transform));
+        var camera = MainCamera(centre.Transform);
+        scene.Add(camera);
 
         var explosives = RangeYard.Build(scene);
         RangeLandmarks.Build(scene);
         RangeHelicopter.Build(scene);
         var emitter = RangeDropZone.Build(scene);
-        // the movement course (ladder, tunnel, drop, doors) beside the yard; the orbit camera stays the view
+        // the movement course (ladder, tunnel, drop, doors) beside the yard; its commando comes with the walk
         RangeCourse.AddTo(scene);
 
-        scene.Add(RangeHud.Build(emitter, clearer, explosives));
+        scene.Add(RangeHud.Build(emitter, clearer, explosives, camera));
     }
 
     static GameObject MainCamera(Transform centre)

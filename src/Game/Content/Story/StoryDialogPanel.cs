@@ -37,8 +37,8 @@ public static class StoryDialogPanel
         text.Wrap = true;
         text.Shadow = false;
 
-        var close = UiKit.Button(card.GameObject, CloseButton, "CONTINUE", Anchor.BottomRight, -24, -18, 210, 50,
-            () => onClose(root), accent: true, fontSize: 22);
+        var close = UiKit.MainAction(UiKit.Button(card.GameObject, CloseButton, "CONTINUE", Anchor.BottomRight, -24, -18, 210, 50,
+            () => onClose(root), accent: true, fontSize: 22));
         UiKit.Label(card.GameObject, "Hint", "— OVER —   ENTER · SPACE · E", Anchor.BottomLeft, 30, -22, 520, 40, 18, UiKit.SandDim, TextAlign.Left);
 
         root.AddComponent(new StoryDialogKeys { close = () => onClose(root) });

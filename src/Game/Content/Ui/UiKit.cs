@@ -74,4 +74,18 @@ public static class UiKit
         text.Fill();
         return b;
     }
+
+    /// <summary>Marks the screen's main action: the keyboard's focus starts on it, and goes to it when it appears.</summary>
+    public static Button MainAction(Button b)
+    {
+        b.FocusHint = FocusHint.MainAction;
+        return b;
+    }
+
+    /// <summary>Marks a choice that reveals the main action; <paramref name="first"/>: the one the focus starts on.</summary>
+    public static Button Choice(Button b, bool first = false)
+    {
+        b.FocusHint = first ? FocusHint.FirstChoice : FocusHint.Choice;
+        return b;
+    }
 }

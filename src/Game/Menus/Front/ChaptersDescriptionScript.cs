@@ -7,7 +7,7 @@ namespace HarborStrike.Game.Menus.Front;
 /// <summary>The chapter description: the chapter's text and the two weapons.</summary>
 public sealed class ChaptersDescriptionScript : Component, IPanelRefresh
 {
-    public static ChaptersDescriptionScript? Instance;
+    public static ChaptersDescriptionScript? Instance { get => Session.InstanceOf<ChaptersDescriptionScript>(); set => Session.Publish(value); }
 
     public string[] description = Array.Empty<string>();
     public Image? primaryImage;

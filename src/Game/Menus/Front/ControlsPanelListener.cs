@@ -1,4 +1,3 @@
-using HarborStrike.Game.State;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
@@ -8,14 +7,12 @@ using HarborStrike.Game.Platform.Settings;
 namespace HarborStrike.Game.Menus.Front;
 
 /// <summary>
-/// The controls screen: every action with its key, click one and press the new key (a key
+/// The settings' Controls tab: every action with its key, click one and press the new key (a key
 /// already in use swaps over; Escape cancels and cannot be bound), reset to defaults, and the
 /// aim and pad options. Every change is kept in settings.json at once.
 /// </summary>
 public sealed class ControlsPanelListener : Component
 {
-    public const string MenuTag = "ControlsPanel";
-
     /// <summary>One action's row: its key's button and label.</summary>
     public sealed class Row
     {
@@ -40,13 +37,6 @@ public sealed class ControlsPanelListener : Component
 
     /// <summary>The action waiting for its new key, if any.</summary>
     public InputAction? Awaited => awaited;
-
-    /// <summary>Opens the screen over whatever is showing (the settings' Controls button).</summary>
-    public static void Open()
-    {
-        FrontMenu.Sound("buttonclick");
-        if (!FrontMenu.Exists(MenuTag)) FrontMenu.Open(TemplatePaths.Menus.ControlsPanel);
-    }
 
     public override void Awake()
     {
@@ -157,13 +147,6 @@ public sealed class ControlsPanelListener : Component
     {
         FrontMenu.Sound("buttonclick");
         Change(s => s.Input.AimAssist = !s.Input.AimAssist);
-    }
-
-    public void Close()
-    {
-        if (awaited != null) return;
-        FrontMenu.Sound("back");
-        FrontMenu.DestroyTagged(MenuTag);
     }
 
     void Change(Action<GameSettings> change)

@@ -21,7 +21,7 @@ public sealed class InventoryManager : Component
     public const float MessageSeconds = 3f;
     public const int VideoReward = 100;
 
-    public static InventoryManager? Instance;
+    public static InventoryManager? Instance { get => Session.InstanceOf<InventoryManager>(); set => Session.Publish(value); }
 
     public _StoreElementProperties[] StoreElements = Array.Empty<_StoreElementProperties>();
     public int Index;

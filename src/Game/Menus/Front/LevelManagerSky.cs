@@ -1,4 +1,5 @@
 using HarborStrike.Engine;
+using HarborStrike.Engine.UI;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Front;
@@ -23,5 +24,7 @@ public sealed class LevelManagerSky : Component
         else if (stored < 0) Prefs.SetInt(SaveKeys.UnlockedLevelsSky, 0);
         var unlocked = Prefs.GetInt(SaveKeys.UnlockedLevelsSky);
         for (var i = 0; i <= unlocked && i < lockArray.Length; i++) LevelSelectionListener.HideLock(lockArray[i]);
+        // the next level to fly is where the keyboard's focus starts
+        if (unlocked < lockArray.Length && lockArray[unlocked]?.GetComponent<Button>() is { } next) next.FocusHint = FocusHint.FirstChoice;
     }
 }

@@ -22,7 +22,7 @@ public sealed class LevelSelectionListener : Component
     public const int Levels = 20;
     public const int MissionsPerChapter = 5;
 
-    public static LevelSelectionListener? Instance;
+    public static LevelSelectionListener? Instance { get => Session.InstanceOf<LevelSelectionListener>(); set => Session.Publish(value); }
 
     public GameObject? chapterSelectionSub;
     public GameObject? modeSelectionPanel;

@@ -13,7 +13,7 @@ public sealed class MainMenuListener : Component
     public const string MenuTag = "MainMenu";
     public const string QuitMenuTag = "QuitMenu";
 
-    public static MainMenuListener? Instance;
+    public static MainMenuListener? Instance { get => Session.InstanceOf<MainMenuListener>(); set => Session.Publish(value); }
 
     public Label? totalCash;
     public GameObject? loading;

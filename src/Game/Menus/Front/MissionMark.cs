@@ -27,7 +27,10 @@ public sealed class MissionMark : Component
         // a mission replayed to a record is cleared, whatever the frontier says
         var done = level <= unlocked || earned > 0 || best != null;
         FrontMenu.Show(cleared, done);
+        var frontier = level == Math.Min(unlocked + 1, LevelSelectionListener.Levels);
         FrontMenu.Show(next, !done && level == unlocked + 1);
+        // the next mission to play (the last one once every mission is open) is where the keyboard's focus starts
+        if (GetComponent<Button>() is { } card) card.FocusHint = frontier ? FocusHint.FirstChoice : FocusHint.Choice;
         if (!done) return;
         // a clear from before the records were kept still earns its first star
         RunSheet.Stars(stars, Math.Max(1, earned), HudIcons.StarOn, HudIcons.StarOff);

@@ -13,7 +13,7 @@ namespace HarborStrike.Game.Menus.Front;
 /// </summary>
 public sealed class MissionsPanelScript : Component, IPanelRefresh
 {
-    public static MissionsPanelScript? Instance;
+    public static MissionsPanelScript? Instance { get => Session.InstanceOf<MissionsPanelScript>(); set => Session.Publish(value); }
 
     public string[] description = Array.Empty<string>();
     public int[] missionBonusCash = MissionBonus.missionBonusCash;

@@ -7,7 +7,7 @@ namespace HarborStrike.Game.Menus.Front;
 /// <summary>The mode description: the mode's text and the two weapons it will arm.</summary>
 public sealed class ModeDescription : Component, IPanelRefresh
 {
-    public static ModeDescription? Instance;
+    public static ModeDescription? Instance { get => Session.InstanceOf<ModeDescription>(); set => Session.Publish(value); }
 
     public string[] description = Array.Empty<string>();
     public Label? descriptionText;

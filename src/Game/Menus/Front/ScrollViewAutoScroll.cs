@@ -6,7 +6,7 @@ namespace HarborStrike.Game.Menus.Front;
 /// <summary>Brings an item of a scrolling list to the list's reference point (the weapon shop's highlighted weapon).</summary>
 public sealed class ScrollViewAutoScroll : Component
 {
-    public static ScrollViewAutoScroll? Instance;
+    public static ScrollViewAutoScroll? Instance { get => Session.InstanceOf<ScrollViewAutoScroll>(); set => Session.Publish(value); }
 
     public ScrollView? scrollRect;
     public Widget? contentPanel;

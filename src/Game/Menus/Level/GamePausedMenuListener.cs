@@ -15,7 +15,7 @@ public sealed class GamePausedMenuListener : Component
 {
     public const string MenuTag = "PausedMenu";
 
-    public static GamePausedMenuListener? Instance;
+    public static GamePausedMenuListener? Instance { get => Session.InstanceOf<GamePausedMenuListener>(); set => Session.Publish(value); }
 
     public GameObject? LoadingScreen;
 

@@ -24,7 +24,7 @@ public sealed class HudMenuListener : Component
     /// <summary>A second throw key press this soon after the last is one press held too long, not a second grenade.</summary>
     const float ThrowRepeatSeconds = 0.6f;
 
-    public static HudMenuListener? Instance;
+    public static HudMenuListener? Instance { get => Session.InstanceOf<HudMenuListener>(); set => Session.Publish(value); }
 
     GameObject? player;
 
@@ -62,7 +62,8 @@ public sealed class HudMenuListener : Component
 
     public override void Update()
     {
-        if (LevelEscape.Take(EscapeLayer.Play) || (Input.GetActionDown(InputAction.Pause) && !LevelEscape.AnythingOverPlay() && !LevelEscape.Blocked()))
+        if (LevelEscape.Take(EscapeLayer.Play) || (Input.GetActionDown(InputAction.Pause) && !LevelEscape.AnythingOverPlay() && !LevelEscape.Blocked())
+            || WindowLeft())
         {
             if (InPlay()) PauseGame();
             return;
@@ -73,6 +74,12 @@ public sealed class HudMenuListener : Component
         // the pad's Back (View) opens what the HUD's other-options control opens
         if (Input.GetPadButtonDown(PadButton.Back)) MoreOptions();
     }
+
+    /// <summary>
+    /// The player went to another window: play pauses as the back key would pause it, so nothing
+    /// happens while they are away, and the pause menu gives the pointer back.
+    /// </summary>
+    static bool WindowLeft() => !Screen.Focused && !LevelEscape.AnythingOverPlay() && !LevelEscape.Blocked();
 
     /// <summary>The fight is on: time runs, the player is alive, the level has not ended.</summary>
     static bool InPlay()

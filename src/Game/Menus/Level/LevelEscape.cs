@@ -33,7 +33,12 @@ public static class LevelEscape
     public const string SettingsTag = "SettingsMenu";
     public const string AdsLoadingTag = "AdsLoading";
 
-    static long takenFrame = -1;
+    sealed class Press
+    {
+        public long takenFrame = -1;
+    }
+
+    static long takenFrame { get => Session.Current.Get<Press>().takenFrame; set => Session.Current.Get<Press>().takenFrame = value; }
 
     /// <summary>True once per Escape press, for the layer that is on top.</summary>
     public static bool Take(EscapeLayer layer)
@@ -93,6 +98,4 @@ public static class LevelEscape
         if (layer >= EscapeLayer.PauseMenu && LevelFlow.IsOpen(SettingsTag)) return true;
         return false;
     }
-
-    internal static void Reset() => takenFrame = -1;
 }

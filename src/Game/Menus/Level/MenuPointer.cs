@@ -11,8 +11,15 @@ namespace HarborStrike.Game.Menus.Level;
 /// </summary>
 public sealed class MenuPointer : Component
 {
-    static int open;
-    static bool heldByMenus;
+    sealed class Screens
+    {
+        public int open;
+        public bool heldByMenus;
+    }
+
+    static Screens S => Session.Current.Get<Screens>();
+    static int open { get => S.open; set => S.open = value; }
+    static bool heldByMenus { get => S.heldByMenus; set => S.heldByMenus = value; }
 
     /// <summary>Screens over play that are open now.</summary>
     public static int OpenCount => open;
@@ -36,11 +43,5 @@ public sealed class MenuPointer : Component
         if (open > 0 || !heldByMenus) return;
         heldByMenus = false;
         PlayerInput.Blocked = false;
-    }
-
-    internal static void Reset()
-    {
-        open = 0;
-        heldByMenus = false;
     }
 }

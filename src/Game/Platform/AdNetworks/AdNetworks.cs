@@ -5,21 +5,37 @@ using HarborStrike.Game.Platform.Settings;
 namespace HarborStrike.Game.Platform.AdNetworks;
 
 /// <summary>
-/// The two ad networks of the process, the device they ask about, and what they have shown.
-/// Tests put scripted networks in <see cref="Primary"/> and <see cref="Secondary"/>; a boot puts
-/// fresh simulated ones back.
+/// The two ad networks of the run, the device they ask about, and what they have shown.
+/// Tests put scripted networks in <see cref="Primary"/> and <see cref="Secondary"/>; a boot (a new
+/// session) starts with fresh simulated ones.
 /// </summary>
 public static class AdNetworks
 {
     const double DueTolerance = 1e-6;
 
-    static readonly object gate = new();
-    static readonly List<PendingLoad> loads = new();
-    static IPrimaryAdNetwork? primary;
-    static ISecondaryAdNetwork? secondary;
-    static DeviceInfo? device, givenDevice;
-    static GameSettings? deviceSettings, fallbackSettings;
-    static bool resetRegistered;
+    sealed class Networks
+    {
+        public readonly object gate = new();
+        public readonly List<PendingLoad> loads = new();
+        public IPrimaryAdNetwork? primary;
+        public ISecondaryAdNetwork? secondary;
+        public DeviceInfo? device, givenDevice;
+        public GameSettings? deviceSettings, fallbackSettings;
+        public int interstitialsShown, rewardedShown;
+        public double? lastInterstitialAt;
+        public Action fullScreenUp = static () => { };
+        public Action fullScreenDown = static () => { };
+    }
+
+    static Networks S => Session.Current.Get<Networks>();
+    static object gate => S.gate;
+    static List<PendingLoad> loads => S.loads;
+    static IPrimaryAdNetwork? primary { get => S.primary; set => S.primary = value; }
+    static ISecondaryAdNetwork? secondary { get => S.secondary; set => S.secondary = value; }
+    static DeviceInfo? device { get => S.device; set => S.device = value; }
+    static DeviceInfo? givenDevice { get => S.givenDevice; set => S.givenDevice = value; }
+    static GameSettings? deviceSettings { get => S.deviceSettings; set => S.deviceSettings = value; }
+    static GameSettings? fallbackSettings { get => S.fallbackSettings; set => S.fallbackSettings = value; }
 
     public static IPrimaryAdNetwork Primary
     {
@@ -51,10 +67,10 @@ public static class AdNetworks
     }
 
     /// <summary>Interstitials of both networks that came on screen.</summary>
-    public static int InterstitialsShown { get; private set; }
+    public static int InterstitialsShown { get => S.interstitialsShown; private set => S.interstitialsShown = value; }
 
     /// <summary>Rewarded videos of both networks that came on screen.</summary>
-    public static int RewardedShown { get; private set; }
+    public static int RewardedShown { get => S.rewardedShown; private set => S.rewardedShown = value; }
 
     public static bool BannerVisible => AdOverlay.Current?.IsBannerShown(BannerShape.Strip) ?? false;
     public static bool RectBannerVisible => AdOverlay.Current?.IsBannerShown(BannerShape.Rectangle) ?? false;
@@ -64,16 +80,16 @@ public static class AdNetworks
 
     /// <summary>
     /// The game's part while a full-screen advert is up: called as it comes on screen, on every
-    /// frame it stays, and as a scene loads beneath it. The game freezes its play here. Installed
-    /// once with the game's content, so a fresh run keeps it.
+    /// frame it stays, and as a scene loads beneath it. The game freezes its play here. Every boot
+    /// installs it into its new session.
     /// </summary>
-    public static Action FullScreenUp = static () => { };
+    public static Action FullScreenUp { get => S.fullScreenUp; set => S.fullScreenUp = value; }
 
     /// <summary>Called once as a full-screen advert closes, before the network reports it closed.</summary>
-    public static Action FullScreenDown = static () => { };
+    public static Action FullScreenDown { get => S.fullScreenDown; set => S.fullScreenDown = value; }
 
     /// <summary>Real time at which the last interstitial of either network came on screen.</summary>
-    static double? lastInterstitialAt;
+    static double? lastInterstitialAt { get => S.lastInterstitialAt; set => S.lastInterstitialAt = value; }
 
     /// <summary>
     /// The networks' frequency cap: within ads.interstitialMinSeconds of the last interstitial
@@ -137,32 +153,6 @@ public static class AdNetworks
 
     /// <summary>Runs a listener of a network event; a faulty listener never breaks the network's own state.</summary>
     internal static void Raise(string what, Action listener) => World.Guard($"ad network ({what})", listener);
-
-    /// <summary>Fresh networks, no loads in flight, nothing counted: the state of a new run.</summary>
-    public static void Reset()
-    {
-        lock (gate) loads.Clear();
-        primary = null;
-        secondary = null;
-        device = null;
-        givenDevice = null;
-        deviceSettings = null;
-        InterstitialsShown = 0;
-        RewardedShown = 0;
-        lastInterstitialAt = null;
-        HouseAdCards.ResetRotation();
-    }
-
-    /// <summary>Puts <see cref="Reset"/> among the boot's process-wide resets (once per process).</summary>
-    public static void RegisterReset()
-    {
-        lock (gate)
-        {
-            if (resetRegistered) return;
-            resetRegistered = true;
-        }
-        GameApp.ExtraResets.Add(Reset);
-    }
 
     sealed record PendingLoad(double DueAt, Action Complete);
 }

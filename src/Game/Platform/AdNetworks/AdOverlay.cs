@@ -19,7 +19,7 @@ public sealed class AdOverlay : Component
     public const float RewardedSeconds = 5f;
     const double DueTolerance = 1e-6;
 
-    public static AdOverlay? Instance;
+    public static AdOverlay? Instance { get => Session.InstanceOf<AdOverlay>(); set => Session.Publish(value); }
 
     sealed record BannerEntry(object Owner, BannerShape Shape, ScreenCorner Corner);
     sealed record BannerCard(BannerEntry Entry, GameObject Root);
@@ -60,7 +60,8 @@ public sealed class AdOverlay : Component
     {
         if (Current is { } existing) return existing;
         var root = new GameObject(ObjectName);
-        var canvas = root.AddComponent(new Canvas { SortOrder = CanvasSortOrder });
+        // the banners lie over the screens without being one; a full-screen advert is one while it is up
+        var canvas = root.AddComponent(new Canvas { SortOrder = CanvasSortOrder, TakesFocus = false });
         var overlay = root.AddComponent(new AdOverlay());
         overlay.canvas = canvas;
         // banners first: a full-screen advert always draws over them
@@ -200,6 +201,7 @@ public sealed class AdOverlay : Component
         ad.Card.Root.Transform.SetParent(fullScreen.Transform, false);
         // Escape is the close button's key once it shows, and before that reaches nothing beneath
         canvas.BackButton = ad.Card.Close;
+        canvas.TakesFocus = true;
         StillUp();
     }
 
@@ -231,6 +233,7 @@ public sealed class AdOverlay : Component
         if (ad == null) return;
         session = null;
         canvas.BackButton = null;
+        canvas.TakesFocus = false;
         GameObject.Destroy(ad.Card.Root);
         Cursor.LockState = ad.PreviousLock;
         Cursor.Visible = ad.PreviousVisible;

@@ -55,16 +55,19 @@ internal static class HouseAdCards
         new("Armoury", Armoury, "THE ARMOURY", "Every gun on the rack is yours to earn", ""),
     };
 
-    static int interstitialTurn, rewardedTurn;
+    /// <summary>Whose turn it is; a fresh run (session) starts from the first card of each.</summary>
+    sealed class Turns
+    {
+        public int interstitialTurn, rewardedTurn;
+    }
 
-    /// <summary>A fresh run starts the turns from the first card again.</summary>
-    internal static void ResetRotation() => interstitialTurn = rewardedTurn = 0;
+    static Turns turns => Session.Current.Get<Turns>();
 
     static Pitch NextOf(Pitch[] pitches, ref int turn) => pitches[turn++ % pitches.Length];
 
     public static FullScreenCard Interstitial(Action close)
     {
-        var pitch = NextOf(InterstitialPitches, ref interstitialTurn);
+        var pitch = NextOf(InterstitialPitches, ref turns.interstitialTurn);
         var (root, card) = FullScreenFrame("Interstitial");
         card.Name = "Card" + pitch.Name;
         pitch.Art(card);
@@ -82,7 +85,7 @@ internal static class HouseAdCards
     /// <summary>A rewarded video's card; <paramref name="rewardWaits"/> false when nothing is paid on its end (the store's quick advert pays as it starts).</summary>
     public static FullScreenCard Rewarded(Action close, bool rewardWaits = true)
     {
-        var pitch = NextOf(RewardedPitches, ref rewardedTurn);
+        var pitch = NextOf(RewardedPitches, ref turns.rewardedTurn);
         var (root, card) = FullScreenFrame("RewardedVideo");
         card.Name = "Card" + pitch.Name;
         pitch.Art(card);
@@ -124,6 +127,7 @@ internal static class HouseAdCards
         var button = UiKit.Button(card, CloseName, "CLOSE  X", Anchor.TopRight, -24, 24, 150, 46, close, fontSize: 22);
         button.Color = UiKit.Charcoal;
         button.Outline = UiKit.Sand;
+        button.FocusHint = FocusHint.MainAction;
         button.GameObject.SetActive(false);
         return button;
     }

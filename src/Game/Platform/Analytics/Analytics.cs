@@ -7,17 +7,26 @@ namespace HarborStrike.Game.Platform.Analytics;
 
 /// <summary>
 /// Custom events by name. Each is kept in memory for this run (the state dump lists them) and,
-/// once a data directory is configured, appended to events.jsonl as
+/// once the run's data directory is configured, appended to events.jsonl as
 /// {"time":"2026-12-23T04:15:00.000Z","event":"GameStart"}. Nothing goes over the network.
 /// </summary>
 public static class Analytics
 {
     public const string FileName = "events.jsonl";
 
-    static readonly object gate = new();
-    static readonly List<string> events = new();
-    static string? filePath;
-    static bool fileFailed;
+    sealed class Sink
+    {
+        public readonly object gate = new();
+        public readonly List<string> events = new();
+        public string? filePath;
+        public bool fileFailed;
+    }
+
+    static Sink S => Session.Current.Get<Sink>();
+    static object gate => S.gate;
+    static List<string> events => S.events;
+    static string? filePath { get => S.filePath; set => S.filePath = value; }
+    static bool fileFailed { get => S.fileFailed; set => S.fileFailed = value; }
 
     /// <summary>This run's events, oldest first.</summary>
     public static IReadOnlyList<string> Events
@@ -86,16 +95,5 @@ public static class Analytics
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
-    }
-
-    /// <summary>Forgets the events and the file (between tests).</summary>
-    public static void Reset()
-    {
-        lock (gate)
-        {
-            events.Clear();
-            filePath = null;
-            fileFailed = false;
-        }
     }
 }

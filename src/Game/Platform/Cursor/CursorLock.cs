@@ -11,8 +11,15 @@ public static class CursorLock
     /// <summary>Frames after locking during which the window still reports the pointer's jump to the centre.</summary>
     public const int SettleFrames = 3;
 
-    static World? lockedIn;
-    static long lockedFrame;
+    sealed class Locked
+    {
+        public World? lockedIn;
+        public long lockedFrame;
+    }
+
+    static Locked S => Session.Current.Get<Locked>();
+    static World? lockedIn { get => S.lockedIn; set => S.lockedIn = value; }
+    static long lockedFrame { get => S.lockedFrame; set => S.lockedFrame = value; }
 
     public static bool IsLocked => Cursor.LockState == CursorLockMode.Locked;
 

@@ -5,21 +5,29 @@ namespace HarborStrike.Game.Platform.Device;
 /// <summary>The game asks to quit (the quit menu's Yes); the host listens and ends the run after the frame.</summary>
 public static class AppQuit
 {
-    static bool requested;
+    sealed class QuitRequest
+    {
+        public bool requested;
+        public Action? listeners;
+    }
 
-    /// <summary>Raised once, on the first request.</summary>
-    public static event Action? Requested;
+    static QuitRequest S => Session.Current.Get<QuitRequest>();
 
-    public static bool IsRequested => requested;
+    /// <summary>Raised once, on the first request of the run.</summary>
+    public static event Action? Requested
+    {
+        add => S.listeners += value;
+        remove => S.listeners -= value;
+    }
+
+    public static bool IsRequested => S.requested;
 
     public static void Request()
     {
-        if (requested) return;
-        requested = true;
+        var s = S;
+        if (s.requested) return;
+        s.requested = true;
         Log.Info("Quit requested");
-        Requested?.Invoke();
+        s.listeners?.Invoke();
     }
-
-    /// <summary>Clears the request (between tests and in-process runs).</summary>
-    public static void Reset() => requested = false;
 }

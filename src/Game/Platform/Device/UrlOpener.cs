@@ -12,16 +12,25 @@ namespace HarborStrike.Game.Platform.Device;
 /// </summary>
 public static class UrlOpener
 {
-    static readonly object gate = new();
-    static readonly List<string> opened = new();
-    static readonly List<Task> reports = new();
+    sealed class Links
+    {
+        public readonly object gate = new();
+        public readonly List<string> opened = new();
+        public readonly List<Task> reports = new();
+        public Func<ProcessStartInfo, Task<int?>>? launcher;
+    }
+
+    static Links S => Session.Current.Get<Links>();
+    static object gate => S.gate;
+    static List<string> opened => S.opened;
+    static List<Task> reports => S.reports;
 
     /// <summary>
     /// Starts the opener for a link and throws when it cannot be started; the task ends with the opener's
     /// exit status, or null when there is nothing to wait for (ShellExecute hands the link on and returns).
-    /// Null records the link without launching anything.
+    /// Null records the link without launching anything. Each run starts with none.
     /// </summary>
-    public static Func<ProcessStartInfo, Task<int?>>? Launcher { get; set; }
+    public static Func<ProcessStartInfo, Task<int?>>? Launcher { get => S.launcher; set => S.launcher = value; }
 
     /// <summary>Every link handed on in this run (after the check), oldest first.</summary>
     public static IReadOnlyList<string> Opened

@@ -10,7 +10,7 @@ namespace HarborStrike.Game.Platform.Enemies;
 
 /// <summary>
 /// The enemy kit's templates (soldier, heavy, captain, sniper, hostage), its test scene, the
-/// "kill-enemies" cheat and its resets between runs.
+/// "kill-enemies" cheat and its dump section.
 /// </summary>
 public static class EnemyContent
 {
@@ -34,8 +34,6 @@ public static class EnemyContent
             return (true, $"killed {killed} enemies");
         });
         StateDump.RegisterSection("enemies", EnemyRoster.Dump);
-        GameApp.ExtraResets.Add(EnemyRoster.Reset);
-        GameApp.ExtraResets.Add(PlayerTarget.Reset);
     }
 
     static Color AnySkin() => SkinTones[Rand.Range(0, SkinTones.Length)];

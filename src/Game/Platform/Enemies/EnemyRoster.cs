@@ -11,15 +11,22 @@ namespace HarborStrike.Game.Platform.Enemies;
 /// </summary>
 public static class EnemyRoster
 {
-    static readonly List<AI> living = new();
-    static int nextPhase;
+    sealed class Roll
+    {
+        public readonly List<AI> living = new();
+        public int nextPhase;
+    }
+
+    static Roll S => Session.Current.Get<Roll>();
+    static List<AI> living => S.living;
+    static int nextPhase { get => S.nextPhase; set => S.nextPhase = value; }
 
     public static IReadOnlyList<AI> Living => living;
 
     internal static void Join(AI ai)
     {
         if (!living.Contains(ai)) living.Add(ai);
-        // re-subscribing is harmless and survives the kit resetting its listeners between runs
+        // re-subscribing is harmless: once per run is enough
         PlayerNoise.ShotFired -= OnNoise;
         PlayerNoise.ShotFired += OnNoise;
     }
@@ -110,12 +117,5 @@ public static class EnemyRoster
             ["position"] = new JsonArray(Math.Round(pos.X, 3), Math.Round(pos.Y, 3), Math.Round(pos.Z, 3)),
             ["state"] = ai.State.ToString(),
         };
-    }
-
-    internal static void Reset()
-    {
-        living.Clear();
-        nextPhase = 0;
-        PlayerNoise.ShotFired -= OnNoise;
     }
 }

@@ -15,27 +15,41 @@ public static class PlayerTarget
     /// <summary>A player moving this fast (a run) gets the whole of an enemy's moving-target penalty.</summary>
     public const float FullMovementSpeed = 7f;
 
-    static World? world;
-    static long frame = -1;
-    static Vector3 lastPosition;
-    static double lastTime;
+    sealed class Picture
+    {
+        public World? world;
+        public long frame = -1;
+        public Vector3 lastPosition;
+        public double lastTime;
+        public GameObject? player;
+        public Vector3 position, head, chest, velocity, facing;
+        public IDamageable? damageable;
+        public FPSPlayer? shooter;
+        public bool crouching;
+    }
 
-    public static GameObject? Object { get; private set; }
-    public static Vector3 Position { get; private set; }
-    public static Vector3 Head { get; private set; }
-    public static Vector3 Chest { get; private set; }
-    public static Vector3 Velocity { get; private set; }
-    public static Vector3 Facing { get; private set; }
+    static Picture S => Session.Current.Get<Picture>();
+    static World? world { get => S.world; set => S.world = value; }
+    static long frame { get => S.frame; set => S.frame = value; }
+    static Vector3 lastPosition { get => S.lastPosition; set => S.lastPosition = value; }
+    static double lastTime { get => S.lastTime; set => S.lastTime = value; }
+
+    public static GameObject? Object { get => S.player; private set => S.player = value; }
+    public static Vector3 Position { get => S.position; private set => S.position = value; }
+    public static Vector3 Head { get => S.head; private set => S.head = value; }
+    public static Vector3 Chest { get => S.chest; private set => S.chest = value; }
+    public static Vector3 Velocity { get => S.velocity; private set => S.velocity = value; }
+    public static Vector3 Facing { get => S.facing; private set => S.facing = value; }
     public static bool Running => Speed > RunningSpeed;
     /// <summary>Speed across the ground, metres per second.</summary>
     public static float Speed => VectorMath.Flat(Velocity).Length();
     /// <summary>Crouched: a smaller target. The shooter kit's player says so; anything else by its height.</summary>
-    public static bool Crouching { get; private set; }
+    public static bool Crouching { get => S.crouching; private set => S.crouching = value; }
     /// <summary>There is a player and it is not dead (nobody shoots at a body).</summary>
     public static bool IsTargetable => Object != null && Shooter is not { IsDead: true };
-    public static IDamageable? Damageable { get; private set; }
+    public static IDamageable? Damageable { get => S.damageable; private set => S.damageable = value; }
     /// <summary>The shooter kit's player, when the player is one (it reports the hit side itself).</summary>
-    public static FPSPlayer? Shooter { get; private set; }
+    public static FPSPlayer? Shooter { get => S.shooter; private set => S.shooter = value; }
 
     /// <summary>Brings the picture up to date (once per frame); false when there is no active player.</summary>
     public static bool Refresh()
@@ -97,15 +111,4 @@ public static class PlayerTarget
 
     /// <summary>Whether a collider belongs to the player (its object or one of its children).</summary>
     public static bool IsPlayer(Collider? c) => c != null && Object != null && c.Transform.IsChildOf(Object.Transform);
-
-    internal static void Reset()
-    {
-        world = null;
-        frame = -1;
-        Object = null;
-        Damageable = null;
-        Shooter = null;
-        Velocity = Vector3.Zero;
-        Crouching = false;
-    }
 }

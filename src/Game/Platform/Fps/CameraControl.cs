@@ -30,7 +30,13 @@ public sealed class CameraControl : Component
     /// <summary>The pad's look over an enemy, as a share of its speed (aim assist).</summary>
     public float aimAssistShare = 0.7f;
 
-    static float shake;
+    sealed class EyeShake
+    {
+        public float shake;
+    }
+
+    /// <summary>The run's shake of the player's eye.</summary>
+    static float shake { get => Session.Current.Get<EyeShake>().shake; set => Session.Current.Get<EyeShake>().shake = value; }
 
     FPSPlayer? player;
     PlayerWeapons? weapons;
@@ -210,8 +216,6 @@ public sealed class CameraControl : Component
     }
 
     public static void Shake(float amount) => shake = MathF.Max(shake, amount);
-
-    public static void ResetShake() => shake = 0;
 
     /// <summary>The kit's own death: the view sinks to the ground and rolls over while the screen reddens.</summary>
     public void PlayDeath(FPSPlayer who)

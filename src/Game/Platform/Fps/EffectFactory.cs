@@ -12,7 +12,13 @@ namespace HarborStrike.Game.Platform.Fps;
 public static class EffectFactory
 {
     const int MaxMarks = 48;
-    static readonly Queue<GameObject> marks = new();
+    sealed class Marks
+    {
+        public readonly Queue<GameObject> marks = new();
+    }
+
+    /// <summary>The bullet marks of this run, oldest first.</summary>
+    static Queue<GameObject> marks => Session.Current.Get<Marks>().marks;
 
     static readonly Color FireHot = new(1f, 0.58f, 0.2f, 1f);
     static readonly Color FireCool = new(0.5f, 0.1f, 0.02f, 0f);
@@ -175,6 +181,4 @@ public static class EffectFactory
         var c = SoundData.Clip(clip);
         if (c != null) World.Current.Audio.PlayOneShot(c, volume, position, pitch);
     }
-
-    public static void Reset() => marks.Clear();
 }

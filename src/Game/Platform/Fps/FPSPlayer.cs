@@ -11,7 +11,7 @@ namespace HarborStrike.Game.Platform.Fps;
 /// </summary>
 public sealed class FPSPlayer : Component, IDamageable
 {
-    public static FPSPlayer? Instance;
+    public static FPSPlayer? Instance { get => Session.InstanceOf<FPSPlayer>(); set => Session.Publish(value); }
 
     public const float DeathSequenceLength = 1.5f;
 
@@ -53,6 +53,7 @@ public sealed class FPSPlayer : Component, IDamageable
     float lastHitPoints;
     bool wasGrounded = true;
     bool cursorWanted;
+    readonly StanceKey crouchKey = new(InputAction.Crouch), runKey = new(InputAction.Run);
 
     public bool InputEnabled { get; set; } = true;
     /// <summary>Frame on which the pointer was last captured; the first frames after it carry the pointer's jump.</summary>
@@ -152,9 +153,12 @@ public sealed class FPSPlayer : Component, IDamageable
         var input = live ? new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical")) : Vector2.Zero;
         if (input.LengthSquared() > 1f) input = Vector2.Normalize(input);
 
-        UpdateCrouch(live && Input.GetAction(InputAction.Crouch));
+        var options = GameApp.Current?.Settings.Input;
+        UpdateCrouch(crouchKey.Read(live, options?.CrouchToggle ?? false));
         var aiming = Weapons?.Aim.Aiming ?? false;
-        IsRunning = live && Input.GetAction(InputAction.Run) && input.Y > 0.1f && !IsCrouching && !aiming;
+        IsRunning = runKey.Read(live, options?.RunToggle ?? false) && input.Y > 0.1f && !IsCrouching && !aiming;
+        // a toggled run ends when the player stops going forward
+        if (live && input.Y <= 0.1f) runKey.Release();
 
         var speed = IsCrouching ? crouchSpeed : IsRunning ? Mathf.Lerp(walkSpeed, runSpeed, input.Y) : walkSpeed;
         if (aiming) speed = MathF.Min(speed, aimSpeed);
@@ -170,7 +174,11 @@ public sealed class FPSPlayer : Component, IDamageable
             if (verticalSpeed < 0) verticalSpeed = -2f;
             if (live && Input.GetActionDown(InputAction.Jump))
             {
-                if (IsCrouching) UpdateCrouch(false);
+                if (IsCrouching)
+                {
+                    crouchKey.Release();
+                    UpdateCrouch(false);
+                }
                 else verticalSpeed = MathF.Sqrt(2f * gravity * jumpHeight);
             }
         }

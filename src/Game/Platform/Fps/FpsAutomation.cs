@@ -8,6 +8,9 @@ namespace HarborStrike.Game.Platform.Fps;
 /// <summary>The player's cheats for scripts and the "player" section of the state dump.</summary>
 public static class FpsAutomation
 {
+    /// <summary>Another kind of player in play, described with the same fields (the Range's commando); null while there is none.</summary>
+    public static Func<JsonObject?>? OtherPlayer { get; set; }
+
     public static void Register()
     {
         ScriptCheats.Register("kill-player", _ => WithPlayer(p =>
@@ -64,6 +67,7 @@ public static class FpsAutomation
 
     internal static JsonNode Section()
     {
+        if (OtherPlayer?.Invoke() is { } other) return other;
         var p = CurrentPlayer();
         if (p == null) return new JsonObject { ["alive"] = false, ["health"] = 0, ["position"] = new JsonArray(0f, 0f, 0f), ["weapon"] = -1, ["grenades"] = 0, ["aiming"] = false };
         var pos = p.Transform.Position;

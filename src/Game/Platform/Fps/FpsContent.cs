@@ -3,7 +3,7 @@ using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Fps;
 
-/// <summary>Registers the shooter kit's templates, cheats and dump section, and its resets between runs.</summary>
+/// <summary>Registers the shooter kit's templates, cheats and dump section.</summary>
 public static class FpsContent
 {
 
@@ -14,16 +14,5 @@ public static class FpsContent
         PickupBuilders.Register();
         PropBuilders.Register();
         FpsAutomation.Register();
-        GameApp.ExtraResets.Add(ResetStatics);
-    }
-
-    /// <summary>The kit's process-wide state back to its start.</summary>
-    public static void ResetStatics()
-    {
-        PlayerInput.Reset();
-        PlayerNoise.Reset();
-        CameraControl.ResetShake();
-        EffectFactory.Reset();
-        WeaponPickup.Reset();
     }
 }

@@ -8,11 +8,14 @@ namespace HarborStrike.Game.Platform.Fps;
 /// </summary>
 public static class PlayerInput
 {
+    sealed class Block
+    {
+        public bool blocked;
+    }
+
     /// <summary>Set by anything open over play that wants the pointer and the keys.</summary>
-    public static bool Blocked;
+    public static bool Blocked { get => Session.Current.Get<Block>().blocked; set => Session.Current.Get<Block>().blocked = value; }
 
     /// <summary>Look, move and fire are live this frame.</summary>
     public static bool Live => !Blocked && Time.TimeScale > 0f;
-
-    public static void Reset() => Blocked = false;
 }

@@ -8,9 +8,19 @@ namespace HarborStrike.Game.Platform.Fps;
 /// </summary>
 public static class PlayerNoise
 {
-    public static event Action<Vector3, float>? ShotFired;
+    sealed class Listeners
+    {
+        public Action<Vector3, float>? shotFired;
+    }
 
-    public static void Emit(Vector3 position, float loudness) => ShotFired?.Invoke(position, loudness);
+    static Listeners S => Session.Current.Get<Listeners>();
 
-    public static void Reset() => ShotFired = null;
+    /// <summary>Raised for every noise of this run.</summary>
+    public static event Action<Vector3, float>? ShotFired
+    {
+        add => S.shotFired += value;
+        remove => S.shotFired -= value;
+    }
+
+    public static void Emit(Vector3 position, float loudness) => S.shotFired?.Invoke(position, loudness);
 }

@@ -37,6 +37,8 @@ public sealed class PlayerWeapons : Component
 
     /// <summary>Aiming down the sights, the zoom and the scope's sway.</summary>
     public WeaponAim Aim { get; } = new();
+    readonly StanceKey aimKey = new(InputAction.Aim);
+    WeaponBehavior? aimedWith;
 
     public Grenade? LastThrown { get; private set; }
     public int GrenadesThrown { get; private set; }
@@ -148,8 +150,10 @@ public sealed class PlayerWeapons : Component
     {
         var toggle = GameApp.Current?.Settings.Input.AimToggle ?? false;
         var firearm = Current is { IsGrenade: false } w ? w : null;
-        Aim.Update(Time.DeltaTime, live, firearm, toggle,
-            Input.GetAction(InputAction.Aim), Input.GetActionDown(InputAction.Aim), Input.GetAction(InputAction.Steady));
+        // a toggled aim ends when the weapon changes or play stops: it never comes back unasked
+        if (!live || firearm == null || firearm != aimedWith) aimKey.Release();
+        aimedWith = firearm;
+        Aim.Update(Time.DeltaTime, live, firearm, aimKey.Read(live, toggle), Input.GetAction(InputAction.Steady));
     }
 
     void Sway(float dt)

@@ -24,8 +24,6 @@ public sealed class WeaponAim
     /// <summary>The weapon is at the eye and the scope's picture replaces the world's edge.</summary>
     public const float ScopeShownAt = 0.9f;
 
-    bool toggled;
-    WeaponBehavior? toggledFor;
     float swayTime;
     float swayShare = 1f;
     float breath = SteadySeconds;
@@ -59,15 +57,11 @@ public sealed class WeaponAim
 
     /// <summary>
     /// The frame's aim. <paramref name="weapon"/> is the firearm in hand (null for none or the
-    /// grenade); a toggled aim ends when the weapon changes or play stops.
+    /// grenade); <paramref name="wished"/> is the aim key as the player's hold or toggle reads it.
     /// </summary>
-    public void Update(float dt, bool live, WeaponBehavior? weapon, bool toggleMode, bool held, bool pressed, bool steadyHeld)
+    public void Update(float dt, bool live, WeaponBehavior? weapon, bool wished, bool steadyHeld)
     {
-        var canAim = live && weapon != null && !weapon.IsGrenade;
-        if (!canAim || weapon != toggledFor || !toggleMode) toggled = false;
-        if (canAim && toggleMode && pressed) toggled = !toggled;
-        toggledFor = weapon;
-        Aiming = canAim && (toggleMode ? toggled : held);
+        Aiming = live && weapon != null && !weapon.IsGrenade && wished;
 
         if (weapon != null && !weapon.IsGrenade)
         {

@@ -12,7 +12,12 @@ public sealed class WeaponPickup : Pickup
     /// <summary>Magazines of reserve it carries.</summary>
     public int clips = 2;
 
-    static readonly List<WeaponPickup> lying = new();
+    sealed class OnTheGround
+    {
+        public readonly List<WeaponPickup> lying = new();
+    }
+
+    static List<WeaponPickup> lying => Session.Current.Get<OnTheGround>().lying;
 
     /// <summary>The guns lying in the scene, in the order they appeared.</summary>
     public static IReadOnlyList<WeaponPickup> Lying => lying;
@@ -50,6 +55,4 @@ public sealed class WeaponPickup : Pickup
         w.AddReserve(w.clipSize * clips);
         if (isNew) weapons.SelectWeapon(weaponIndex);
     }
-
-    public static void Reset() => lying.Clear();
 }

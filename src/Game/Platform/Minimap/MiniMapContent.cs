@@ -12,7 +12,6 @@ public static class MiniMapContent
     public static void Register()
     {
         Templates.Register(TemplatePaths.Minimap.Radar, BuildRadar);
-        GameApp.ExtraResets.Add(MiniMapMarker.ResetAll);
     }
 
     public static GameObject BuildRadar()

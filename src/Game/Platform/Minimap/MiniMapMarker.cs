@@ -8,7 +8,12 @@ namespace HarborStrike.Game.Platform.Minimap;
 /// </summary>
 public sealed class MiniMapMarker : Component
 {
-    static readonly List<MiniMapMarker> active = new();
+    sealed class OnRadar
+    {
+        public readonly List<MiniMapMarker> active = new();
+    }
+
+    static List<MiniMapMarker> active => Session.Current.Get<OnRadar>().active;
 
     public MarkerKind kind = MarkerKind.Enemy;
 
@@ -37,7 +42,4 @@ public sealed class MiniMapMarker : Component
         IsRemoved = true;
         active.Remove(this);
     }
-
-    /// <summary>Forgets every marker (a new world starts).</summary>
-    internal static void ResetAll() => active.Clear();
 }

@@ -18,20 +18,21 @@ public static class SceneLoader
     public const int SortOrder = 900;
     public const string ScreenTag = "LoadingScreen";
 
-    static LoadingScreen? active;
-    static World? activeWorld;
-
-    public static void Register() => GameApp.ExtraResets.Add(static () =>
+    sealed class Load
     {
-        active = null;
-        activeWorld = null;
-    });
+        public LoadingScreen? active;
+        public World? activeWorld;
+    }
+
+    static Load S => Session.Current.Get<Load>();
+    static LoadingScreen? active { get => S.active; set => S.active = value; }
+    static World? activeWorld { get => S.activeWorld; set => S.activeWorld = value; }
 
     /// <summary>A load is under way: its screen is up and has not yet handed over to the new scene.</summary>
     public static bool IsLoading => Active is { HandedOver: false };
 
     static LoadingScreen? Active =>
-        active != null && World.HasCurrent && activeWorld == World.Current && active.GameObject.IsAlive ? active : null;
+        World.HasCurrent && active != null && activeWorld == World.Current && active.GameObject.IsAlive ? active : null;
 
     /// <summary>The scene being loaded, or null.</summary>
     public static string? LoadingScene => IsLoading ? active!.sceneName : null;

@@ -33,6 +33,8 @@ public sealed class GameSettings
         Urls = new UrlSettings(this);
         Input = new InputSettings(this);
         Video = new VideoSettings(this);
+        Audio = new AudioSettings(this);
+        Crosshair = new CrosshairSettings(this);
         Game = new GameplaySettings(this);
     }
 
@@ -41,6 +43,8 @@ public sealed class GameSettings
     public UrlSettings Urls { get; }
     public InputSettings Input { get; }
     public VideoSettings Video { get; }
+    public AudioSettings Audio { get; }
+    public CrosshairSettings Crosshair { get; }
     public GameplaySettings Game { get; }
 
     /// <summary>Raised with the path of a setting whose value changed.</summary>
@@ -55,6 +59,10 @@ public sealed class GameSettings
     public IEnumerable<string> Paths => definitions.Select(d => d.Path);
 
     public SettingDefinition? Definition(string path) => byPath.GetValueOrDefault(path);
+
+    /// <summary>The player's own option (kept in the file when it changes), or another name for one.</summary>
+    public bool IsPlayerOption(string path) =>
+        path == SettingPaths.VideoFullScreen || (byPath.TryGetValue(path, out var d) && d.PlayerOption);
 
     /// <summary>settings.json in the data directory.</summary>
     public static GameSettings LoadFromDataDirectory(string dataDir) => Load(Path.Combine(dataDir, FileName));
@@ -112,23 +120,32 @@ public sealed class GameSettings
                 ReportError($"{sourceName}: the top level must be a JSON object; every setting takes its default");
                 return;
             }
-            ApplyObject(document.RootElement, "", sourceName);
+            var read = new HashSet<string>(StringComparer.Ordinal);
+            ApplyObject(document.RootElement, "", sourceName, read);
+            // a file from before the window modes says only whether the game was full screen
+            if (read.Contains(SettingPaths.VideoFullScreen) && !read.Contains(SettingPaths.VideoWindowMode))
+                values[SettingPaths.VideoWindowMode] = (bool)values[SettingPaths.VideoFullScreen] ? values[SettingPaths.VideoFullScreenMode] : VideoSettings.Windowed;
+            FollowWindowMode();
         }
     }
 
-    void ApplyObject(JsonElement obj, string prefix, string sourceName)
+    void ApplyObject(JsonElement obj, string prefix, string sourceName, HashSet<string> read)
     {
         foreach (var property in obj.EnumerateObject())
         {
             string path = prefix.Length == 0 ? property.Name : $"{prefix}.{property.Name}";
             if (byPath.TryGetValue(path, out var definition))
             {
-                if (definition.TryReadJson(property.Value, out var value)) values[path] = value;
+                if (definition.TryReadJson(property.Value, out var value))
+                {
+                    values[path] = value;
+                    read.Add(path);
+                }
                 else ReportError($"{sourceName}: {definition.Problem(property.Value)}");
             }
             else if (IsSection(path))
             {
-                if (property.Value.ValueKind == JsonValueKind.Object) ApplyObject(property.Value, path, sourceName);
+                if (property.Value.ValueKind == JsonValueKind.Object) ApplyObject(property.Value, path, sourceName, read);
                 else ReportError($"{sourceName}: {path} must be an object");
             }
             else
@@ -180,17 +197,31 @@ public sealed class GameSettings
 
     void Store(string path, object value)
     {
+        if (path == SettingPaths.VideoFullScreen)
+        {
+            path = SettingPaths.VideoWindowMode;
+            value = (bool)value ? values[SettingPaths.VideoFullScreenMode] : VideoSettings.Windowed;
+        }
         if (SettingDefinition.SameValue(values[path], value)) return;
         values[path] = value;
+        if (path == SettingPaths.VideoWindowMode) FollowWindowMode();
         Changed?.Invoke(path);
+    }
+
+    /// <summary>The full-screen switch reads the mode, and a full-screen mode is the one F11 goes back to.</summary>
+    void FollowWindowMode()
+    {
+        var mode = (string)values[SettingPaths.VideoWindowMode];
+        values[SettingPaths.VideoFullScreen] = mode != VideoSettings.Windowed;
+        if (mode != VideoSettings.Windowed) values[SettingPaths.VideoFullScreenMode] = mode;
     }
 
     /// <summary>Writes the player's options back to the file they came from.</summary>
     public bool Save() => SourcePath != null && Save(SourcePath);
 
     /// <summary>
-    /// Writes the player's options (difficulty, sensitivity, invert Y, field of view, full screen, quality, the aim
-    /// and pad options, the key bindings) into the file, keeping whatever else the file holds. Device
+    /// Writes the player's options (difficulty, look, stance and aim keys, the pad options, the key bindings,
+    /// display, window, volumes, crosshair) into the file, keeping whatever else the file holds. Device
     /// overrides and the other paths a script sets for its run stay out of it, so the machine's own
     /// defaults are never frozen into the file.
     /// A file that cannot be read as a JSON object is kept beside it as settings.json.bad-&lt;UTC time&gt;
@@ -209,6 +240,8 @@ public sealed class GameSettings
             var root = ReadObjectForSave(path, out bool unreadable);
             foreach (var definition in definitions.Where(d => d.PlayerOption))
                 PutAtPath(root, definition.Path, definition.ToJson(values[definition.Path]));
+            // the window mode says it now; an old switch left beside it would only disagree
+            RemoveAtPath(root, SettingPaths.VideoFullScreen);
 
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir != null) Directory.CreateDirectory(dir);
@@ -251,6 +284,19 @@ public sealed class GameSettings
         for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.bad-{stamp}-{n}";
         File.Move(path, target);
         return target;
+    }
+
+    static void RemoveAtPath(JsonObject root, string path)
+    {
+        root.Remove(path);
+        var parts = path.Split('.');
+        var node = root;
+        foreach (var part in parts[..^1])
+        {
+            if (node[part] is not JsonObject child) return;
+            node = child;
+        }
+        node.Remove(parts[^1]);
     }
 
     static void PutAtPath(JsonObject root, string path, JsonNode value)

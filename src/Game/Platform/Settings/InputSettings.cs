@@ -3,7 +3,7 @@ using static HarborStrike.Game.Platform.Settings.SettingPaths;
 
 namespace HarborStrike.Game.Platform.Settings;
 
-/// <summary>input.*: the player's look options, the aim and pad options, and the key of every action.</summary>
+/// <summary>input.*: the player's look options, how the stance and aim keys work, the pad options, and the key of every action.</summary>
 public sealed class InputSettings
 {
     readonly GameSettings owner;
@@ -20,6 +20,20 @@ public sealed class InputSettings
     {
         get => owner.Value<bool>(InputInvertY);
         set => owner.SetValue(InputInvertY, value);
+    }
+
+    /// <summary>A press of the crouch key crouches and the next stands, instead of crouching while it is held.</summary>
+    public bool CrouchToggle
+    {
+        get => owner.Value<bool>(InputCrouchToggle);
+        set => owner.SetValue(InputCrouchToggle, value);
+    }
+
+    /// <summary>A press of the run key runs until the next press (or a stop), instead of running while it is held.</summary>
+    public bool RunToggle
+    {
+        get => owner.Value<bool>(InputRunToggle);
+        set => owner.SetValue(InputRunToggle, value);
     }
 
     /// <summary>The aim button toggles the aim instead of holding it.</summary>

@@ -47,6 +47,8 @@ static class SettingCatalog
                 choices: Enum.GetNames<Difficulty>(), playerOption: true),
             new(InputMouseSensitivity, SettingKind.Number, 1.0, min: 0.1, max: 10, playerOption: true),
             new(InputInvertY, SettingKind.Bool, false, playerOption: true),
+            new(InputCrouchToggle, SettingKind.Bool, false, playerOption: true),
+            new(InputRunToggle, SettingKind.Bool, false, playerOption: true),
             new(InputAimToggle, SettingKind.Bool, false, playerOption: true),
             // 1 keeps the angular speed per on-screen distance the same at every zoom
             new(InputAimSensitivity, SettingKind.Number, 1.0, min: 0.1, max: 5, playerOption: true),
@@ -55,10 +57,24 @@ static class SettingCatalog
             new(InputPadDeadZone, SettingKind.Number, 0.15, min: 0, max: 0.5, playerOption: true),
             new(InputAimAssist, SettingKind.Bool, true, playerOption: true),
             new(VideoFieldOfView, SettingKind.Number, 70.0, min: 40, max: 110, playerOption: true),
-            new(VideoFullScreen, SettingKind.Bool, false, playerOption: true),
+            // another name for the window mode, read from old files and by scripts; the mode is what is written
+            new(VideoFullScreen, SettingKind.Bool, false),
             new(VideoQuality, SettingKind.Int, 2, min: 0, max: 2, playerOption: true),
             // the 3D view's share of the window's resolution; auto follows the frame rate
-            new(VideoRenderScale, SettingKind.NumberOrAuto, SettingDefinition.Auto, min: 0.5, max: 1),
+            new(VideoRenderScale, SettingKind.NumberOrAuto, SettingDefinition.Auto, min: 0.5, max: 1, playerOption: true),
+            new(VideoWindowMode, SettingKind.Choice, VideoSettings.Windowed, choices: VideoSettings.WindowModes, playerOption: true),
+            new(VideoFullScreenMode, SettingKind.Choice, VideoSettings.Borderless, choices: [VideoSettings.Borderless, VideoSettings.Exclusive], playerOption: true),
+            new(VideoVsync, SettingKind.Bool, true, playerOption: true),
+            new(VideoFrameCap, SettingKind.Choice, VideoSettings.Unlimited, choices: VideoSettings.FrameCaps, playerOption: true),
+            new(VideoShowFps, SettingKind.Bool, false, playerOption: true),
+            new(VideoWindowWidth, SettingKind.Int, 1280, min: 320, max: 16384, playerOption: true),
+            new(VideoWindowHeight, SettingKind.Int, 720, min: 180, max: 16384, playerOption: true),
+            new(VideoWindowPosition, SettingKind.Text, "", playerOption: true),
+            new(AudioMaster, SettingKind.Number, 1.0, min: 0, max: 1, playerOption: true),
+            new(AudioMusic, SettingKind.Number, 1.0, min: 0, max: 1, playerOption: true),
+            new(AudioEffects, SettingKind.Number, 1.0, min: 0, max: 1, playerOption: true),
+            new(GameCrosshair, SettingKind.Choice, CrosshairSettings.Cross, choices: CrosshairSettings.Styles, playerOption: true),
+            new(GameCrosshairColor, SettingKind.Choice, CrosshairSettings.DefaultColor, choices: CrosshairSettings.ColorNames, playerOption: true),
         ]);
         foreach (var action in InputActions.All)
             list.Add(new(BindingPath(action), SettingKind.Binding, ActionMap.DefaultKey(action).Name, playerOption: true));

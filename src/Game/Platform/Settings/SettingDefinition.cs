@@ -94,6 +94,8 @@ public sealed class SettingDefinition
             (SettingKind.Text or SettingKind.Choice or SettingKind.Url, JsonValueKind.String) => element.GetString(),
             // {"device": {"online": false}} reads as naturally as "false"
             (SettingKind.Choice, JsonValueKind.True or JsonValueKind.False) => element.GetBoolean() ? "true" : "false",
+            // {"video": {"frameCap": 60}} likewise
+            (SettingKind.Choice, JsonValueKind.Number) => element.GetRawText(),
             (SettingKind.TextList, JsonValueKind.Array) => ReadTextList(element),
             (SettingKind.NumberOrAuto, JsonValueKind.Number) => element.GetDouble(),
             (SettingKind.NumberOrAuto, JsonValueKind.String) => element.GetString(),
@@ -108,6 +110,8 @@ public sealed class SettingDefinition
         bool b => JsonValue.Create(b),
         int i => JsonValue.Create(i),
         double d => JsonValue.Create(d),
+        // a choice that is a whole number is written as one (a frame cap of 60)
+        string s when Kind == SettingKind.Choice && int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var n) => JsonValue.Create(n),
         string s => JsonValue.Create(s),
         IReadOnlyList<string> list => new JsonArray(list.Select(s => (JsonNode?)JsonValue.Create(s)).ToArray()),
         _ => throw new ArgumentException($"{Path} holds an unexpected value", nameof(value)),

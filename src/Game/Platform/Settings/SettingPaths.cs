@@ -36,6 +36,8 @@ public static class SettingPaths
 
     public const string InputMouseSensitivity = "input.mouseSensitivity";
     public const string InputInvertY = "input.invertY";
+    public const string InputCrouchToggle = "input.crouchToggle";
+    public const string InputRunToggle = "input.runToggle";
     public const string InputAimToggle = "input.aimToggle";
     public const string InputAimSensitivity = "input.aimSensitivity";
     public const string InputPadSensitivity = "input.padSensitivity";
@@ -49,7 +51,25 @@ public static class SettingPaths
     public const string GameDifficulty = "game.difficulty";
 
     public const string VideoFieldOfView = "video.fieldOfView";
+    /// <summary>The old switch, now another name for the window mode: true is the last full-screen mode.</summary>
     public const string VideoFullScreen = "video.fullScreen";
     public const string VideoQuality = "video.quality";
+    public const string VideoWindowMode = "video.windowMode";
+    /// <summary>The full-screen mode chosen last, where F11 and video.fullScreen go.</summary>
+    public const string VideoFullScreenMode = "video.fullScreenMode";
+    public const string VideoVsync = "video.vsync";
+    public const string VideoFrameCap = "video.frameCap";
+    public const string VideoShowFps = "video.showFps";
+    public const string VideoWindowWidth = "video.windowWidth";
+    public const string VideoWindowHeight = "video.windowHeight";
+    /// <summary>"X,Y" of the window's top-left corner on the desktop; empty lets the desktop place it.</summary>
+    public const string VideoWindowPosition = "video.windowPosition";
+
+    public const string AudioMaster = "audio.master";
+    public const string AudioMusic = "audio.music";
+    public const string AudioEffects = "audio.effects";
+
+    public const string GameCrosshair = "game.crosshair";
+    public const string GameCrosshairColor = "game.crosshairColor";
     public const string VideoRenderScale = "video.renderScale";
 }

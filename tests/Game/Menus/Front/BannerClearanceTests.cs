@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Ads;
+using HarborStrike.Game.Content.Range;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.Platform.AdNetworks;
@@ -16,7 +17,8 @@ namespace HarborStrike.Tests.Game.Menus.Front;
 /// top-right while a scene loads), so no screen may put a control or a title under either.
 /// Every registered template is walked, hidden panels included, so a screen added later keeps the rule.
 /// </summary>
-[Collection("Game")]
+// it walks every template and scene of the process, the ones other tests register included
+[Collection(GameCollection.Name)]
 public class BannerClearanceTests
 {
     [Fact]
@@ -59,10 +61,8 @@ public class BannerClearanceTests
         // every scene as it first shows, the Range with its way back armed as Extras arms it
         RangeReturn.Arm(SceneTable.Range);
         var walked = new HashSet<string>();
-        foreach (var scene in SceneCatalog.Names)
+        void WalkCanvases(string scene)
         {
-            game.World.LoadScene(scene);
-            game.Frames(3);
             foreach (var canvas in game.World.FindObjectsOfType<Canvas>(false))
                 if (canvas.GameObject.Name != AdOverlay.ObjectName)
                 {
@@ -70,7 +70,18 @@ public class BannerClearanceTests
                     offenders.AddRange(Offenders(canvas.GameObject, areas).Select(o => $"{scene} {canvas.GameObject.Name}: {o}"));
                 }
         }
-        Assert.Superset(new HashSet<string> { "MainMenu", "Hud", "Range HUD", RangeReturn.ObjectName }, walked);
+        foreach (var scene in SceneCatalog.Names)
+        {
+            game.World.LoadScene(scene);
+            game.Frames(3);
+            WalkCanvases(scene);
+            if (scene != SceneTable.Range) continue;
+            // and the Range again with its commando walking the course
+            game.Click(CourseWalk.ButtonName);
+            game.Frames(3);
+            WalkCanvases(scene + " (walking)");
+        }
+        Assert.Superset(new HashSet<string> { "MainMenu", "Hud", "Range HUD", RangeReturn.ObjectName, "Course HUD" }, walked);
 
         Assert.True(offenders.Count == 0, "under a banner:\n" + string.Join("\n", offenders));
     }

@@ -9,10 +9,9 @@ using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 
 namespace HarborStrike.Tests.Game.Menus.Front;
 
-[Collection("Game")]
 public class ControlsPanelTests
 {
-    /// <summary>The main menu with settings from a file, the controls screen opened from the settings.</summary>
+    /// <summary>The main menu with settings from a file, the settings open on their Controls tab.</summary>
     static GameHarness OpenControls(string settingsPath)
     {
         var store = new MemoryKeyValueStore();
@@ -22,14 +21,17 @@ public class ControlsPanelTests
         var game = new GameHarness(store: store, settings: settings);
         game.Frames(2);
         game.Click("Settings");
-        game.Click("Controls");
+        game.Click(nameof(SettingsMenuListener.ShowControls));
         game.Frames(1);
-        Assert.Equal(1, Tagged(ControlsPanelListener.MenuTag));
+        Assert.Equal(SettingsMenuListener.ControlsTab, Menu.CurrentTab);
         return game;
     }
 
-    static string KeyShown(InputAction action) =>
-        GameObject.FindWithTag(ControlsPanelListener.MenuTag)!.GetComponent<ControlsPanelListener>()!.rows.Single(r => r.action == action).key!.Text;
+    static SettingsMenuListener Menu => GameObject.FindWithTag(SettingsMenuListener.MenuTag)!.GetComponent<SettingsMenuListener>()!;
+
+    static ControlsPanelListener Controls => GameObject.FindWithTag(SettingsMenuListener.MenuTag)!.GetComponent<ControlsPanelListener>()!;
+
+    static string KeyShown(InputAction action) => Controls.rows.Single(r => r.action == action).key!.Text;
 
     static InputSettings Input => GameApp.Current!.Settings.Input;
 
@@ -90,22 +92,23 @@ public class ControlsPanelTests
         game.Press(Key.Escape);
         game.Frames(1);
         Assert.Equal("SPACE", KeyShown(InputAction.Jump));
-        Assert.Equal(1, Tagged(ControlsPanelListener.MenuTag));
+        Assert.Null(Controls.Awaited);
         Assert.Equal(1, Tagged(SettingsMenuListener.MenuTag));
+        Assert.Equal(SettingsMenuListener.ControlsTab, Menu.CurrentTab);
 
         game.Click("RebindJUMP");
         game.Frames(1);
         game.Press(Key.F11);        // kept by the window: the wait goes on
         game.Frames(1);
-        Assert.NotNull(GameObject.FindWithTag(ControlsPanelListener.MenuTag)!.GetComponent<ControlsPanelListener>()!.Awaited);
+        Assert.NotNull(Controls.Awaited);
         game.Press(Key.V);
         game.Frames(1);
         Assert.Equal("V", KeyShown(InputAction.Jump));
 
         game.Press(Key.Escape);
         game.Frames(1);
-        Assert.Equal(0, Tagged(ControlsPanelListener.MenuTag));
-        Assert.Equal(1, Tagged(SettingsMenuListener.MenuTag));    // one screen per press
+        Assert.Equal(0, Tagged(SettingsMenuListener.MenuTag));    // one screen per press: the settings close
+        Assert.Equal(1, Tagged(MainMenuListener.MenuTag));
     }
 
     [Fact]

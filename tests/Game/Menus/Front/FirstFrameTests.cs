@@ -10,7 +10,6 @@ namespace HarborStrike.Tests.Game.Menus.Front;
 /// A menu is drawn first right after it is made (its Awake and OnEnable have run, its Start has
 /// not): that frame must already be the finished menu, with no panel or figure that changes a frame later.
 /// </summary>
-[Collection("Game")]
 public class FirstFrameTests
 {
     [Theory]

@@ -10,7 +10,6 @@ using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 namespace HarborStrike.Tests.Game.Menus.Front;
 
 /// <summary>Escape in the front end: the topmost screen answers, one per press, adverts on or off.</summary>
-[Collection("Game")]
 public class FrontEscapeTests
 {
     /// <summary>With the advert strip up, every screen with a back control goes back on Escape.</summary>

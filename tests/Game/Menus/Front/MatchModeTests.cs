@@ -7,7 +7,6 @@ using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 
 namespace HarborStrike.Tests.Game.Menus.Front;
 
-[Collection("Game")]
 public class MatchModeTests
 {
     static GameModeSelectionListener Listener(string button) =>

@@ -12,7 +12,6 @@ using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 
 namespace HarborStrike.Tests.Game.Menus.Front;
 
-[Collection("Game")]
 public class ModeSelectionTests
 {
     static LevelSelectionListener OpenMenu(GameHarness game, int? unlocked = null)

@@ -1,4 +1,5 @@
 using HarborStrike.Engine;
+using HarborStrike.Engine.Audio;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game;
@@ -9,35 +10,39 @@ using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 
 namespace HarborStrike.Tests.Game.Menus.Front;
 
-[Collection("Game")]
 public class SettingsMenuTests
 {
     static float Volume(string sound) => AudioManager.Instance!.SourceOf(sound)!.Volume;
 
     [Fact]
-    public void TheMusicFollowsItsSliderEveryFrameWhateverTheMasterVolumeSays()
+    public void TheMusicAndEffectsSlidersSitOverTheRegistrysOwnLevelsAndTheMasterOverEverySound()
     {
         using var game = Boot();
+        var audio = game.World.Audio;
         AudioManager.Instance!.SetBgMusicVolume("mainmenu", 0.15f);
         game.Click("Settings");
+        game.Click(nameof(SettingsMenuListener.ShowSound));
         var menu = GameObject.FindWithTag(SettingsMenuListener.MenuTag)!;
-        Assert.Equal(0.15f, Volume("mainmenu"));
-        game.Frames(1);
-        var music = Named(menu, "MusicVolume").GetComponent<Slider>()!;
-        Assert.Equal(music.Value, Volume("mainmenu"));
 
-        music.Value = 0.3f;
-        game.Frames(1);
-        Assert.Equal(0.3f, Volume("mainmenu"));
+        Named(menu, "MusicVolume").GetComponent<Slider>()!.Value = 0.3f;
+        Named(menu, "EffectsVolume").GetComponent<Slider>()!.Value = 0.5f;
         Named(menu, "MasterVolume").GetComponent<Slider>()!.Value = 0.2f;
-        Assert.Equal(0.2f, game.World.Audio.PlayerVolume);
         game.Frames(1);
-        Assert.Equal((0.3f, 0.8f), (Volume("mainmenu"), Volume("buttonclick")));
+        // the music keeps the level the scene gave it; the player's volumes are heard over it
+        Assert.Equal((0.15f, 0.8f), (Volume("mainmenu"), Volume("buttonclick")));
+        Assert.Equal((0.2f, 0.3f, 0.5f), (audio.PlayerVolume, audio.MusicVolume, audio.EffectsVolume));
+        Assert.Equal(0.06f, audio.OutputVolumeFor(AudioCategory.Music), 4);
+        Assert.Equal(0.1f, audio.OutputVolumeFor(AudioCategory.Effects), 4);
+        Assert.Equal(AudioCategory.Music, AudioManager.Instance.SourceOf("mainmenu")!.Category);
+        Assert.Equal(AudioCategory.Effects, AudioManager.Instance.SourceOf("buttonclick")!.Category);
+        Assert.Contains("30%", game.Labels());
 
         game.Click(nameof(SettingsMenuListener.Close));
         Assert.Equal(0, Tagged(SettingsMenuListener.MenuTag));
         game.Frames(1);
-        Assert.Equal(0.3f, Volume("mainmenu"));
+        Assert.Equal((0.2f, 0.3f, 0.5f), (audio.PlayerVolume, audio.MusicVolume, audio.EffectsVolume));
+        var settings = GameApp.Current!.Settings;
+        Assert.Equal((0.2, 0.3, 0.5), (settings.Audio.Master, settings.Audio.Music, settings.Audio.Effects));
     }
 
     [Fact]
@@ -65,13 +70,14 @@ public class SettingsMenuTests
         Assert.Equal(0.4f, game.World.Audio.OutputVolume, 4);
 
         game.Click("Settings");
+        game.Click(nameof(SettingsMenuListener.ShowSound));
         menu = GameObject.FindWithTag(SettingsMenuListener.MenuTag)!;
         Assert.Equal(0.4f, Named(menu, "MasterVolume").GetComponent<Slider>()!.Value);
         Assert.Equal(0.6f, Named(menu, "MusicVolume").GetComponent<Slider>()!.Value);
         game.Frames(1);
         Assert.Contains("40%", game.Labels());
         Assert.Contains("60%", game.Labels());
-        Assert.Equal(0.6f, Volume("mainmenu"));
+        Assert.Equal((1f, 0.6f), (Volume("mainmenu"), game.World.Audio.MusicVolume));
     }
 
     [Fact]
@@ -80,10 +86,11 @@ public class SettingsMenuTests
         using var game = Boot();
         var settings = GameApp.Current!.Settings;
         game.Click("Settings");
+        game.Click(nameof(PlayerOptions.ToggleInvertY));
+        game.Click(nameof(SettingsMenuListener.ShowDisplay));
         game.Click("SetQuality0");
         Assert.Equal((0, 0), (QualitySettings.Level, settings.Video.Quality));
-        game.Click(nameof(PlayerOptions.ToggleInvertY));
-        game.Click(nameof(PlayerOptions.ToggleFullScreen));
+        game.Click("SetWindowModeBorderless");
         Assert.True(settings.Input.InvertY);
         Assert.True(settings.Video.FullScreen);
         var menu = GameObject.FindWithTag(SettingsMenuListener.MenuTag)!;
@@ -95,6 +102,34 @@ public class SettingsMenuTests
         Assert.Contains("ON", game.Labels());
         Assert.Contains("85°", game.Labels());
     }
+
+    [Fact]
+    public void TheDisplayTabsRenderScaleIsAutoOrAShareFromHalfToAll()
+    {
+        using var game = Boot();
+        var settings = GameApp.Current!.Settings;
+        Assert.Null(settings.Video.RenderScale);
+        game.Click("Settings");
+        game.Click(nameof(SettingsMenuListener.ShowDisplay));
+        var menu = GameObject.FindWithTag(SettingsMenuListener.MenuTag)!;
+        var shown = Named(menu, "Value6").GetComponent<Label>()!;
+        game.Frames(1);
+        Assert.Equal("AUTO", shown.Text);
+
+        var slider = Named(menu, "RenderScale").GetComponent<Slider>()!;
+        slider.Value = 74.6f;
+        game.Frames(1);
+        Assert.Equal(0.75, settings.Video.RenderScale);
+        Assert.Equal("75 %", shown.Text);
+        slider.Value = 20f;
+        Assert.Equal(0.5, settings.Video.RenderScale);
+
+        game.Click(nameof(DisplayOptions.SetRenderScaleAuto));
+        game.Frames(1);
+        Assert.Null(settings.Video.RenderScale);
+        Assert.Equal("AUTO", shown.Text);
+    }
+
     [Fact]
     public void TheDifficultyIsChosenInTheSettingsKeptAndShownOnTheBriefing()
     {

@@ -6,7 +6,6 @@ using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 
 namespace HarborStrike.Tests.Game.Menus.Front;
 
-[Collection("Game")]
 public class SkyMenuTests
 {
     static LevelManagerSky OpenLevels(GameHarness game)

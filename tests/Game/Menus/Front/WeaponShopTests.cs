@@ -8,7 +8,6 @@ using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 
 namespace HarborStrike.Tests.Game.Menus.Front;
 
-[Collection("Game")]
 public class WeaponShopTests
 {
     static InventoryManager OpenShop(GameHarness game)

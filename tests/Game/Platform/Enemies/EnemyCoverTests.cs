@@ -4,7 +4,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform.Enemies;
 
-[Collection(GameCollection.Name)]
 public sealed class EnemyCoverTests : IDisposable
 {
     readonly EnemyYard yard = new();

@@ -6,7 +6,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform.Enemies;
 
-[Collection(GameCollection.Name)]
 public sealed class EnemyDeathTests : IDisposable
 {
     readonly EnemyYard yard = new();

@@ -8,7 +8,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform.Enemies;
 
-[Collection(GameCollection.Name)]
 public sealed class EnemyTemplateTests : IDisposable
 {
     readonly GameHarness game = new();

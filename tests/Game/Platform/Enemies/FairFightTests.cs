@@ -12,7 +12,6 @@ namespace HarborStrike.Tests.Game.Platform.Enemies;
 /// The rules that keep a fight winnable at Regular: a moment to react, warning shots, two guns
 /// at a time, a damage budget by distance, and a shot that alerts a squad rather than the level.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class FairFightTests
 {
     // ---- reaction ----

@@ -5,7 +5,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform.Enemies;
 
-[Collection(GameCollection.Name)]
 public sealed class HostageTests : IDisposable
 {
     readonly EnemyYard yard = new();

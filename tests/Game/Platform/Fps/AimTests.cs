@@ -7,7 +7,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform.Fps;
 
-[Collection(GameCollection.Name)]
 public sealed class AimTests
 {
     const float BaseFov = 70f;

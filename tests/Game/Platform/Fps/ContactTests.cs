@@ -5,7 +5,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform.Fps;
 
-[Collection(GameCollection.Name)]
 public sealed class ContactTests
 {
     [Fact]

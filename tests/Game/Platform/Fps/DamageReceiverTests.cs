@@ -4,7 +4,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform.Fps;
 
-[Collection(GameCollection.Name)]
 public sealed class DamageReceiverTests
 {
     [Fact]

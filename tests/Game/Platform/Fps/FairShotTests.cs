@@ -11,7 +11,6 @@ namespace HarborStrike.Tests.Game.Platform.Fps;
 /// The player's side of a fair fight: guns that hit at their stated range and still carry past
 /// it, and hits on the player that always say where they came from.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class FairShotTests
 {
     static void Tap(GameHarness game)

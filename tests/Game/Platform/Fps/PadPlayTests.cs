@@ -5,7 +5,6 @@ using HarborStrike.Tests.Harness;
 namespace HarborStrike.Tests.Game.Platform.Fps;
 
 /// <summary>The commando played with a pad's state fed to the input layer, as the host feeds it from a real pad.</summary>
-[Collection(GameCollection.Name)]
 public sealed class PadPlayTests
 {
     public enum Seen { Shot, Aimed, Jumped, Crouched, Reloading, NextWeapon, PreviousWeapon }

@@ -3,7 +3,6 @@ using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform.Fps;
 
-[Collection(GameCollection.Name)]
 public sealed class PainOverlayTests
 {
     /// <summary>How much red the pain overlay lays over a point of the screen (0..1 on both axes), as the renderer would sample it.</summary>
