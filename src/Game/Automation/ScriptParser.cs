@@ -42,9 +42,6 @@ public static class ScriptParser
         ["log"] = new(ScriptVerb.Log, "log TEXT", 1, Unlimited),
     };
 
-    /// <summary>Every command word the language knows.</summary>
-    public static IReadOnlyCollection<string> CommandNames => Syntaxes.Keys;
-
     /// <summary>Parses a whole script; false with "file:line: message" for the first bad line.</summary>
     public static bool TryParse(IReadOnlyList<string> lines, string sourceName, out List<ScriptCommand> commands, out string error)
     {
