@@ -14,6 +14,8 @@ public sealed record CommandLineOptions
     public string StartScene { get; init; } = "MainMenu";
     public string? ScreenshotFile { get; init; }
     public double? QuitAfterSeconds { get; init; }
+    /// <summary>Also register the developers' proving grounds (Arena, EnemyTest, RenderTest).</summary>
+    public bool DeveloperScenes { get; init; }
 
     // Measurement switches for the benchmark runs; they change nothing the player sees, so
     // they stay out of the help text.
@@ -52,6 +54,7 @@ public static class CommandLine
         Usage:
           HarborStrike [--headless] [--script FILE] [--data-dir DIR] [--seed N] [--step-hz N]
                        [--settings FILE] [--scene NAME] [--screenshot FILE] [--quit-after SECONDS]
+                       [--dev-scenes]
 
         Options:
           --headless            Run without a window, audio device or GPU. Frames are stepped at
@@ -72,6 +75,8 @@ public static class CommandLine
           --screenshot FILE     Window only: write a PNG of the last frame before exiting.
           --quit-after SECONDS  Exit after that much real time (simulated time when headless).
                                 A script still running by then fails with exit status 1.
+          --dev-scenes          Also offer the developers' proving grounds to --scene and
+                                load-scene: Arena, EnemyTest and RenderTest.
           --version             Print the game's version.
           --help                Print this text.
 
@@ -103,6 +108,10 @@ public static class CommandLine
                 case "--headless":
                     if (inlineValue != null) return ParseResult.Error("--headless takes no value");
                     o = o with { Headless = true };
+                    continue;
+                case "--dev-scenes":
+                    if (inlineValue != null) return ParseResult.Error("--dev-scenes takes no value");
+                    o = o with { DeveloperScenes = true };
                     continue;
                 case "--report-startup" or "--report-frames" or "--report-loads":
                     if (inlineValue != null) return ParseResult.Error($"{arg} takes no value");
