@@ -1,4 +1,5 @@
 using System.Globalization;
+using HarborStrike.Game.Bot;
 
 namespace HarborStrike.Desktop;
 
@@ -14,6 +15,8 @@ public sealed record CommandLineOptions
     public string StartScene { get; init; } = "MainMenu";
     public string? ScreenshotFile { get; init; }
     public double? QuitAfterSeconds { get; init; }
+    /// <summary>The bot plays at this skill whatever run is started (a demo in the window; the script's scenes headless).</summary>
+    public BotSkill? BotSkill { get; init; }
     /// <summary>Also register the developers' proving grounds (Arena, EnemyTest, RenderTest).</summary>
     public bool DeveloperScenes { get; init; }
 
@@ -54,7 +57,7 @@ public static class CommandLine
         Usage:
           HarborStrike [--headless] [--script FILE] [--data-dir DIR] [--seed N] [--step-hz N]
                        [--settings FILE] [--scene NAME] [--screenshot FILE] [--quit-after SECONDS]
-                       [--dev-scenes]
+                       [--bot SKILL] [--dev-scenes]
 
         Options:
           --headless            Run without a window, audio device or GPU. Frames are stepped at
@@ -75,6 +78,10 @@ public static class CommandLine
           --screenshot FILE     Window only: write a PNG of the last frame before exiting.
           --quit-after SECONDS  Exit after that much real time (simulated time when headless).
                                 A script still running by then fails with exit status 1.
+          --bot SKILL           The bot (novice, average or expert) plays every mission, survival
+                                or story run that starts, through the player's own controls, until
+                                its clear or fail screen: a demo in the window; headless it plays
+                                the scenes the script starts. Seeded by --seed.
           --dev-scenes          Also offer the developers' proving grounds to --scene and
                                 load-scene: Arena, EnemyTest and RenderTest.
           --version             Print the game's version.
@@ -143,6 +150,11 @@ public static class CommandLine
                 case "--settings": o = o with { SettingsFile = value }; break;
                 case "--scene": o = o with { StartScene = value }; break;
                 case "--screenshot": o = o with { ScreenshotFile = value }; break;
+                case "--bot":
+                    if (!BotSkills.TryParse(value, out var skill))
+                        return ParseResult.Error($"--bot needs a skill ({string.Join(", ", BotSkills.Names)}), not \"{value}\"");
+                    o = o with { BotSkill = skill };
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                         return ParseResult.Error($"--seed needs a whole number, not \"{value}\"");
@@ -171,5 +183,5 @@ public static class CommandLine
     }
 
     static bool TakesValue(string flag) => flag is "--script" or "--data-dir" or "--seed" or "--step-hz"
-        or "--settings" or "--scene" or "--screenshot" or "--quit-after" or "--flythrough";
+        or "--settings" or "--scene" or "--screenshot" or "--quit-after" or "--flythrough" or "--bot";
 }

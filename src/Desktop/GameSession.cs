@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Game;
 using HarborStrike.Game.Automation;
+using HarborStrike.Game.Bot;
 using HarborStrike.Game.Platform.Device;
 
 namespace HarborStrike.Desktop;
@@ -18,7 +19,11 @@ sealed class GameSession
     {
         this.options = options;
         App = app;
+        if (options.BotSkill is { } skill) Autopilot = new BotAutopilot(skill, options.Seed);
     }
+
+    /// <summary>The bot of --bot, playing whatever run starts; a script's own bot command takes over from it while it runs.</summary>
+    public BotAutopilot? Autopilot { get; }
 
     public GameApp App { get; }
     public ScriptRunner? Runner { get; private set; }
@@ -60,6 +65,11 @@ sealed class GameSession
     public bool BeforeFrame(out int exitCode)
     {
         Runner?.BeforeFrame();
+        if (Autopilot != null)
+        {
+            if (Runner is { BotActive: true }) Autopilot.Pause(World);
+            else Autopilot.BeforeFrame(World);
+        }
         return IsOver(out exitCode);
     }
 
@@ -67,6 +77,7 @@ sealed class GameSession
     public bool AfterFrame(out int exitCode)
     {
         Runner?.AfterFrame();
+        if (Autopilot != null && Runner is not { BotActive: true }) Autopilot.AfterFrame(World);
         return IsOver(out exitCode);
     }
 

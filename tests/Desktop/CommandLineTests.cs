@@ -86,6 +86,21 @@ public class CommandLineTests
         Assert.Equal(message, r.Message);
     }
 
+    [Theory]
+    [InlineData("novice", HarborStrike.Game.Bot.BotSkill.Novice)]
+    [InlineData("average", HarborStrike.Game.Bot.BotSkill.Average)]
+    [InlineData("EXPERT", HarborStrike.Game.Bot.BotSkill.Expert)]
+    public void The_bot_plays_at_the_skill_named_and_is_off_by_default(string value, HarborStrike.Game.Bot.BotSkill skill)
+    {
+        Assert.Equal(skill, CommandLine.Parse(new[] { "--bot", value }).Options.BotSkill);
+        Assert.Equal(skill, CommandLine.Parse(new[] { "--bot=" + value, "--headless" }).Options.BotSkill);
+        Assert.Null(new CommandLineOptions().BotSkill);
+        var bad = CommandLine.Parse(new[] { "--bot", "pro" });
+        Assert.Equal(ParseOutcome.Error, bad.Outcome);
+        Assert.Equal("--bot needs a skill (novice, average, expert), not \"pro\"", bad.Message);
+        Assert.Contains("--bot SKILL", CommandLine.HelpText);
+    }
+
     [Fact]
     public void The_measurement_switches_are_read_and_stay_off_by_default()
     {

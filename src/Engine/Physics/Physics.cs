@@ -11,6 +11,9 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, QueryTriggers triggers = QueryTriggers.Ignore) =>
         W.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
 
+    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, QueryTriggers triggers = QueryTriggers.Ignore) =>
+        W.RaycastAll(origin, direction, maxDistance, layerMask, triggers);
+
     public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = Layers.Everything, QueryTriggers triggers = QueryTriggers.Ignore) =>
         W.Linecast(start, end, out hit, layerMask, triggers);
 

@@ -24,6 +24,7 @@ public enum ScriptVerb
     Screenshot,
     Log,
     PadStick,
+    Bot,
 }
 
 public enum ExpectOperator
@@ -59,7 +60,7 @@ public sealed class ScriptCommand
     public string Name { get; }
     public IReadOnlyList<string> Args { get; }
 
-    /// <summary>Seconds for wait, hold and fire; the frame count for frames; the integer for store-set.</summary>
+    /// <summary>Seconds for wait, hold, fire and bot; the frame count for frames; the integer for store-set.</summary>
     public double Number { get; internal set; }
     public Key Key { get; internal set; }
     /// <summary>What press and hold work: a key, a mouse button, a wheel notch, a pad button, or an action.</summary>
@@ -70,7 +71,7 @@ public sealed class ScriptCommand
     public ExpectOperator Operator { get; internal set; }
 
     /// <summary>Whether the command runs frames (time advances only through these).</summary>
-    public bool AdvancesTime => Verb is ScriptVerb.Wait or ScriptVerb.Frames or ScriptVerb.Press or ScriptVerb.Hold or ScriptVerb.Fire or ScriptVerb.PadStick;
+    public bool AdvancesTime => Verb is ScriptVerb.Wait or ScriptVerb.Frames or ScriptVerb.Press or ScriptVerb.Hold or ScriptVerb.Fire or ScriptVerb.PadStick or ScriptVerb.Bot;
 
     public string Arg(int index) => index < Args.Count ? Args[index] : "";
 

@@ -40,6 +40,7 @@ public static class ScriptParser
         ["expect"] = new(ScriptVerb.Expect, "expect PATH OP VALUE", 3, 3, Expectation),
         ["screenshot"] = new(ScriptVerb.Screenshot, "screenshot FILE", 1, 1),
         ["log"] = new(ScriptVerb.Log, "log TEXT", 1, Unlimited),
+        ["bot"] = new(ScriptVerb.Bot, "bot SKILL [SECONDS]", 1, 2, BotArguments),
     };
 
     /// <summary>Parses a whole script; false with "file:line: message" for the first bad line.</summary>
@@ -204,6 +205,17 @@ public static class ScriptParser
             return $"\"{c.Arg(0)} {c.Arg(1)}\" is further than a mouse moves (at most {MaxMousePixels} pixels each way)";
         c.Delta = new Vector2(dx, dy);
         return null;
+    }
+
+    static string? BotArguments(ScriptCommand c)
+    {
+        if (!Bot.BotSkills.TryParse(c.Arg(0), out _)) return $"unknown skill \"{c.Arg(0)}\" (use {string.Join(", ", Bot.BotSkills.Names)})";
+        if (c.Args.Count < 2)
+        {
+            c.Number = Bot.BotRun.DefaultSeconds;
+            return null;
+        }
+        return Seconds(c, 1);
     }
 
     static string? StoreInt(ScriptCommand c)

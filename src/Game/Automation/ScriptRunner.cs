@@ -1,4 +1,5 @@
 using HarborStrike.Engine;
+using HarborStrike.Game.Bot;
 
 namespace HarborStrike.Game.Automation;
 
@@ -6,7 +7,7 @@ namespace HarborStrike.Game.Automation;
 /// Runs an automation script between frames. The host runs the first frame of the first scene,
 /// then for every frame: <see cref="BeforeFrame"/>, and unless that left the script
 /// <see cref="Finished"/>, the frame and <see cref="AfterFrame"/>. Commands run in BeforeFrame
-/// until one needs frames to pass (wait, frames, press, hold, fire); its input stays injected
+/// until one needs frames to pass (wait, frames, press, hold, fire, bot); its input stays injected
 /// for the frames it runs and is released once it is done (a press: after the first of its two
 /// frames). The first failed command ends the script with exit code 1 and its message (printed
 /// to <see cref="Errors"/>); a script that does not parse is finished from the start with exit
@@ -27,6 +28,7 @@ public sealed partial class ScriptRunner
     InputBinding activeBinding;
     double activeUntil;
     int framesLeft;
+    BotRun? botRun;
 
     public ScriptRunner(GameApp app, IAutomationHost host, IReadOnlyList<string> lines, string sourceName = "script")
         : this(app, host, sourceName, new List<ScriptCommand>())
@@ -57,6 +59,9 @@ public sealed partial class ScriptRunner
     public bool Finished { get; private set; }
     public int ExitCode { get; private set; }
     public string? Failure { get; private set; }
+
+    /// <summary>A bot command has the controls (a demo bot of the command line keeps its hands off meanwhile).</summary>
+    public bool BotActive => !Finished && active?.Verb == ScriptVerb.Bot;
 
     /// <summary>Frames run on the script's behalf so far.</summary>
     public long FramesRun { get; private set; }
@@ -113,6 +118,8 @@ public sealed partial class ScriptRunner
             }
             if (problem != null) Fail(command, problem);
         }
+        // the bot plays the coming frame like a player: it reads the screen and sets its keys now
+        if (!Finished && active?.Verb == ScriptVerb.Bot) botRun!.BeforeFrame(World);
     }
 
     /// <summary>Counts the frame that just ran and ends the running command once it has had its frames or time.</summary>
@@ -120,9 +127,12 @@ public sealed partial class ScriptRunner
     {
         if (Finished || active == null) return;
         FramesRun++;
-        var done = active.Verb is ScriptVerb.Frames or ScriptVerb.Press
-            ? --framesLeft <= 0
-            : World.Clock.RealTime + TimeEpsilon >= activeUntil;
+        var done = active.Verb switch
+        {
+            ScriptVerb.Frames or ScriptVerb.Press => --framesLeft <= 0,
+            ScriptVerb.Bot => botRun!.AfterFrame(World),
+            _ => World.Clock.RealTime + TimeEpsilon >= activeUntil,
+        };
         if (active.Verb == ScriptVerb.Press)
         {
             // after a lead-in frame with the key up, the stroke itself: down for a frame, then up
@@ -131,8 +141,14 @@ public sealed partial class ScriptRunner
             else if (framesLeft == 1) World.Input.Inject(activeBinding, false);
         }
         if (!done) return;
-        End(active);
+        var ended = active;
+        End(ended);
         active = null;
+        if (ended.Verb == ScriptVerb.Bot && botRun!.Result.Outcome == BotOutcome.NoScene)
+        {
+            Fail(ended, $"bot: there is no mission, survival or story to play here (scene {World.SceneName}); the bot does not work the menus");
+            return;
+        }
         if (next >= commands.Count) Finish();
     }
 
@@ -171,6 +187,11 @@ public sealed partial class ScriptRunner
                 if (seconds <= 0) return null;
                 World.Input.InjectMouseButton(MouseButton.Left, true);
                 break;
+            case ScriptVerb.Bot:
+                if (seconds <= 0) return null;
+                BotSkills.TryParse(command.Arg(0), out var skill);
+                botRun = new BotRun(skill, seconds, Rand.Seed);
+                break;
         }
         activeUntil = World.Clock.RealTime + seconds;
         active = command;
@@ -190,6 +211,10 @@ public sealed partial class ScriptRunner
                 break;
             case ScriptVerb.Fire:
                 World.Input.InjectMouseButton(MouseButton.Left, false);
+                break;
+            case ScriptVerb.Bot:
+                botRun!.Stop(World);
+                if (botRun.Result.Outcome != BotOutcome.NoScene) Print(botRun.Summary());
                 break;
         }
     }

@@ -131,7 +131,8 @@ public static class SurvivalYard
         foreach (var (x, z, yaw) in new[] { (0f, -11f, 0f), (-11f, 17f, 60f), (11f, 20f, -30f), (22f, -6f, 90f), (-16f, -6f, 90f) })
             Barrier(env, new Vector3(x, 0, z), yaw);
 
-        Shed(env, "Guard Hut", new Vector3(24f, 0, -25f), new Vector3(5f, 3f, 4f), 180f, OliveDark, "concrete");
+        // clear of the south-east corner, where raiders come in
+        Shed(env, "Guard Hut", new Vector3(21f, 0, -24.5f), new Vector3(5f, 3f, 4f), 180f, OliveDark, "concrete");
     }
 
     /// <summary>Fuel drums that go up when shot (the kit's props).</summary>
@@ -166,7 +167,8 @@ public static class SurvivalYard
         var yard = Group(env, "Outer Yard", Vector3.Zero);
         for (var i = 0; i < 6; i++) Stack(yard, new Vector3(-34f + i * 13f, 0, -38f), 90, i, 1 + i % 3);
         for (var i = 0; i < 4; i++) Stack(yard, new Vector3(38f, 0, -20f + i * 12f), 0, i + 2, 2 + i % 2);
-        Shed(yard, "Warehouse", new Vector3(-42f, 0, 0), new Vector3(14f, 9f, 40f), 90f, Brick);
+        // beyond the west fence, its front to the yard: forty metres along the fence, fourteen deep
+        Shed(yard, "Warehouse", new Vector3(-42f, 0, 0), new Vector3(40f, 9f, 14f), -90f, Brick);
         foreach (var x in new[] { 60f, 90f })
         {
             var far = Group(env, "Far Crane", new Vector3(x, 0, 34f), 0);

@@ -168,6 +168,12 @@ public sealed partial class AI : Component
         var dt = Time.DeltaTime;
         if (dt <= 0) return;
         now = Time.GameTime;
+        // over the quay edge and into the sea: he does not come back up
+        if (motor.FellOff)
+        {
+            Die(VectorMath.Up);
+            return;
+        }
         PlayerTarget.Refresh();
         Perceive(dt);
 

@@ -37,6 +37,15 @@ public sealed class EnemyMotor : Component
     /// <summary>Ground speed achieved in the last step (m/s).</summary>
     public float Speed { get; private set; }
     public bool IsGrounded => grounded;
+    /// <summary>Metres fallen since it last stood on something.</summary>
+    public float FallenBy => grounded ? 0f : lastGroundY - Transform.Position.Y;
+    /// <summary>Gone over an edge and down past anything it could land on (into the sea).</summary>
+    public bool FellOff => FallenBy > FellOffDepth;
+    public const float FellOffDepth = 15f;
+
+    float lastGroundY;
+
+    public override void Awake() => lastGroundY = Transform.Position.Y;
 
     public float Yaw
     {
@@ -148,6 +157,7 @@ public sealed class EnemyMotor : Component
         if (Physics.Raycast(pos + new Vector3(0, stepHeight, 0), -VectorMath.Up, out var ground, reach, GroundMask, QueryTriggers.Ignore))
         {
             pos.Y = ground.Point.Y;
+            lastGroundY = pos.Y;
             fallSpeed = 0;
             grounded = true;
             return pos;
@@ -185,6 +195,7 @@ public sealed class EnemyMotor : Component
         if (Physics.Raycast(pos + new Vector3(0, 1.5f, 0), -VectorMath.Up, out var ground, 4f, GroundMask, QueryTriggers.Ignore))
         {
             Transform.Position = new Vector3(pos.X, ground.Point.Y, pos.Z);
+            lastGroundY = ground.Point.Y;
             grounded = true;
             groundChecked = true;
         }

@@ -23,6 +23,8 @@ public sealed class Crosshair : Component
     float hitTime;
 
     public bool HitMarkerShown => hitTime > 0;
+    /// <summary>How many times the hit marker has flashed: the hits a player saw land.</summary>
+    public int HitsShown { get; private set; }
 
     public override void Update()
     {
@@ -66,7 +68,11 @@ public sealed class Crosshair : Component
 
     public void Kick(float recoil) => kick = MathF.Min(kick + 4f + recoil * 3f, 30f);
 
-    public void ShowHit() => hitTime = 0.2f;
+    public void ShowHit()
+    {
+        hitTime = 0.2f;
+        HitsShown++;
+    }
 
     /// <summary>The hit cross: four short diagonal strokes around the centre.</summary>
     public static Sprite HitSprite()
