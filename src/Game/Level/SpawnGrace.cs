@@ -13,8 +13,6 @@ public sealed class SpawnGrace : Component
 
     readonly List<(AI ai, float accuracy)> held = new();
 
-    public bool Holding => held.Count > 0;
-
     public override void Start()
     {
         foreach (var ai in GameObject.FindObjectsOfType<AI>())

@@ -97,7 +97,6 @@ public sealed partial class AI : Component
     public bool IsAlerted => alerted;
     /// <summary>The result of the latest sight check.</summary>
     public bool CanSeePlayer { get; private set; }
-    public Vector3 LastKnownPlayerPosition => lastKnown;
     /// <summary>Rounds that struck the player.</summary>
     public int HitsOnPlayer { get; private set; }
     /// <summary>Sight checks made so far (they run a few times a second, not every frame).</summary>
