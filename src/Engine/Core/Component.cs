@@ -23,6 +23,8 @@ public abstract class Component
     internal bool EnabledCalled { get; set; }
     internal bool PendingStart { get; set; }
     public bool IsDestroyed { get; internal set; }
+    /// <summary>Not destroyed, and its object still lives in a world: a kept reference is still good.</summary>
+    public bool IsLive => !IsDestroyed && GameObject is { IsAlive: true };
     /// <summary>Destroyed on its own (not with its object): no longer returned by GetComponent.</summary>
     internal bool Removed { get; set; }
 

@@ -113,7 +113,7 @@ public sealed partial class AI : Component
     /// <summary>The seconds it waits after first seeing the player before it fires, at the current difficulty.</summary>
     public float ReactionDelay => reactionTime * EnemyDifficulty.Current.Reaction;
 
-    AttackSlots Slots => slotsCache != null && !slotsCache.IsDestroyed && slotsCache.GameObject.IsAlive
+    AttackSlots Slots => slotsCache is { IsLive: true }
         ? slotsCache
         : slotsCache = AttackSlots.ForScene();
 
