@@ -1,6 +1,7 @@
 using HarborStrike.Desktop.Scenes;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Storage;
+using HarborStrike.Game.Content.Scenes;
 using HarborStrike.Game.Level;
 
 namespace HarborStrike.Desktop;
@@ -39,7 +40,11 @@ public static class Program
             // a mission's code compiles in the background from here on, while the window opens and
             // the title screen boots, so that the first mission loads about as fast as any later one
             MissionWarmup.Start();
-            RenderTestScene.Register();
+            if (options.DeveloperScenes)
+            {
+                DeveloperScenes.Register();
+                RenderTestScene.Register();
+            }
             return options.Headless
                 ? new HeadlessLoop(options, dataDir).Run()
                 : new WindowLoop(options, dataDir).Run();

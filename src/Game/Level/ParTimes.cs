@@ -20,5 +20,4 @@ public static class ParTimes
     public static int ForMission(int level) =>
         level >= 1 && level <= missionSeconds.Length ? missionSeconds[level - 1] : 0;
 
-    public static int Count => missionSeconds.Length;
 }

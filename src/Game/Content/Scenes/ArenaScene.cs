@@ -10,7 +10,6 @@ namespace HarborStrike.Game.Content.Scenes;
 /// fuel drums, a mine, lamps and a slipway into the harbour. The player starts with every gun
 /// and three grenades; soldiers stand at the marked spots when the enemy kit is present.
 /// </summary>
-[ContentRegistrar]
 public static class ArenaScene
 {
     public const string Name = "Arena";

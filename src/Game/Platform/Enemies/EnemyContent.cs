@@ -33,7 +33,6 @@ public static class EnemyContent
         Templates.Register(Captain, BuildCaptain);
         Templates.Register(Sniper, BuildSniper);
         Templates.Register(HostagePath, BuildHostage);
-        EnemyTestScene.Register();
         ScriptCheats.Register("kill-enemies", _ =>
         {
             var killed = EnemyRoster.KillAll();
