@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Storage;
+using HarborStrike.Game.State;
 using HarborStrike.Game;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Enemies;
@@ -46,7 +47,7 @@ public class EnemyBench
         for (var i = 0; i < 16; i++)
             scene.Add(Box("Crate", new Vector3(-30 + i * 4f, 0.5f, 14 + (i % 3) * 5), new Vector3(1.1f, 1f, 1.1f)));
 
-        var rig = Templates.Build(PlayerRigBuilder.TemplatePath)!;
+        var rig = Templates.Build(TemplatePaths.Fps.PlayerRig)!;
         rig.GetComponentInChildren<FPSPlayer>()!.god = true;
         scene.Add(rig);
 
@@ -54,7 +55,7 @@ public class EnemyBench
         {
             var fighting = i % 2 == 0;
             var x = -30f + (i / 2) * 3f;
-            var obj = Templates.Build(i % 5 == 0 ? EnemyContent.Heavy : EnemyContent.Soldier)!;
+            var obj = Templates.Build(i % 5 == 0 ? TemplatePaths.Enemies.Heavy : TemplatePaths.Enemies.Soldier)!;
             obj.Transform.Position = fighting ? new Vector3(x, 0, 22 + (i % 4)) : new Vector3(x, 0, 44);
             obj.Transform.Rotation = VectorMath.Euler(0, fighting ? 180f : 90f, 0);
             var ai = obj.GetComponent<AI>()!;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Bench;
 
@@ -183,7 +184,7 @@ public static partial class FrameRuns
         {
             var loadAtStart = LoadGenerator.OneMinuteLoad();
             var bare = setup.MeasureBare();
-            var run = setup.Game.RunGame(new[] { "--scene", "Range", "--script", script.Path, "--report-frames" }, Generous);
+            var run = setup.Game.RunGame(new[] { "--scene", SceneTable.Range, "--script", script.Path, "--report-frames" }, Generous);
             var stats = FrameStats.Between(run.Output, "measure-begin", "measure-end");
             if (stats == null || double.IsNaN(bare.Fps))
             {

@@ -79,7 +79,7 @@ public class MissionBench
     void Load(int mission)
     {
         Constants.selectedLevel = mission;
-        app.World.LoadScene("ShipBay");
+        app.World.LoadScene(SceneTable.ShipBay);
         Frames(2);
     }
 

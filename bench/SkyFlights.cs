@@ -57,9 +57,9 @@ public static class SkyFlights
         app.Frame(Step);
         Prefs.SetInt(SaveKeys.SkyVehicle, vehicle);
         Constants.isSkyLevel = true;
-        Constants.sceneToLoad = 1;
+        Constants.sceneToLoad = SceneKind.Missions;
         Constants.selectedLevel = level;
-        app.World.LoadSceneNow("ShipBay");
+        app.World.LoadSceneNow(SceneTable.ShipBay);
         var file = SkyLevelCatalog.Load(level).File!;
         var gunship = Gunship.Instance!;
         app.Frame(Step);

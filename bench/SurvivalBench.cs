@@ -58,8 +58,8 @@ public class SurvivalBench
     {
         app = GameApp.Boot(new GameOptions { Headless = true, Store = new MemoryKeyValueStore() });
         Frames(2);
-        Constants.sceneToLoad = 2;
-        app.World.LoadScene("Chapters");
+        Constants.sceneToLoad = SceneKind.Survival;
+        app.World.LoadScene(SceneTable.Chapters);
         Frames(2);
         FPSPlayer.Instance!.god = true;
     }

@@ -1,3 +1,4 @@
+using HarborStrike.Game.State;
 using System.Globalization;
 using HarborStrike.Game.Bot;
 
@@ -12,7 +13,7 @@ public sealed record CommandLineOptions
     public int Seed { get; init; } = 1;
     public int StepHz { get; init; } = 60;
     public string? SettingsFile { get; init; }
-    public string StartScene { get; init; } = "MainMenu";
+    public string StartScene { get; init; } = SceneTable.MainMenu;
     public string? ScreenshotFile { get; init; }
     public double? QuitAfterSeconds { get; init; }
     /// <summary>The bot plays at this skill whatever run is started (a demo in the window; the script's scenes headless).</summary>

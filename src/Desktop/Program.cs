@@ -2,7 +2,6 @@ using HarborStrike.Desktop.Scenes;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Storage;
 using HarborStrike.Game.Content.Scenes;
-using HarborStrike.Game.Level;
 
 namespace HarborStrike.Desktop;
 
@@ -37,9 +36,10 @@ public static class Program
 
         using (lockHandle)
         {
-            // a mission's code compiles in the background from here on, while the window opens and
-            // the title screen boots, so that the first mission loads about as fast as any later one
-            MissionWarmup.Start();
+            // the scenes' code compiles in the background from here on, while the window opens and
+            // the title screen boots, so that the first mission loads about as fast as any later one;
+            // what to compile it reads from the scenes the boot registers
+            SceneWarmup.Start();
             if (options.DeveloperScenes)
             {
                 DeveloperScenes.Register();

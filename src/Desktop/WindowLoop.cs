@@ -7,7 +7,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Game;
-using HarborStrike.Game.Content.Scenes;
+using HarborStrike.Game.State;
 using Raylib_cs;
 
 namespace HarborStrike.Desktop;
@@ -205,7 +205,7 @@ sealed class WindowLoop
     /// <summary>The front end's harbour behind the menus is redrawn at this interval (30 Hz).</summary>
     const double BackdropSeconds = 1.0 / 30;
 
-    static bool IsFrontEnd(World world) => world.SceneName is MainMenuScene.Name or ChaptersScene.Name;
+    static bool IsFrontEnd(World world) => world.SceneName is SceneTable.MainMenu or SceneTable.Chapters;
 
     /// <summary>
     /// The 3D view's render scale for this frame: the player's own number, or under auto the

@@ -17,7 +17,7 @@ public sealed class GameOptions
     public string? SettingsFile { get; init; }
     public int Seed { get; init; } = 1;
     public bool Headless { get; init; } = true;
-    public string StartScene { get; init; } = "MainMenu";
+    public string StartScene { get; init; } = SceneTable.MainMenu;
     /// <summary>A store to use instead of opening one (tests pass a memory store).</summary>
     public IKeyValueStore? Store { get; init; }
     public GameSettings? Settings { get; init; }
@@ -81,9 +81,9 @@ public sealed class GameApp
         AdvertFreeze.Install();
         app.storeNotice.Show();
         // a sky level is flown only from the sky-level selection through the mission scene; any other scene ends it
-        world.SceneLoaded += static name => { if (name != "ShipBay") Constants.isSkyLevel = false; };
+        world.SceneLoaded += static name => { if (name != SceneTable.ShipBay) Constants.isSkyLevel = false; };
 
-        var start = SceneCatalog.Exists(options.StartScene) ? options.StartScene : "MainMenu";
+        var start = SceneCatalog.Exists(options.StartScene) ? options.StartScene : SceneTable.MainMenu;
         if (start != options.StartScene) Log.Error($"Scene {options.StartScene} does not exist; starting in MainMenu");
         world.LoadSceneNow(start);
         WorldObjects.FrameRateOverlay.Create();

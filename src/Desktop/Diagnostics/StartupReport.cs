@@ -1,3 +1,4 @@
+using HarborStrike.Game.State;
 using System.Diagnostics;
 using System.Globalization;
 using HarborStrike.Engine;
@@ -25,7 +26,7 @@ sealed class StartupReport(TextWriter output)
             firstFrameSeen = true;
             Write("first frame presented");
         }
-        if (world != null && world.SceneName == "MainMenu" && world.Ui.VisibleButtons().Count > 0)
+        if (world != null && world.SceneName == SceneTable.MainMenu && world.Ui.VisibleButtons().Count > 0)
         {
             menuSeen = true;
             Write("main menu interactive");

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Desktop.Scenes;
 
@@ -11,9 +12,7 @@ namespace HarborStrike.Desktop.Scenes;
 /// </summary>
 static class RenderTestScene
 {
-    public const string Name = "RenderTest";
-
-    public static void Register() => SceneCatalog.Register(Name, 90, Build);
+    public static void Register() => SceneTable.Register(SceneTable.RenderTest, Build);
 
     static void Build(SceneBuilder scene)
     {

@@ -59,7 +59,7 @@ public static class SceneCatalog
     }
 }
 
-/// <summary>Object templates by resource path ("Menus/MainMenu"). A builder returns a detached tree with every field filled.</summary>
+/// <summary>Object templates by resource path (a folder-like name such as a menu's). A builder returns a detached tree with every field filled.</summary>
 public static class Templates
 {
     static readonly Dictionary<string, Func<GameObject>> builders = new(StringComparer.Ordinal);
@@ -77,6 +77,12 @@ public static class Templates
     public static IReadOnlyCollection<string> Paths
     {
         get { lock (builders) return builders.Keys.ToArray(); }
+    }
+
+    /// <summary>The builder registered at the path, or null (for code that looks at what a template is made of without building it).</summary>
+    public static Func<GameObject>? BuilderOf(string path)
+    {
+        lock (builders) return builders.TryGetValue(path, out var build) ? build : null;
     }
 
     /// <summary>A fresh detached tree (no lifecycle calls yet), or null with an error line for an unknown path.</summary>

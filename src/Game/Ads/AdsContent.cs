@@ -1,15 +1,14 @@
 using HarborStrike.Engine;
-using HarborStrike.Game.Content;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Ads;
 
-/// <summary>The "AdsController" template filled from the ads settings, and the ads' dump section.</summary>
-[ContentRegistrar]
+/// <summary>The ad controller's template filled from the ads settings, and the ads' dump section.</summary>
 public static class AdsContent
 {
     public static void Register()
     {
-        Templates.Register(AdsController.TemplatePath, Build);
+        Templates.Register(TemplatePaths.AdsController, Build);
         AdsDumpSection.Register();
     }
 

@@ -16,23 +16,22 @@ namespace HarborStrike.Game.Ads;
 /// </summary>
 public sealed class AdsController : Component
 {
-    public const string TemplatePath = "AdsController";
     public const string ObjectTag = "AdsController";
 
-    // Android 8.1 devices with little memory crash inside the ad SDKs.
+    // The device rule: on API level 27, the listed models and machines under 600 MB get no adverts at all.
     const string ExcludedApiLevel = "27";
     const int ExcludedApi = 27;
     const int ExcludedBelowMemoryMb = 600;
-    // Below this the secondary network's video is too heavy; retry the primary instead.
+    // With less memory than this the fallback asks the primary network again, not the secondary's placement.
     const int LowMemoryMb = 2000;
 
     /// <summary>The strip stays up in every scene; the rectangle covers the loading screen.</summary>
-    public static readonly (AdSize Size, AdPosition Position) StripSlot = (AdSize.Banner, AdPosition.TopLeft);
-    public static readonly (AdSize Size, AdPosition Position) RectSlot = (AdSize.MediumRectangle, AdPosition.TopRight);
+    public static readonly (BannerShape Shape, ScreenCorner Corner) StripSlot = (BannerShape.Strip, ScreenCorner.TopLeft);
+    public static readonly (BannerShape Shape, ScreenCorner Corner) RectSlot = (BannerShape.Rectangle, ScreenCorner.TopRight);
 
     /// <summary>The screen rectangles of both banner slots: no control and no title may lie under them.</summary>
     public static IReadOnlyList<Rect> BannerAreas() =>
-        [HouseAdCards.BannerRect(StripSlot.Size, StripSlot.Position), HouseAdCards.BannerRect(RectSlot.Size, RectSlot.Position)];
+        [HouseAdCards.BannerRect(StripSlot.Shape, StripSlot.Corner), HouseAdCards.BannerRect(RectSlot.Shape, RectSlot.Corner)];
 
     static AdsController? _instance { get => Session.InstanceOf<AdsController>(); set => Session.Publish(value); }
 
@@ -42,10 +41,10 @@ public sealed class AdsController : Component
     public string RewardedVideoID = "";
     public string SekonID = "";
     public string SekonIntersialID = "";
-    public IBannerView? bannerView;
-    public IBannerView? RectbannerView;
-    public IInterstitialAd? interstitial;
-    public IRewardBasedVideoAd? rewardBasedVideo;
+    public IBanner? bannerView;
+    public IBanner? RectbannerView;
+    public IInterstitial? interstitial;
+    public IRewardedVideo? rewardBasedVideo;
     public string _API_Level = "";
     public List<string> ExculdeDevicesList = new();
     public string DeviceModel = "";
@@ -61,13 +60,9 @@ public sealed class AdsController : Component
             if (_instance == null || !_instance.GameObject.IsAlive)
             {
                 _instance = GameObject.FindObjectOfType<AdsController>();
-                if (_instance == null)
-                {
-                    if (!Templates.Exists(TemplatePath)) AdsContent.Register();
-                    _instance = GameObject.Instantiate(TemplatePath)?.GetComponent<AdsController>();
-                }
+                _instance ??= GameObject.Instantiate(TemplatePaths.AdsController)?.GetComponent<AdsController>();
             }
-            return _instance ?? throw new InvalidOperationException($"The {TemplatePath} template builds no AdsController");
+            return _instance ?? throw new InvalidOperationException($"The {TemplatePaths.AdsController} template builds no AdsController");
         }
     }
 
@@ -88,9 +83,9 @@ public sealed class AdsController : Component
         DeviceModel = AdNetworks.Device.Model;
         DeviceInculdeExculde_Flag = !CheckExculdeDeviceModel();
 
-        rewardBasedVideo = Guarded<IRewardBasedVideoAd?>("Start (rewarded video)", () => AdNetworks.Primary.RewardBasedVideo, null);
+        rewardBasedVideo = Guarded<IRewardedVideo?>("Start (rewarded video)", () => AdNetworks.Primary.RewardedVideo, null);
         var video = rewardBasedVideo;
-        if (video != null) Guarded("Start (rewarded video)", () => video.OnAdRewarded += RewaredVideoResult);
+        if (video != null) Guarded("Start (rewarded video)", () => video.RewardEarned += RewaredVideoResult);
 
         if (DeviceInculdeExculde_Flag)
         {
@@ -103,8 +98,8 @@ public sealed class AdsController : Component
             }
             RequestRewardBasedVideo();
             var secondary = AdNetworks.Secondary;
-            if (!Guarded("Start (secondary network)", () => secondary.IsInitialized, false))
-                Guarded("Start (secondary network)", () => secondary.Initialize(SekonID, false));
+            if (!Guarded("Start (secondary network)", () => secondary.IsStarted, false))
+                Guarded("Start (secondary network)", () => secondary.Start(SekonID, false));
         }
 
         if (!Prefs.HasKey(SaveKeys.IsAdsPlay)) Prefs.SetInt(SaveKeys.IsAdsPlay, 0);
@@ -113,7 +108,7 @@ public sealed class AdsController : Component
     public override void OnDestroy()
     {
         var video = rewardBasedVideo;
-        if (video != null) Guarded("OnDestroy", () => video.OnAdRewarded -= RewaredVideoResult);
+        if (video != null) Guarded("OnDestroy", () => video.RewardEarned -= RewaredVideoResult);
     }
 
     // ---- gates ----
@@ -132,7 +127,7 @@ public sealed class AdsController : Component
     {
         if (!AllowedAndOnline) return;
         var banner = bannerView;
-        if (banner != null) Guarded(nameof(ShowBanner), banner.Show);
+        if (banner != null) Guarded(nameof(ShowBanner), banner.Reveal);
         else RequestBanner();
     }
 
@@ -140,20 +135,20 @@ public sealed class AdsController : Component
     {
         if (!AllowedAndOnline) return;
         var banner = bannerView;
-        if (banner != null) Guarded(nameof(HideBanner), banner.Hide);
+        if (banner != null) Guarded(nameof(HideBanner), banner.Conceal);
     }
 
     public void RequestRectBanner()
     {
         if (!AllowedAndOnline) return;
-        RectbannerView = NewBanner(nameof(RequestRectBanner), RectbannerView, RectSlot.Size, RectSlot.Position);
+        RectbannerView = NewBanner(nameof(RequestRectBanner), RectbannerView, RectSlot.Shape, RectSlot.Corner);
     }
 
     public void ShowRectBanner()
     {
         if (!AllowedAndOnline) return;
         var banner = RectbannerView;
-        if (banner != null) Guarded(nameof(ShowRectBanner), banner.Show);
+        if (banner != null) Guarded(nameof(ShowRectBanner), banner.Reveal);
         else RequestRectBanner();
     }
 
@@ -161,7 +156,7 @@ public sealed class AdsController : Component
     {
         if (!OffSwitchClear || !DeviceAllowed) return;
         var banner = RectbannerView;
-        if (banner != null) Guarded(nameof(HideRectBanner), banner.Hide);
+        if (banner != null) Guarded(nameof(HideRectBanner), banner.Conceal);
     }
 
     public void inter()
@@ -188,7 +183,7 @@ public sealed class AdsController : Component
         if (isRewaredVideo())
         {
             var video = rewardBasedVideo!;
-            Guarded(nameof(ShowRewaredVideo), video.Show);
+            Guarded(nameof(ShowRewaredVideo), video.Play);
             RequestRewardBasedVideo();
         }
         else RequestInterstitial();
@@ -197,10 +192,10 @@ public sealed class AdsController : Component
     public bool isRewaredVideo()
     {
         var video = rewardBasedVideo;
-        return video != null && Guarded(nameof(isRewaredVideo), video.IsLoaded, false, polled: true);
+        return video != null && Guarded(nameof(isRewaredVideo), video.HasAdvert, false, polled: true);
     }
 
-    public void RewaredVideoResult(object sender, Reward reward) => rewardFunction?.Invoke();
+    public void RewaredVideoResult(object sender, EarnedReward reward) => rewardFunction?.Invoke();
 
     public bool CheckInternet() => AdNetworks.Device.IsOnline;
 
@@ -223,7 +218,7 @@ public sealed class AdsController : Component
         {
             if (InterstitialLoaded(operation))
             {
-                Guarded(operation, interstitial!.Show);
+                Guarded(operation, interstitial!.Play);
                 RequestInterstitial();
             }
             else if (AdNetworks.Device.TotalMemoryMb < LowMemoryMb) StartRoutine(ShowInter());
@@ -238,7 +233,7 @@ public sealed class AdsController : Component
     void RequestBanner()
     {
         if (!AllowedAndOnline) return;
-        bannerView = NewBanner(nameof(RequestBanner), bannerView, StripSlot.Size, StripSlot.Position);
+        bannerView = NewBanner(nameof(RequestBanner), bannerView, StripSlot.Shape, StripSlot.Corner);
     }
 
     void RequestInterstitial()
@@ -246,24 +241,24 @@ public sealed class AdsController : Component
         if (!DeviceAllowed || !CheckInternet()) return;
         const string operation = nameof(RequestInterstitial);
         var old = interstitial;
-        if (old != null) Guarded(operation, old.Destroy);
-        var ad = interstitial = Guarded<IInterstitialAd?>(operation, () => AdNetworks.Primary.CreateInterstitial(InterstitialID), null);
-        if (ad != null) Guarded(operation, () => ad.LoadAd(request()));
+        if (old != null) Guarded(operation, old.Discard);
+        var ad = interstitial = Guarded<IInterstitial?>(operation, () => AdNetworks.Primary.NewInterstitial(InterstitialID), null);
+        if (ad != null) Guarded(operation, () => ad.Fetch(request()));
     }
 
     void RequestRewardBasedVideo()
     {
         var video = rewardBasedVideo;
-        if (video != null) Guarded(nameof(RequestRewardBasedVideo), () => video.LoadAd(request(), RewardedVideoID));
+        if (video != null) Guarded(nameof(RequestRewardBasedVideo), () => video.Fetch(request(), RewardedVideoID));
     }
 
-    AdRequest request() => new();
+    FetchRequest request() => new();
 
-    IBannerView? NewBanner(string operation, IBannerView? old, AdSize size, AdPosition position)
+    IBanner? NewBanner(string operation, IBanner? old, BannerShape shape, ScreenCorner corner)
     {
-        if (old != null) Guarded(operation, old.Destroy);
-        var banner = Guarded<IBannerView?>(operation, () => AdNetworks.Primary.CreateBanner(BannerID, size, position), null);
-        if (banner != null) Guarded(operation, () => banner.LoadAd(request()));
+        if (old != null) Guarded(operation, old.Discard);
+        var banner = Guarded<IBanner?>(operation, () => AdNetworks.Primary.NewBanner(BannerID, shape, corner), null);
+        if (banner != null) Guarded(operation, () => banner.Fetch(request()));
         return banner;
     }
 
@@ -282,20 +277,20 @@ public sealed class AdsController : Component
     bool InterstitialLoaded(string operation)
     {
         var ad = interstitial;
-        return ad != null && Guarded(operation, ad.IsLoaded, false);
+        return ad != null && Guarded(operation, ad.HasAdvert, false);
     }
 
     void ShowLoadedInterstitial(string operation)
     {
-        if (InterstitialLoaded(operation)) Guarded(operation, interstitial!.Show);
+        if (InterstitialLoaded(operation)) Guarded(operation, interstitial!.Play);
     }
 
-    bool SecondaryReady(string operation) => Guarded(operation, () => AdNetworks.Secondary.IsReady(SekonIntersialID), false);
+    bool SecondaryReady(string operation) => Guarded(operation, () => AdNetworks.Secondary.HasAdvert(SekonIntersialID), false);
 
     void ShowSecondaryInterstitial(string operation)
     {
-        Guarded(operation, () => AdNetworks.Secondary.Show(SekonIntersialID));
-        Guarded(operation, () => AdNetworks.Secondary.Load(SekonIntersialID));
+        Guarded(operation, () => AdNetworks.Secondary.Play(SekonIntersialID));
+        Guarded(operation, () => AdNetworks.Secondary.Fetch(SekonIntersialID));
     }
 
     bool Guarded(string operation, Action call) => Guarded(operation, () => { call(); return true; }, false);

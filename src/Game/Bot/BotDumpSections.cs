@@ -1,12 +1,10 @@
 using System.Text.Json.Nodes;
 using HarborStrike.Game.Automation;
-using HarborStrike.Game.Content;
 using HarborStrike.Game.Level;
 
 namespace HarborStrike.Game.Bot;
 
 /// <summary>The state dump's "bot" section (the latest run of the bot) and its "survival" section (the waves).</summary>
-[ContentRegistrar]
 public static class BotDumpSections
 {
     public static void Register()

@@ -1,44 +1,97 @@
-using System.Reflection;
+using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Game.Ads;
+using HarborStrike.Game.Bot;
+using HarborStrike.Game.Content.Front;
+using HarborStrike.Game.Content.Menus;
+using HarborStrike.Game.Content.Range;
+using HarborStrike.Game.Content.Scenes;
+using HarborStrike.Game.Content.Sky;
+using HarborStrike.Game.Level;
+using HarborStrike.Game.Platform.Enemies;
+using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.Platform.Minimap;
+using HarborStrike.Game.Sky;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content;
 
-/// <summary>
-/// Marks a static class whose <c>public static void Register()</c> adds scenes and templates.
-/// Each subsystem registers its own content; lower orders run first.
-/// </summary>
-[AttributeUsage(AttributeTargets.Class)]
-public sealed class ContentRegistrarAttribute(int order = 0) : Attribute
-{
-    public int Order { get; } = order;
-}
+/// <summary>Content the game uses that nobody registered: the boot stops on it rather than run with a menu that never opens.</summary>
+public sealed class MissingContentException(string message) : Exception(message);
 
-/// <summary>Registers every scene and template of the game (once per process; registering again is harmless).</summary>
+/// <summary>
+/// Registers every scene and template of the game, once per process (registering again is
+/// harmless), then checks that every scene of <see cref="SceneTable"/> and every path of
+/// <see cref="TemplatePaths"/> has its builder.
+/// </summary>
 public static class GameContent
 {
     static readonly object gate = new();
     static bool registered;
+    static readonly TaskCompletionSource done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Completes once every scene and template is registered and checked, for code on another thread that reads the content.</summary>
+    public static Task Registered => done.Task;
 
     public static void RegisterAll()
     {
         lock (gate)
         {
             if (registered) return;
+            // the dump sections some of these add print in this order
+            AdsContent.Register();
+            BotDumpSections.Register();
+
+            FrontContent.Register();
+            AdsLoading.Register();
+            LevelMenusContent.Register();
+            RangeCourse.Register();
+
+            ChaptersScene.Register();
+            MainMenuScene.Register();
+            RangeScene.Register();
+            ShipBayScene.Register();
+            StoryMainScene.Register();
+            SkyHudTemplate.Register();
+            SkyProps.Register();
+
+            LevelCatalog.Register();
+            ObjectiveTargets.Register();
+            RunStatsContent.Register();
+
+            EnemyContent.Register();
+            FpsContent.Register();
+            MiniMapContent.Register();
+            SkyLevelCatalog.Register();
+            // after the shooter kit: in a flight its "player" section and cheats speak for the gunship
+            SkyAutomation.Register();
+
             registered = true;
-            var registrars = typeof(GameContent).Assembly.GetTypes()
-                .Select(t => (type: t, attr: t.GetCustomAttribute<ContentRegistrarAttribute>()))
-                .Where(x => x.attr != null)
-                .OrderBy(x => x.attr!.Order).ThenBy(x => x.type.FullName, StringComparer.Ordinal);
-            foreach (var (type, _) in registrars)
-            {
-                var register = type.GetMethod("Register", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
-                if (register == null)
-                {
-                    Log.Error($"{type.Name} is marked as content but has no public static Register()");
-                    continue;
-                }
-                register.Invoke(null, null);
-            }
+            Check(RequiredTemplates(), SceneTable.All);
+            done.TrySetResult();
         }
+    }
+
+    /// <summary>Every template path the game uses: the constants and the numbered families (missions, sky levels, gun pickups).</summary>
+    public static IEnumerable<string> RequiredTemplates() => TemplatePaths.Declared
+        .Concat(Enumerable.Range(1, LevelCatalog.Count).Select(TemplatePaths.Levels.Mission))
+        .Concat(Enumerable.Range(1, SkyLevelCatalog.Count).Select(TemplatePaths.SkyLevels.Level))
+        .Concat(Enumerable.Range(0, WeaponTable.GrenadeIndex).Select(TemplatePaths.Fps.Weapon));
+
+    /// <summary>
+    /// Throws, naming each one, when a template has no builder or a scene of the game is not in
+    /// the engine's catalogue under its build index. The host's own scenes are the host's to register,
+    /// and the developer's scenes come only with --dev-scenes.
+    /// </summary>
+    public static void Check(IEnumerable<string> templates, IEnumerable<SceneEntry> scenes)
+    {
+        var missing = templates.Where(path => !Templates.Exists(path)).Select(path => $"template \"{path}\"")
+            .Concat(scenes.Where(s => !s.BuiltByHost && !s.Developer && SceneCatalog.Find(s.Name)?.BuildIndex != s.BuildIndex)
+                .Select(s => $"scene \"{s.Name}\" (build index {s.BuildIndex})"))
+            .ToList();
+        if (missing.Count == 0) return;
+        var message = "Content missing, nothing registers " + string.Join(", ", missing);
+        Log.Error(message);
+        throw new MissingContentException(message);
     }
 }

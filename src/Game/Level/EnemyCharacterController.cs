@@ -1,11 +1,12 @@
 using HarborStrike.Engine;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Level;
 
 /// <summary>Lets a killed enemy drop the gun it carried as a pickup.</summary>
 public sealed class EnemyCharacterController : Component
 {
-    /// <summary>Template path of the pickup left behind ("Fps/Pickups/Weapon3").</summary>
+    /// <summary>Template path of the pickup left behind (a gun pickup, <see cref="TemplatePaths.Fps.Weapon"/>).</summary>
     public string? gunItem;
 
     /// <summary>The gun in the enemy's hands; may be empty.</summary>

@@ -22,11 +22,7 @@ namespace HarborStrike.Game.Level;
 public sealed class GameManager : Component
 {
     public const string ObjectTag = "GameManager";
-    public const string AdsLoadingPath = "Menus/AdsLoading";
     public const string AdsLoadingTag = "AdsLoading";
-    public const string ClearMenuPath = "Menus/LevelClearMenu";
-    public const string FailMenuPath = "Menus/LevelFailMenu";
-    public const string PauseMenuPath = "Menus/GamePauseMenu";
     public const float EndDelay = 3f;
     public const float OverlayWait = 0.25f;
     public const float AdvertWait = 1.25f;
@@ -62,7 +58,7 @@ public sealed class GameManager : Component
     public override void Awake()
     {
         // every way into the mission scene is mission play
-        Constants.sceneToLoad = 1;
+        Constants.sceneToLoad = SceneKind.Missions;
         // the level's own parts look for the manager while they wake, before the first frame
         Instance = this;
         Constants.isLevelClear = false;
@@ -135,7 +131,7 @@ public sealed class GameManager : Component
         Environment?.SetActive(true);
         hudMenu = GameObject.FindWithTag("HudMenu");
         hudMenuWeaponImage = GameObject.FindWithTag("WeaponImage");
-        RunStats.Begin(1, Constants.selectedLevel);
+        RunStats.Begin(SceneKind.Missions, Constants.selectedLevel);
     }
 
     public void UpdateStatus()
@@ -190,18 +186,18 @@ public sealed class GameManager : Component
         return true;
     }
 
-    IEnumerator showadclear() => EndScreen(ClearMenuPath, "chussssclear");
+    IEnumerator showadclear() => EndScreen(TemplatePaths.Menus.LevelClearMenu, "chussssclear");
 
-    IEnumerator showadfail() => EndScreen(FailMenuPath, "chussss");
+    IEnumerator showadfail() => EndScreen(TemplatePaths.Menus.LevelFailMenu, "chussss");
 
     IEnumerator EndScreen(string menu, string logLine)
     {
-        Instantiate(AdsLoadingPath);
+        Instantiate(TemplatePaths.Menus.AdsLoading);
         yield return Wait.Seconds(OverlayWait);
         ShowAdvert();
         yield return Wait.Seconds(AdvertWait);
         CloseOverlay();
-        Open(menu);
+        Instantiate(menu);
         Log.Info(logLine);
     }
 
@@ -217,7 +213,7 @@ public sealed class GameManager : Component
 
     IEnumerator showadPause()
     {
-        Instantiate(AdsLoadingPath);
+        Instantiate(TemplatePaths.Menus.AdsLoading);
         yield return Wait.Seconds(OverlayWait);
         ShowAdvert();
         yield return Wait.Seconds(AdvertWait);
@@ -228,7 +224,7 @@ public sealed class GameManager : Component
             if (!Constants.isGameOver && !Constants.isLevelClear) ShowEveryThing();
             yield break;
         }
-        Open(PauseMenuPath);
+        Instantiate(TemplatePaths.Menus.GamePauseMenu);
         Time.TimeScale = 0f;
     }
 
@@ -236,12 +232,6 @@ public sealed class GameManager : Component
     void ShowAdvert() => World.Current.Guard(this, nameof(AdsController.ShowSekon), () => AdsController.Instance.ShowSekon());
 
     static void CloseOverlay() => Destroy(GameObject.FindWithTag(AdsLoadingTag));
-
-    static void Open(string path)
-    {
-        if (Templates.Exists(path)) Instantiate(path);
-        else Log.Warning($"GameManager: no {path} to open");
-    }
 
     public void HideEveryThing()
     {

@@ -132,7 +132,7 @@ public sealed partial class GameManagerStoryMain
         yield return Wait.Seconds(2f);
         if (Constants.isGameOver) yield break;
         LeavePlay();
-        Instantiate("Menus/LevelClearMenu");
+        Instantiate(TemplatePaths.Menus.LevelClearMenu);
     }
 
     /// <summary>Whether the finish has been reached in this run.</summary>

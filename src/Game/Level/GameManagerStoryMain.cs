@@ -77,9 +77,9 @@ public sealed partial class GameManagerStoryMain : Component
     {
         Screen.SetResolution(xx, yy, true);
         // from the opening's helicopter the story's run goes on; a restart here begins a new one
-        if (Constants.sceneToLoad == 4) RunStats.BeginOrContinueStory();
-        else RunStats.Begin(3);
-        Constants.sceneToLoad = 3;
+        if (Constants.sceneToLoad == SceneKind.StoryHandOver) RunStats.BeginOrContinueStory();
+        else RunStats.Begin(SceneKind.Story);
+        Constants.sceneToLoad = SceneKind.Story;
         Constants.storyPhase = -1;
         Constants.currentTextNumber = 0;
         AudioManager.Instance?.SetBgMusicVolume("mainmenu", 0.15f);
@@ -111,7 +111,7 @@ public sealed partial class GameManagerStoryMain : Component
         HideEveryThing();
         for (var i = 0; i < PlayerObjArray.Count - 1; i++) PlayerObjArray[i]?.SetActive(false);
         Phases?.SetActive(false);
-        Instantiate("Menus/LevelFailMenu");
+        Instantiate(TemplatePaths.Menus.LevelFailMenu);
     }
 
     public void HideEveryThing()

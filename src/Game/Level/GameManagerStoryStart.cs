@@ -77,8 +77,8 @@ public sealed partial class GameManagerStoryStart : Component
     public override void Start()
     {
         Screen.SetResolution(xx, yy, true);
-        Constants.sceneToLoad = 3;
-        RunStats.Begin(3);
+        Constants.sceneToLoad = SceneKind.Story;
+        RunStats.Begin(SceneKind.Story);
         hudMenu = GameObject.FindWithTag("HudMenu");
         AudioManager.Instance?.SetBgMusicVolume("mainmenu", 0.07f);
         UpdateTotalEnemiesInThisPhase();
@@ -162,8 +162,8 @@ public sealed partial class GameManagerStoryStart : Component
         HeliScene?.SetActive(true);
         SetFlightMotion(Heli, fly: true, rotors: true);
         yield return Wait.Seconds(FlightLength);
-        Constants.sceneToLoad = 4;
-        SceneLoader.LoadScene("StoryMain");
+        Constants.sceneToLoad = SceneKind.StoryHandOver;
+        SceneLoader.LoadScene(SceneTable.StoryMain);
     }
 
     public void UpdateGunStatus() => GameManagerSurvival.ShowGunPicture(hudMenuWeaponImage);
@@ -181,7 +181,7 @@ public sealed partial class GameManagerStoryStart : Component
     {
         HideEveryThing();
         Destroy(GameObject.FindWithTag("MainCamera")?.Transform.Parent?.GameObject);
-        Instantiate("Menus/LevelFailMenu");
+        Instantiate(TemplatePaths.Menus.LevelFailMenu);
     }
 
     public void HideEveryThing()

@@ -73,7 +73,7 @@ public sealed partial class GameManagerSurvival : Component
         Constants.allPickupsCollected = false;
         Constants.enemiesLeft = agents.Length;
         Constants.targetsToDestroy = targetsToDestroy.Length;
-        RunStats.Begin(2);
+        RunStats.Begin(SceneKind.Survival);
     }
 
     public void UpdateStatus()
@@ -95,7 +95,7 @@ public sealed partial class GameManagerSurvival : Component
         Destroy(GameObject.Find("Player Character Model(Clone)"));
         Player?.SetActive(false);
         GameObject.FindWithTag("GameManager")?.GetComponent<GameManager>()?.HideEveryThing();
-        Instantiate("Menus/LevelClearMenu");
+        Instantiate(TemplatePaths.Menus.LevelClearMenu);
     }
 
     public void FailMenu()
@@ -122,7 +122,7 @@ public sealed partial class GameManagerSurvival : Component
         AdsController.Instance.ShowSekon();
         yield return Wait.Seconds(1.5f);
         loadingPanel?.SetActive(false);
-        var screen = Instantiate("Menus/LevelFailMenu");
+        var screen = Instantiate(TemplatePaths.Menus.LevelFailMenu);
         var hint = screen?.Transform.FindDeep("Hint")?.GameObject.GetComponent<Label>();
         if (hint != null && MyWaveManager.Instance is { } waves) hint.Text = WavesSurvivedText(waves.WavesSurvived);
     }

@@ -79,7 +79,7 @@ public static class KitHookBindings
     {
         switch (Constants.sceneToLoad)
         {
-            case 1:
+            case SceneKind.Missions:
                 var index = Constants.selectedLevel - 1;
                 if (index < 0 || index >= Constants.pickableItems.Length) return;
                 Constants.pickableItems[index] -= 1;
@@ -88,7 +88,7 @@ public static class KitHookBindings
                 Constants.allPickupsCollected = true;
                 LevelManager()?.UpdateStatus();
                 break;
-            case 3:
+            case SceneKind.Story:
                 if (Constants.storyPhase != 0) return;
                 Log.Info("Document Collected");
                 var story = Live(GameManagerStoryStart.Instance);
@@ -125,9 +125,9 @@ public static class KitHookBindings
         Constants.currentWeapon = index;
         switch (Constants.sceneToLoad)
         {
-            case 1: LevelManager()?.UpdateGunStatus(); break;
-            case 2: GameObject.FindWithTag("GameManagerSurvival")?.GetComponent<GameManagerSurvival>()?.UpdateGunStatus(); break;
-            case 3: GameObject.FindWithTag("GameManagerStoryMain")?.GetComponent<GameManagerStoryMain>()?.UpdateGunStatus(); break;
+            case SceneKind.Missions: LevelManager()?.UpdateGunStatus(); break;
+            case SceneKind.Survival: GameObject.FindWithTag("GameManagerSurvival")?.GetComponent<GameManagerSurvival>()?.UpdateGunStatus(); break;
+            case SceneKind.Story: GameObject.FindWithTag("GameManagerStoryMain")?.GetComponent<GameManagerStoryMain>()?.UpdateGunStatus(); break;
         }
     }
 
@@ -136,9 +136,9 @@ public static class KitHookBindings
 
     public static WeaponEffects? LandmineEffects() => Constants.sceneToLoad switch
     {
-        1 => Live(GameManager.Instance, GameManager.ObjectTag)?.WeaponsEffectsRef,
-        2 => Live(GameManagerSurvival.Instance, "GameManagerSurvival")?.WeaponsEffectsRef,
-        3 => Live(GameManagerStoryMain.Instance, "GameManagerStoryMain")?.WeaponsEffectsRef,
+        SceneKind.Missions => Live(GameManager.Instance, GameManager.ObjectTag)?.WeaponsEffectsRef,
+        SceneKind.Survival => Live(GameManagerSurvival.Instance, "GameManagerSurvival")?.WeaponsEffectsRef,
+        SceneKind.Story => Live(GameManagerStoryMain.Instance, "GameManagerStoryMain")?.WeaponsEffectsRef,
         _ => null,
     };
 

@@ -5,6 +5,7 @@ using HarborStrike.Game.Platform.Doors;
 using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.Platform.Minimap;
+using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Game.Level;
@@ -48,7 +49,7 @@ public static class LevelBuilder
         foreach (var w in level.Water) Water(water, w, sea);
 
         var mines = Group(root, "Landmines");
-        foreach (var m in level.Landmines) Place(mines, PropBuilders.Landmine, m, 0);
+        foreach (var m in level.Landmines) Place(mines, TemplatePaths.Fps.Landmine, m, 0);
 
         var doors = Group(root, "Doors");
         foreach (var d in level.Doors) Door(doors, d);
@@ -95,10 +96,10 @@ public static class LevelBuilder
 
     static string EnemyPath(EnemyType type) => type switch
     {
-        EnemyType.Heavy => EnemyContent.Heavy,
-        EnemyType.Captain => EnemyContent.Captain,
-        EnemyType.Sniper => EnemyContent.Sniper,
-        _ => EnemyContent.Soldier,
+        EnemyType.Heavy => TemplatePaths.Enemies.Heavy,
+        EnemyType.Captain => TemplatePaths.Enemies.Captain,
+        EnemyType.Sniper => TemplatePaths.Enemies.Sniper,
+        _ => TemplatePaths.Enemies.Soldier,
     };
 
     static void Enemies(GameObject root, LevelFile level)
@@ -148,21 +149,21 @@ public static class LevelBuilder
 
     static string DocumentPath(DocumentKind kind) => kind switch
     {
-        DocumentKind.Briefcase => PickupBuilders.Briefcase,
-        DocumentKind.File => PickupBuilders.File,
-        _ => PickupBuilders.Newspaper,
+        DocumentKind.Briefcase => TemplatePaths.Fps.Briefcase,
+        DocumentKind.File => TemplatePaths.Fps.File,
+        _ => TemplatePaths.Fps.Newspaper,
     };
 
     static string PickupPath(PickupPlacement p) => p.Kind switch
     {
-        PickupKind.ammo => PickupBuilders.Ammo,
-        PickupKind.health => PickupBuilders.Health,
-        _ => PickupBuilders.Weapon(p.Weapon),
+        PickupKind.ammo => TemplatePaths.Fps.Ammo,
+        PickupKind.health => TemplatePaths.Fps.Health,
+        _ => TemplatePaths.Fps.Weapon(p.Weapon),
     };
 
     static void Hostage(GameObject parent, HostagePlacement h)
     {
-        var hostage = Place(parent, EnemyContent.HostagePath, h.Position, h.Yaw);
+        var hostage = Place(parent, TemplatePaths.Enemies.Hostage, h.Position, h.Yaw);
         if (hostage == null) return;
         var exit = new GameObject("Rescue Point", parent.Transform);
         exit.Transform.LocalPosition = h.RescueTo;

@@ -1,16 +1,14 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
-using HarborStrike.Game.Content;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Level;
 
 /// <summary>
-/// The 20 mission levels: their templates ("Levels/Level01" …) built from the level files shipped
+/// The 20 mission levels: their templates (<see cref="TemplatePaths.Levels"/>) built from the level files shipped
 /// with the game. Each file is read and checked once per run (session) and kept, so a level builds
 /// fast however often it is played.
 /// </summary>
-[ContentRegistrar]
 public static class LevelCatalog
 {
     public const int Count = 20;
@@ -25,15 +23,13 @@ public static class LevelCatalog
     static object gate => S.gate;
     static Dictionary<int, LevelLoad> loaded => S.loaded;
 
-    public static string TemplatePath(int mission) => $"Levels/Level{mission:00}";
-
     /// <summary>Template paths of missions 1 to 20, in order.</summary>
-    public static IReadOnlyList<string> TemplatePaths { get; } = AllTemplatePaths();
+    public static IReadOnlyList<string> MissionPaths { get; } = AllMissionPaths();
 
-    static string[] AllTemplatePaths()
+    static string[] AllMissionPaths()
     {
         var paths = new string[Count];
-        for (var i = 0; i < Count; i++) paths[i] = TemplatePath(i + 1);
+        for (var i = 0; i < Count; i++) paths[i] = TemplatePaths.Levels.Mission(i + 1);
         return paths;
     }
 
@@ -42,7 +38,7 @@ public static class LevelCatalog
         for (var mission = 1; mission <= Count; mission++)
         {
             var n = mission;
-            Templates.Register(TemplatePath(n), () => Build(n));
+            Templates.Register(TemplatePaths.Levels.Mission(n), () => Build(n));
         }
     }
 

@@ -27,9 +27,9 @@ public sealed class LevelRefusal : Component
     {
         yield return Wait.Realtime(returnAfter);
         ShowNotice(message, noticeSeconds);
-        Constants.sceneToLoad = 0;
+        Constants.sceneToLoad = SceneKind.FrontEnd;
         Time.TimeScale = 1f;
-        if (!SceneLoader.LoadScene("MainMenu")) World.Current.LoadScene("MainMenu");
+        if (!SceneLoader.LoadScene(SceneTable.MainMenu)) World.Current.LoadScene(SceneTable.MainMenu);
     }
 
     /// <summary>

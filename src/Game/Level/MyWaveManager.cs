@@ -47,7 +47,7 @@ public sealed class MyWaveManager : Component
 
     public override void Start()
     {
-        Constants.sceneToLoad = 2;
+        Constants.sceneToLoad = SceneKind.Survival;
         Instance = this;
         SpawnerNodes = GameObject.FindGameObjectsWithTag("EnemySpawner");
         Invoke(StartWave, FirstWaveDelay);

@@ -3,8 +3,6 @@ using HarborStrike.Engine.Audio;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Content;
-using HarborStrike.Game.Content.Range;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Platform.Minimap;
 using HarborStrike.Game.State;
@@ -17,26 +15,22 @@ namespace HarborStrike.Game.Level;
 /// a radio mast with its equipment hut. Each root sits at the middle of the target (the blast
 /// centre) and is tagged "Explodeable"; a health bar floats above it.
 /// </summary>
-[ContentRegistrar]
 public static class ObjectiveTargets
 {
     public const string Tag = "Explodeable";
-    public const string FuelTank = "Level/FuelTank";
-    public const string AmmoStore = "Level/AmmoStore";
-    public const string RadioMast = "Level/RadioMast";
 
     public static void Register()
     {
-        Templates.Register(FuelTank, BuildFuelTank);
-        Templates.Register(AmmoStore, BuildAmmoStore);
-        Templates.Register(RadioMast, BuildRadioMast);
+        Templates.Register(TemplatePaths.Level.FuelTank, BuildFuelTank);
+        Templates.Register(TemplatePaths.Level.AmmoStore, BuildAmmoStore);
+        Templates.Register(TemplatePaths.Level.RadioMast, BuildRadioMast);
     }
 
     public static string PathOf(TargetKind kind) => kind switch
     {
-        TargetKind.FuelTank => FuelTank,
-        TargetKind.AmmoStore => AmmoStore,
-        _ => RadioMast,
+        TargetKind.FuelTank => TemplatePaths.Level.FuelTank,
+        TargetKind.AmmoStore => TemplatePaths.Level.AmmoStore,
+        _ => TemplatePaths.Level.RadioMast,
     };
 
     /// <summary>Height of the root (the blast centre) above the target's foot.</summary>
@@ -164,14 +158,14 @@ public static class ObjectiveTargets
         destroyObject = false,
         explosiveForce = new ExplosiveForce { addExplosiveForce = false, shakeTheCamera = true, shakePower = 110f },
         explosionAudio = new AudioComponents { playExplosionAudio = true, explosionSound = new[] { SoundData.Clip("explosion_small") }.OfType<AudioClip>().ToList() },
-        lights = new EmitLight { emitLight = Templates.Exists(RangeEffects.Flash), lightPrefab = RangeEffects.Flash },
+        lights = new EmitLight { emitLight = true, lightPrefab = TemplatePaths.Range.ExplosionLight },
         shrapnel = new Shrapnel
         {
             generateShrapnel = true, shrapnelMin = 6, shrapnelMax = 11, randomizeScale = true, scaleVariation = 0.35f, lifeSpan = 8f,
-            shrapnelFragments = new List<string> { RangeDebris.Plate, RangeDebris.Shard, RangeDebris.Chunk }.Where(Templates.Exists).ToList(),
+            shrapnelFragments = new List<string> { TemplatePaths.Range.Plate, TemplatePaths.Range.Shard, TemplatePaths.Range.Chunk },
             shrapnelOrigin = self,
         },
         shrapnelForce = new Force { minForce = new Vector3(-300f, 250f, -300f), maxForce = new Vector3(300f, 600f, 300f) },
-        smokeParticles = new SmokeParticles { generateSmoke = Templates.Exists(RangeEffects.Smoke), smokeSystem = RangeEffects.Smoke },
+        smokeParticles = new SmokeParticles { generateSmoke = true, smokeSystem = TemplatePaths.Range.Smoke },
     };
 }

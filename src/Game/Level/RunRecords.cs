@@ -40,7 +40,7 @@ public static class RunRecords
     {
         switch (run.Kind)
         {
-            case 1 when run.Level >= 1:
+            case SceneKind.Missions when run.Level >= 1:
             {
                 var stars = Stars(run.Level, run.Seconds, run.MedikitsUsed);
                 var before = MissionStars(run.Level);
@@ -48,7 +48,7 @@ public static class RunRecords
                 var (best, improved) = KeepTime(RecordKeys.MissionBestTime(run.Level), run.Seconds);
                 return new ClearRecord(stars, Math.Max(stars, before), best, improved);
             }
-            case 3:
+            case SceneKind.Story:
             {
                 var (best, improved) = KeepTime(RecordKeys.StoryBestTime, run.Seconds);
                 return new ClearRecord(0, 0, best, improved);

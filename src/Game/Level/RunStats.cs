@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Platform;
 using HarborStrike.Game.Platform.Enemies;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Level;
 
@@ -92,12 +93,12 @@ public static class RunStats
     /// </summary>
     public static RunRecord BeginOrContinueStory()
     {
-        if (current is { Kind: 3, Cause: FailCause.None, ClockStopped: false } run)
+        if (current is { Kind: SceneKind.Story, Cause: FailCause.None, ClockStopped: false } run)
         {
             run.Scene = World.Current.SceneName;
             return run;
         }
-        return Begin(3);
+        return Begin(SceneKind.Story);
     }
 
     /// <summary>The run's goal is met (or it is lost): its time is what it is now.</summary>

@@ -1,11 +1,9 @@
 using System.Text.Json.Nodes;
 using HarborStrike.Game.Automation;
-using HarborStrike.Game.Content;
 
 namespace HarborStrike.Game.Level;
 
 /// <summary>The run's figures and the story's goal in the state dump.</summary>
-[ContentRegistrar]
 public static class RunStatsContent
 {
     public static void Register()

@@ -17,7 +17,6 @@ namespace HarborStrike.Game.Sky;
 /// </summary>
 public sealed class DoorGun : Component
 {
-    public const string RocketPath = "Sky/Rocket";
     /// <summary>How far a round carries.</summary>
     public const float Range = 420f;
     /// <summary>Loudness of the gun for the enemies' ears, in metres.</summary>
@@ -214,7 +213,7 @@ public sealed class DoorGun : Component
         var from = pods.Length > 0 && pods[pod++ % pods.Length] is { } p ? p.Position : view.Position + view.Forward;
         var dir = VectorMath.NormalizedOrZero(target - from);
         if (dir == Vector3.Zero) dir = view.Forward;
-        var rocket = Instantiate(RocketPath, from, VectorMath.LookRotation(dir))?.GetComponent<Rocket>();
+        var rocket = Instantiate(TemplatePaths.Flight.Rocket, from, VectorMath.LookRotation(dir))?.GetComponent<Rocket>();
         if (rocket == null) return;
         rocket.velocity = dir * RocketSpeed;
         rocket.owner = gunship?.Transform;

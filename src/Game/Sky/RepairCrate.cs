@@ -13,7 +13,6 @@ namespace HarborStrike.Game.Sky;
 /// </summary>
 public sealed class RepairCrate : Component, IDamageable
 {
-    public const string TemplatePath = "Sky/RepairCrate";
 
     /// <summary>Share of the hull's full strength it gives back.</summary>
     public float repair = 0.4f;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using HarborStrike.Engine;
 using HarborStrike.Game.Automation;
-using HarborStrike.Game.Content;
 using HarborStrike.Game.Platform.Fps;
 
 namespace HarborStrike.Game.Sky;
@@ -13,7 +12,6 @@ namespace HarborStrike.Game.Sky;
 /// heat and the rockets), and the player cheats act on the gunship's hull. On foot both stay as
 /// the soldier's.
 /// </summary>
-[ContentRegistrar(10)]
 public static class SkyAutomation
 {
     public static void Register()

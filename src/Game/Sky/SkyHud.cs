@@ -86,7 +86,7 @@ public sealed class SkyHud : Component
             if (!Constants.isGameOver && !Constants.isLevelClear) LevelFlow.ShowHud();
             return;
         }
-        Instantiate("Menus/GamePauseMenu");
+        Instantiate(TemplatePaths.Menus.GamePauseMenu);
         Time.TimeScale = 0f;
     }
 

@@ -1,16 +1,14 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
-using HarborStrike.Game.Content;
 using HarborStrike.Game.Content.Sky;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Sky;
 
 /// <summary>
-/// The twelve sky levels: their templates ("SkyLevels/Sky01" …) built from the sky level files
+/// The twelve sky levels: their templates (<see cref="TemplatePaths.SkyLevels"/>) built from the sky level files
 /// shipped with the game, each read and checked once per run (session) and then kept.
 /// </summary>
-[ContentRegistrar]
 public static class SkyLevelCatalog
 {
     public const int Count = 12;
@@ -25,16 +23,15 @@ public static class SkyLevelCatalog
     static object gate => S.gate;
     static Dictionary<int, SkyLevelLoad> loaded => S.loaded;
 
-    public static string TemplatePath(int level) => $"SkyLevels/Sky{level:00}";
-
-    public static IReadOnlyList<string> TemplatePaths { get; } = Enumerable.Range(1, Count).Select(TemplatePath).ToArray();
+    /// <summary>Template paths of sky levels 1 to 12, in order.</summary>
+    public static IReadOnlyList<string> LevelPaths { get; } = Enumerable.Range(1, Count).Select(TemplatePaths.SkyLevels.Level).ToArray();
 
     public static void Register()
     {
         for (var level = 1; level <= Count; level++)
         {
             var n = level;
-            Templates.Register(TemplatePath(n), () => Build(n));
+            Templates.Register(TemplatePaths.SkyLevels.Level(n), () => Build(n));
         }
     }
 

@@ -64,7 +64,7 @@ public sealed class Registry
         targetsToDestroy = 0;
         enemiesLeft = 0;
         hostagesLeft = 0;
-        sceneToLoad = 0;
+        sceneToLoad = SceneKind.FrontEnd;
         chapterToLoad = 0;
         selectedLevel = 0;
         currentWeapon = 0;

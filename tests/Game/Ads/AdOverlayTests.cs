@@ -15,7 +15,7 @@ public class AdOverlayTests
         Cursor.Visible = false;
         var shown = game.Ads.interstitial!;
         var closed = 0;
-        shown.OnAdClosed += (_, _) => closed++;
+        shown.Closed += (_, _) => closed++;
 
         game.Ads.inter();
         Assert.True(game.Showing);
@@ -48,8 +48,8 @@ public class AdOverlayTests
         var game = AdsGame.Start();
         game.Seconds(1);
         var paid = 0;
-        ShowResult? result = null;
-        if (secondary) AdNetworks.Secondary.Show(r => { result = r; if (r == ShowResult.Finished) paid++; });
+        PlacementOutcome? result = null;
+        if (secondary) AdNetworks.Secondary.PlayRewardedVideo(r => { result = r; if (r == PlacementOutcome.Finished) paid++; });
         else
         {
             game.Ads.rewardFunction = new CallbackList(() => paid++);
@@ -68,7 +68,7 @@ public class AdOverlayTests
         Assert.Equal(rewards, paid);
         Assert.False(game.Showing);
         Assert.Equal(1, AdNetworks.RewardedShown);
-        if (secondary) Assert.Equal(watch ? ShowResult.Finished : ShowResult.Skipped, result);
+        if (secondary) Assert.Equal(watch ? PlacementOutcome.Finished : PlacementOutcome.Skipped, result);
     }
 
     [Theory]
@@ -78,12 +78,12 @@ public class AdOverlayTests
     {
         var game = AdsGame.Start(setting);
         game.Seconds(6);
-        ShowResult? result = null;
+        PlacementOutcome? result = null;
 
-        Assert.False(AdNetworks.Secondary.IsReady());
-        AdNetworks.Secondary.Show(r => result = r);
+        Assert.False(AdNetworks.Secondary.HasRewardedVideo());
+        AdNetworks.Secondary.PlayRewardedVideo(r => result = r);
 
-        Assert.Equal(ShowResult.Failed, result);
+        Assert.Equal(PlacementOutcome.Failed, result);
         Assert.False(game.Showing);
     }
 

@@ -43,7 +43,7 @@ public class AdsControllerFallbackTests
     {
         var game = AdsGame.Start($"device.apiLevel={api}", "device.memoryMb=3072", "ads.primary.fill=false");
         game.Seconds(1);
-        Assert.True(AdNetworks.Secondary.IsReady("video"));
+        Assert.True(AdNetworks.Secondary.HasAdvert("video"));
         var before = game.Ads.interstitial;
 
         game.Ads.ShowSekon();

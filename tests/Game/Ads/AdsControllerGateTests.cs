@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Ads;
 using HarborStrike.Game.Platform.AdNetworks;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Tests.Game.Ads;
 
@@ -18,7 +19,7 @@ public class AdsControllerGateTests
         Assert.Equal(requested, game.Ads.bannerView != null);
         Assert.Equal(requested, game.Ads.interstitial != null);
         Assert.Equal(requested, game.Ads.RectbannerView != null);
-        Assert.True(AdNetworks.Secondary.IsInitialized);
+        Assert.True(AdNetworks.Secondary.IsStarted);
         Assert.NotNull(game.Ads.rewardBasedVideo);
     }
 
@@ -40,7 +41,7 @@ public class AdsControllerGateTests
         Assert.Equal(!excluded, game.Ads.DeviceInculdeExculde_Flag);
         Assert.Equal(!excluded, game.Ads.bannerView != null);
         Assert.Equal(!excluded, AdNetworks.BannerVisible);
-        Assert.Equal(!excluded, AdNetworks.Secondary.IsInitialized);
+        Assert.Equal(!excluded, AdNetworks.Secondary.IsStarted);
         Assert.Equal(!excluded, game.Ads.isRewaredVideo());
     }
 
@@ -66,7 +67,7 @@ public class AdsControllerGateTests
         Assert.Null(ads.bannerView);
         Assert.Null(ads.RectbannerView);
         Assert.Null(ads.interstitial);
-        Assert.False(AdNetworks.Secondary.IsInitialized);
+        Assert.False(AdNetworks.Secondary.IsStarted);
         Assert.False(ads.isRewaredVideo());
         Assert.Equal((0, 0, false, false), (AdNetworks.InterstitialsShown, AdNetworks.RewardedShown, AdNetworks.BannerVisible, game.Showing));
         Assert.Empty(game.Errors);
@@ -119,7 +120,7 @@ public class AdsControllerGateTests
         ads.ShowRewaredVideo(); // the next video is still loading: an interstitial is requested instead
         Assert.NotNull(ads.interstitial);
         game.Seconds(1);
-        Assert.True(ads.interstitial!.IsLoaded());
+        Assert.True(ads.interstitial!.HasAdvert());
         ads.inter();
         ads.ShowSekon();
         ads.ShowInterstitial();
@@ -154,7 +155,7 @@ public class AdsControllerGateTests
         var initializer = new GameObject("Boot");
         initializer.AddComponent(new InitializeAds());
         GameObject.Spawn(initializer);
-        var duplicate = GameObject.Instantiate(AdsController.TemplatePath)!;
+        var duplicate = GameObject.Instantiate(TemplatePaths.AdsController)!;
         game.Frames(1);
         Assert.False(duplicate.IsAlive);
 

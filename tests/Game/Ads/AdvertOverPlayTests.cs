@@ -103,7 +103,7 @@ public sealed class AdvertOverPlayTests
         else
         {
             FrontMenu.DestroyTagged(MainMenuListener.MenuTag);
-            Component.Instantiate(StartGame.ModeSelectionPath);
+            Component.Instantiate(TemplatePaths.Menus.ModeSelectionMenu);
             game.Frames(1);
             LevelSelectionListener.Instance!.SelectLevel(1);
             LevelSelectionListener.Instance.InitializeMission();

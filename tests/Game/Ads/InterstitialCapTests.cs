@@ -57,8 +57,8 @@ public class InterstitialCapTests
         CloseWhenItCan(game);
         game.Seconds(1);
         var loaded = game.Ads.interstitial;
-        Assert.False(loaded!.IsLoaded());
-        Assert.False(AdNetworks.Secondary.IsReady("video"));
+        Assert.False(loaded!.HasAdvert());
+        Assert.False(AdNetworks.Secondary.HasAdvert("video"));
 
         game.Ads.ShowSekon();
         game.Seconds(1.5);
@@ -83,7 +83,7 @@ public class InterstitialCapTests
         game.Ads.ShowRewaredVideo();
         Assert.True(game.Showing);
         game.Seconds(5.5);
-        AdNetworks.Secondary.Show();   // the store's quick advert
+        AdNetworks.Secondary.PlayRewardedVideo();   // the store's quick advert
         Assert.True(game.Showing);
         game.Seconds(5.5);
         Assert.Equal((1, 2), (paid, AdNetworks.RewardedShown));

@@ -1,5 +1,5 @@
 using HarborStrike.Engine.Storage;
-using HarborStrike.Game.Content.Scenes;
+using HarborStrike.Game.State;
 using HarborStrike.Tests.Engine.Storage;
 using HarborStrike.Tests.Harness;
 
@@ -24,7 +24,7 @@ public class StoreNoticeTests
             game.Seconds(1);
             Assert.Contains(bar, game.World.Ui.VisibleLabels());
 
-            result = game.Run($"load-scene {RangeScene.Name}\nframes 2\nexpect scene == {RangeScene.Name}\nexpect labels contains \"{bar}\"");
+            result = game.Run($"load-scene {SceneTable.Range}\nframes 2\nexpect scene == {SceneTable.Range}\nexpect labels contains \"{bar}\"");
             Assert.True(result.ExitCode == 0, result.Failure);
         }
 

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Enemies;
+using HarborStrike.Game.State;
 using HarborStrike.Tests.Game.Platform.Enemies;
 using HarborStrike.Tests.Harness;
 
@@ -56,11 +57,11 @@ public sealed class EnemyPartsTests : IDisposable
     [Fact]
     public void The_squad_setter_hands_the_captain_its_members_when_created()
     {
-        var captain = Templates.Build(EnemyContent.Captain)!.GetComponent<SquadCaptain>()!;
+        var captain = Templates.Build(TemplatePaths.Enemies.Captain)!.GetComponent<SquadCaptain>()!;
         var members = new List<FormationFollower>
         {
-            Templates.Build(EnemyContent.Soldier)!.GetComponent<FormationFollower>()!,
-            Templates.Build(EnemyContent.Heavy)!.GetComponent<FormationFollower>()!,
+            Templates.Build(TemplatePaths.Enemies.Soldier)!.GetComponent<FormationFollower>()!,
+            Templates.Build(TemplatePaths.Enemies.Heavy)!.GetComponent<FormationFollower>()!,
         };
         var setter = new GameObject("Squad");
         setter.AddComponent(new SquadMemberSetter { captain = captain, squadMembers = members });

@@ -25,7 +25,7 @@ public sealed class ExplodeableObjectTests : IDisposable
             ground.Transform.LocalScale = new Vector3(120, 1, 120);
             ground.AddComponent(new BoxCollider());
             scene.Add(ground);
-            var rig = Templates.Build(PlayerRigBuilder.TemplatePath)!;
+            var rig = Templates.Build(TemplatePaths.Fps.PlayerRig)!;
             rig.Transform.Position = new Vector3(0, 0.05f, -30);
             scene.Add(rig);
         });
@@ -37,7 +37,7 @@ public sealed class ExplodeableObjectTests : IDisposable
 
     static ExplodeableObject Target(Vector3 at, float hitPoints = 400f)
     {
-        var obj = Templates.Build(ObjectiveTargets.AmmoStore)!;
+        var obj = Templates.Build(TemplatePaths.Level.AmmoStore)!;
         obj.Transform.Position = at;
         var target = obj.GetComponent<ExplodeableObject>()!;
         target.hitPoints = hitPoints;

@@ -163,7 +163,7 @@ public sealed class KitHookTests : IDisposable
         Constants.sceneToLoad = scene;
         var expected = scene switch { 1 => yard.Manager.WeaponsEffectsRef, 2 => survivalFx, 3 => storyFx, _ => null };
 
-        var mine = GameObject.Spawn(Templates.Build(PropBuilders.Landmine)!).GetComponent<Landmine>()!;
+        var mine = GameObject.Spawn(Templates.Build(TemplatePaths.Fps.Landmine)!).GetComponent<Landmine>()!;
         yard.Game.Frames(1);
 
         Assert.Same(expected, mine.effects);

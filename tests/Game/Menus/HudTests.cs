@@ -167,7 +167,7 @@ public sealed class HudTests
     public void Escape_over_an_advert_does_nothing()
     {
         using var game = Boot();
-        HarborStrike.Game.Platform.AdNetworks.AdNetworks.Secondary.Show();
+        HarborStrike.Game.Platform.AdNetworks.AdNetworks.Secondary.PlayRewardedVideo();
         Assert.True(Showing);
 
         game.Press(Key.Escape);

@@ -32,7 +32,7 @@ public static class LevelMenus
         }
         var game = new GameHarness(settings: settings);
         // exits load these; a run without them still sees the loader take the name
-        foreach (var name in new[] { LevelFlow.ShipBay, LevelFlow.Chapters, LevelFlow.StoryMain })
+        foreach (var name in new[] { SceneTable.ShipBay, SceneTable.Chapters, SceneTable.StoryMain })
             if (!SceneCatalog.Exists(name)) SceneCatalog.Register(name, -1, static _ => { });
         game.Seconds(1); // the first adverts load
         return game;
@@ -70,7 +70,7 @@ public static class LevelMenus
         ground.AddComponent(new BoxCollider());
         scene.Add(ground);
 
-        var rig = scene.AddTemplate(PlayerRigBuilder.TemplatePath)!;
+        var rig = scene.AddTemplate(TemplatePaths.Fps.PlayerRig)!;
         scene.AddTemplate("Menus/Hud");
 
         var manager = new GameObject("GameManager") { Tag = GameManager.ObjectTag };

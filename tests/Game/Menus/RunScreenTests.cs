@@ -27,7 +27,7 @@ public sealed class RunScreenTests
         run.StartedAt = Time.GameTime - seconds;
         for (var i = 0; i < medikits; i++) RunStats.MedikitUsed();
         RunStats.StopClock();
-        var screen = Component.Instantiate(LevelClearMenuTemplate.Path)!;
+        var screen = Component.Instantiate(TemplatePaths.Menus.LevelClearMenu)!;
         game.Frames(1);
         return screen;
     }
@@ -84,7 +84,7 @@ public sealed class RunScreenTests
         RunStats.StopClock();
 
         var store = CommitRecordingStore.Install();
-        var screen = Component.Instantiate(LevelClearMenuTemplate.Path)!;
+        var screen = Component.Instantiate(TemplatePaths.Menus.LevelClearMenu)!;
         game.Frames(1);
 
         Assert.Equal("2:05", Figure(screen, "RunTime"));

@@ -14,7 +14,7 @@ public sealed class StoreTests
     {
         using var game = LevelMenus.FrontEnd();
         Prefs.SetInt(SaveKeys.TotalCash, 1000);
-        Component.Instantiate(InventoryManager.TemplatePath);
+        Component.Instantiate(TemplatePaths.Menus.Inventory);
         var grenades = Component.Instantiate("Menus/GranadePanel")!.GetComponent<GranadeMenuListener>()!;
         var store = Component.Instantiate("Menus/StoreMenu")!.GetComponent<StoreMenuListner>()!;
         game.Frames(1);

@@ -105,7 +105,7 @@ public sealed class SkyEntryTests
     public void The_sky_level_buttons_set_the_flight_and_the_mission_start_clears_it()
     {
         using var game = Boot();
-        game.Open(VahicleSelectionListenerSky.LevelSelectionPath);
+        game.Open(TemplatePaths.Sky.LevelSelection);
         game.Click("1");
         Assert.True(Constants.isSkyLevel);
         game.Seconds(3);

@@ -71,7 +71,7 @@ public sealed class CashAndStockTests
         var menu = Component.Instantiate(screen switch
         {
             "main menu" => "Menus/MainMenu",
-            "weapon shop" => InventoryManager.TemplatePath,
+            "weapon shop" => TemplatePaths.Menus.Inventory,
             "store" => "Menus/StoreMenu",
             "grenade shop" => "Menus/GranadePanel",
             _ => "Menus/MedikitPanel",
@@ -145,7 +145,7 @@ public sealed class CashAndStockTests
         {
             case "weapon purchase":
             case "weapon shop video":
-                Component.Instantiate(InventoryManager.TemplatePath);
+                Component.Instantiate(TemplatePaths.Menus.Inventory);
                 game.Frames(1);
                 break;
             case "quick advert":

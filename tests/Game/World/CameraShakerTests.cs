@@ -1,6 +1,6 @@
 using HarborStrike.Engine;
-using HarborStrike.Game.Content.Scenes;
 using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 using HarborStrike.Tests.Game.Level;
 
@@ -96,7 +96,7 @@ public class CameraShakerTests
         Blow(yard);
         Assert.True(CameraShaker.shake > 0f);
 
-        yard.Game.World.LoadScene(RangeScene.Name);
+        yard.Game.World.LoadScene(SceneTable.Range);
         yard.Game.Frames(1);
         var shaker = GameObject.FindObjectOfType<CameraShaker>()!;
         for (var frame = 0; frame < 10; frame++)

@@ -1,4 +1,4 @@
-using HarborStrike.Game.Content.Scenes;
+using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 using HarborStrike.Tests.Harness;
 
@@ -12,7 +12,7 @@ public class FrameRateOptionTests
     [Fact]
     public void TheReadOutShowsInEverySceneOnlyWhileTheOptionIsOn()
     {
-        using var game = new GameHarness(RangeScene.Name);
+        using var game = new GameHarness(SceneTable.Range);
         game.Frames(5);
         Assert.False(ReadoutShown(game));
 

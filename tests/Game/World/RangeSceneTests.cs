@@ -1,7 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
-using HarborStrike.Game.Content.Scenes;
+using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 using HarborStrike.Tests.Harness;
 
@@ -19,10 +19,10 @@ public class RangeSceneTests
     [Fact]
     public void TheRangeShowsEveryEffectAndItsControlsWork()
     {
-        using var game = new GameHarness(RangeScene.Name);
+        using var game = new GameHarness(SceneTable.Range);
         game.Frames(30);
         var world = game.World;
-        Assert.Equal(RangeScene.BuildIndex, world.SceneIndex);
+        Assert.Equal(SceneTable.BuildIndexOf(SceneTable.Range), world.SceneIndex);
         AssertPresent(world, OnShow);
         Assert.NotNull(Camera.Main);
         Assert.Contains("TRAINING RANGE", world.Ui.VisibleLabels());
@@ -49,7 +49,7 @@ public class RangeSceneTests
     [Fact]
     public void ClickingADrumThroughTheCameraBlowsItUp()
     {
-        using var game = new GameHarness(RangeScene.Name);
+        using var game = new GameHarness(SceneTable.Range);
         game.Frames(5);
         var camera = Camera.Main!;
         var (drum, at) = GameObject.FindGameObjectsWithTag("Barrel")

@@ -1,9 +1,9 @@
+using HarborStrike.Game.State;
 using System.Text.Json.Nodes;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Game.Content.Range;
-using HarborStrike.Game.Content.Scenes;
 using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.Platform;
 using HarborStrike.Game.WorldObjects;
@@ -18,7 +18,7 @@ public class RangeWalkTests
     [Fact]
     public void WalkCourseHandsTheViewToTheCommandoAndTheNamedKeyHandsItBack()
     {
-        using var game = new GameHarness(RangeScene.Name);
+        using var game = new GameHarness(SceneTable.Range);
         game.Frames(10);
         var orbit = Camera.Main!;
         Assert.NotNull(orbit.GetComponent<ClickToExplode>());
@@ -79,27 +79,27 @@ public class RangeWalkTests
         game.Frames(2);
         game.Click(nameof(TrainingRangeButton.OpenRange));
         game.Seconds(1.5);
-        Assert.Equal(RangeScene.Name, game.World.SceneName);
+        Assert.Equal(SceneTable.Range, game.World.SceneName);
         game.Click(CourseWalk.ButtonName);
         game.Frames(2);
         Assert.DoesNotContain(nameof(RangeReturn.BackToMenu), game.World.Ui.VisibleButtons());
 
         game.Press(Key.Escape);
         game.Seconds(1);
-        Assert.Equal(RangeScene.Name, game.World.SceneName);
+        Assert.Equal(SceneTable.Range, game.World.SceneName);
         Assert.False(game.World.FindObjectOfType<CourseWalk>(false)!.Walking);
         Assert.Contains(nameof(RangeReturn.BackToMenu), game.World.Ui.VisibleButtons());
 
         game.Press(Key.Escape);
         game.Seconds(1.5);
-        Assert.Equal(RangeReturn.MenuScene, game.World.SceneName);
+        Assert.Equal(SceneTable.MainMenu, game.World.SceneName);
         Assert.Empty(Errors);
     }
 
     [Fact]
     public void TheLadderHintsKeyPutsTheCommandoOnTheLadderAndForwardClimbs()
     {
-        using var game = new GameHarness(RangeScene.Name);
+        using var game = new GameHarness(SceneTable.Range);
         game.Frames(5);
         game.Click(CourseWalk.ButtonName);
         game.Frames(5);

@@ -2,18 +2,18 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Front;
 
 /// <summary>
-/// "Menus/PolicyPanel": the privacy consent panel, modal over the main menu until accepted.
+/// <see cref="TemplatePaths.Menus.PolicyPanel"/>: the privacy consent panel, modal over the main menu until accepted.
 /// The main menu builds it in as its last child, so it covers every control of the menu.
 /// </summary>
 static class ConsentPanelTemplate
 {
-    public const string Path = "Menus/PolicyPanel";
 
-    public static void Register() => Templates.Register(Path, Build);
+    public static void Register() => Templates.Register(TemplatePaths.Menus.PolicyPanel, Build);
 
     /// <summary>The panel tree; its buttons call the <paramref name="consent"/> component that owns it.</summary>
     public static GameObject Build() => Build(null);

@@ -2,7 +2,6 @@
 namespace HarborStrike.Game.Content.Front;
 
 /// <summary>Registers the front end's templates.</summary>
-[ContentRegistrar]
 public static class FrontContent
 {
     public static void Register()

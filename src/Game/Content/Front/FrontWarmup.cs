@@ -1,4 +1,5 @@
 using HarborStrike.Engine;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Front;
 
@@ -9,7 +10,7 @@ namespace HarborStrike.Game.Content.Front;
 /// </summary>
 public sealed class FrontWarmup : Component
 {
-    static readonly string[] Menus = { ModeSelectionMenuTemplate.Path, InventoryTemplate.Path, SettingsMenuTemplate.Path, LevelSelectionSkyTemplate.Path };
+    static readonly string[] Menus = { TemplatePaths.Menus.ModeSelectionMenu, TemplatePaths.Menus.Inventory, TemplatePaths.Menus.SettingsMenu, TemplatePaths.Sky.LevelSelection };
     static bool menusBuilt;
 
     // the title screen's own first frames come first

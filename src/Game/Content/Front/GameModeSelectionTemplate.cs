@@ -6,12 +6,11 @@ using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Front;
 
-/// <summary>"Menu/GameModeSelection": the match-mode picker — Solo, Pair and Squad, the last two behind their unlocks.</summary>
+/// <summary><see cref="TemplatePaths.Sky.GameModeSelection"/>: the match-mode picker — Solo, Pair and Squad, the last two behind their unlocks.</summary>
 static class GameModeSelectionTemplate
 {
-    public const string Path = VahicleSelectionListenerSky.GameModeSelectionPath;
 
-    public static void Register() => Templates.Register(Path, Build);
+    public static void Register() => Templates.Register(TemplatePaths.Sky.GameModeSelection, Build);
 
     static GameObject Build()
     {

@@ -1,3 +1,4 @@
+using HarborStrike.Game.State;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
@@ -9,16 +10,15 @@ using HarborStrike.Game.Menus.Front;
 namespace HarborStrike.Game.Content.Front;
 
 /// <summary>
-/// "Menus/Inventory", the weapon shop: the selected weapon turning on its stand at the left, its
+/// <see cref="TemplatePaths.Menus.Inventory"/>, the weapon shop: the selected weapon turning on its stand at the left, its
 /// name, price and four stat bars at the right, the thumbnail strip along the bottom, the grenade
 /// and medikit stock with their shops, and Play.
 /// </summary>
 static class InventoryTemplate
 {
-    public const string Path = InventoryManager.TemplatePath;
     const float Thumb = 150, Gap = 10;
 
-    public static void Register() => Templates.Register(Path, Build);
+    public static void Register() => Templates.Register(TemplatePaths.Menus.Inventory, Build);
 
     static GameObject Build()
     {

@@ -5,19 +5,19 @@ using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.Content.Sky;
 using HarborStrike.Game.Sky;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Front;
 
 /// <summary>
-/// "Menu/LevelSelectionSky": the twelve sky levels, each button named by its number with its lock
+/// <see cref="TemplatePaths.Sky.LevelSelection"/>: the twelve sky levels, each button named by its number with its lock
 /// mark as first child, and the level dial — a 3D pointer over twelve ticks — turned to the level
 /// flown last.
 /// </summary>
 static class LevelSelectionSkyTemplate
 {
-    public const string Path = VahicleSelectionListenerSky.LevelSelectionPath;
 
-    public static void Register() => Templates.Register(Path, Build);
+    public static void Register() => Templates.Register(TemplatePaths.Sky.LevelSelection, Build);
 
     static GameObject Build()
     {

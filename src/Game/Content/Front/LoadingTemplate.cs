@@ -2,13 +2,14 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Front;
 
-/// <summary>"Menus/Loading": a plain cover that switches to the scene with build index 1 at once.</summary>
+/// <summary>The small loading template: a plain cover that switches to the story's entry scene at once.</summary>
 static class LoadingTemplate
 {
-    public static void Register() => Templates.Register(Loading.TemplatePath, Build);
+    public static void Register() => Templates.Register(TemplatePaths.Menus.Loading, Build);
 
     static GameObject Build()
     {

@@ -2,23 +2,22 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Front;
 
 /// <summary>
-/// "Menus/MainMenu" (also served as "Menu/MainMenu"): the title over the harbour, the menu column,
+/// <see cref="TemplatePaths.Menus.MainMenu"/> (also served as <see cref="TemplatePaths.Sky.MainMenu"/>): the title over the harbour, the menu column,
 /// the cash, the rotating banner, the Play overlay and the consent panel on top.
 /// </summary>
 static class MainMenuTemplate
 {
-    public const string Path = "Menus/MainMenu";
-    public const string SkyPath = "Menu/MainMenu";
 
     public static void Register()
     {
-        Templates.Register(Path, Build);
+        Templates.Register(TemplatePaths.Menus.MainMenu, Build);
         // the match-mode picker's back comes here by its own prefix: the same menu
-        Templates.Register(SkyPath, Build);
+        Templates.Register(TemplatePaths.Sky.MainMenu, Build);
     }
 
     static GameObject Build()

@@ -1,3 +1,4 @@
+using HarborStrike.Game.State;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
@@ -9,15 +10,14 @@ using HarborStrike.Game.Platform.Fps;
 namespace HarborStrike.Game.Content.Front;
 
 /// <summary>
-/// "Menus/ModeSelectionMenu": mode cards and their description; the chapters (tagged
+/// <see cref="TemplatePaths.Menus.ModeSelectionMenu"/>: mode cards and their description; the chapters (tagged
 /// "ChaptersMenu") with their mission panels; the briefing; the story panel (tagged "StoryMenu");
 /// the loading cover. Everything sits over the harbour behind a light shade.
 /// </summary>
 static class ModeSelectionMenuTemplate
 {
-    public const string Path = "Menus/ModeSelectionMenu";
 
-    public static void Register() => Templates.Register(Path, Build);
+    public static void Register() => Templates.Register(TemplatePaths.Menus.ModeSelectionMenu, Build);
 
     static GameObject Build()
     {

@@ -1,3 +1,4 @@
+using HarborStrike.Game.State;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
@@ -6,10 +7,9 @@ using HarborStrike.Game.Menus.Front;
 
 namespace HarborStrike.Game.Content.Front;
 
-/// <summary>"Menus/MoreGamesPanel": the studio's other games, each a link.</summary>
+/// <summary><see cref="TemplatePaths.Menus.MoreGamesPanel"/>: the studio's other games, each a link.</summary>
 static class MoreGamesPanelTemplate
 {
-    public const string Path = "Menus/MoreGamesPanel";
 
     static readonly (string Title, string Line)[] Games =
     {
@@ -18,7 +18,7 @@ static class MoreGamesPanelTemplate
         ("NIGHT SORTIE", "Low and fast through the valleys"),
     };
 
-    public static void Register() => Templates.Register(Path, Build);
+    public static void Register() => Templates.Register(TemplatePaths.Menus.MoreGamesPanel, Build);
 
     static GameObject Build()
     {

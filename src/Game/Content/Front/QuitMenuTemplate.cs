@@ -2,15 +2,15 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Front;
 
-/// <summary>"Menus/QuitMenu": leave the game, yes or no.</summary>
+/// <summary><see cref="TemplatePaths.Menus.QuitMenu"/>: leave the game, yes or no.</summary>
 static class QuitMenuTemplate
 {
-    public const string Path = "Menus/QuitMenu";
 
-    public static void Register() => Templates.Register(Path, Build);
+    public static void Register() => Templates.Register(TemplatePaths.Menus.QuitMenu, Build);
 
     static GameObject Build()
     {

@@ -1,3 +1,4 @@
+using HarborStrike.Game.State;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
@@ -9,7 +10,7 @@ using HarborStrike.Game.Platform.Settings;
 namespace HarborStrike.Game.Content.Front;
 
 /// <summary>
-/// "Menus/SettingsMenu": four tabs over one card, every option kept in settings.json and applied
+/// <see cref="TemplatePaths.Menus.SettingsMenu"/>: four tabs over one card, every option kept in settings.json and applied
 /// at once. Game: crosshair, stance keys, mouse, difficulty. Controls: the key of every action,
 /// rebound in place, and the aim and pad options. Display: window mode, vertical sync, frame cap,
 /// frame rate read-out, quality, field of view, render scale. Sound: master, music and effects
@@ -17,7 +18,6 @@ namespace HarborStrike.Game.Content.Front;
 /// </summary>
 static class SettingsMenuTemplate
 {
-    public const string Path = "Menus/SettingsMenu";
     /// <summary>Wide and tall enough for the Controls tab's two columns of actions and its options.</summary>
     public const float CardW = 1200, CardH = 680;
     const float RowX = 40, ControlX = 300, RowH = 56, Top = 182;
@@ -25,7 +25,7 @@ static class SettingsMenuTemplate
 
     public static readonly string[] TabNames = ["GAME", "CONTROLS", "DISPLAY", "SOUND"];
 
-    public static void Register() => Templates.Register(Path, Build);
+    public static void Register() => Templates.Register(TemplatePaths.Menus.SettingsMenu, Build);
 
     static GameObject Build()
     {

@@ -1,11 +1,11 @@
 using HarborStrike.Engine;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Front;
 
-/// <summary>"Menu/StoreMenuRR": the store of the squad match mode.</summary>
+/// <summary><see cref="TemplatePaths.Sky.StoreMenuRR"/>: the store of the squad match mode.</summary>
 static class StoreMenuRRTemplate
 {
-    public const string Path = "Menu/StoreMenuRR";
 
-    public static void Register() => Templates.Register(Path, () => ModeStoreBuilder.Build("SQUAD"));
+    public static void Register() => Templates.Register(TemplatePaths.Sky.StoreMenuRR, () => ModeStoreBuilder.Build("SQUAD"));
 }

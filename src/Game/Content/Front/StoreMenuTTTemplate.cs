@@ -1,11 +1,11 @@
 using HarborStrike.Engine;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Front;
 
-/// <summary>"Menu/StoreMenuTT": the store of the pair match mode.</summary>
+/// <summary><see cref="TemplatePaths.Sky.StoreMenuTT"/>: the store of the pair match mode.</summary>
 static class StoreMenuTTTemplate
 {
-    public const string Path = "Menu/StoreMenuTT";
 
-    public static void Register() => Templates.Register(Path, () => ModeStoreBuilder.Build("PAIR"));
+    public static void Register() => Templates.Register(TemplatePaths.Sky.StoreMenuTT, () => ModeStoreBuilder.Build("PAIR"));
 }

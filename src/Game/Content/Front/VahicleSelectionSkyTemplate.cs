@@ -5,24 +5,24 @@ using HarborStrike.Game.Content.Sky;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.Sky;
+using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Game.Content.Front;
 
 /// <summary>
-/// "Menu/VahicleSelectionSky": the Extras screen. The gunships for the sky levels — the chosen one
+/// <see cref="TemplatePaths.Sky.VahicleSelection"/>: the Extras screen. The gunships for the sky levels — the chosen one
 /// turning in the hangar on the left over its figures, the choice of three on the right, FLY
 /// under them — and the training range. Nothing sits in the top-left banner strip or under the
 /// corner advert at the top right.
 /// </summary>
 static class VahicleSelectionSkyTemplate
 {
-    public const string Path = ExtrasButton.VehicleSelectionPath;
 
     /// <summary>The hangar shows a gunship this long, whatever its real size.</summary>
     const float ShownLength = 3.3f;
 
-    public static void Register() => Templates.Register(Path, Build);
+    public static void Register() => Templates.Register(TemplatePaths.Sky.VahicleSelection, Build);
 
     static GameObject Build()
     {

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Menus;
 
@@ -8,15 +9,13 @@ namespace HarborStrike.Game.Content.Menus;
 /// The short cover shown while an advert is fetched at the end of a run or before the pause
 /// menu: the scene dimmed, and a small card with a sweeping bar so the wait reads as work.
 /// </summary>
-[ContentRegistrar]
 public static class AdsLoading
 {
-    public const string Path = "Menus/AdsLoading";
     public const string RootTag = "AdsLoading";
     /// <summary>Over the HUD and the in-level screens, under the scene loader and the adverts.</summary>
     public const int SortOrder = 800;
 
-    public static void Register() => Templates.Register(Path, Build);
+    public static void Register() => Templates.Register(TemplatePaths.Menus.AdsLoading, Build);
 
     public static GameObject Build()
     {

@@ -9,7 +9,6 @@ namespace HarborStrike.Game.Content.Menus;
 /// <summary>"PAUSED": Resume (the main action), Restart, Menu, and the grenade, medikit and settings screens.</summary>
 public static class GamePauseMenuTemplate
 {
-    public const string Path = "Menus/GamePauseMenu";
     public const string RootTag = GamePausedMenuListener.MenuTag;
 
     public static GameObject Build()

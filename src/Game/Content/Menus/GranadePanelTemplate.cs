@@ -8,7 +8,6 @@ namespace HarborStrike.Game.Content.Menus;
 /// <summary>The grenade shop: packs of 1, 2 and 3 for 800, 1400 and 2000.</summary>
 public static class GranadePanelTemplate
 {
-    public const string Path = "Menus/GranadePanel";
 
     public static GameObject Build()
     {

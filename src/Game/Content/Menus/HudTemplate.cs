@@ -3,6 +3,7 @@ using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
 using HarborStrike.Game.Platform.Minimap;
 
 namespace HarborStrike.Game.Content.Menus;
@@ -14,9 +15,7 @@ namespace HarborStrike.Game.Content.Menus;
 /// </summary>
 public static class HudTemplate
 {
-    public const string Path = "Menus/Hud";
     public const string RootTag = "HudMenu";
-    public const string RadarPath = "Minimap/Radar";
 
     static readonly Color Glass = Color.FromHex("#0F1112A0");
     static readonly Color Bright = new(0.95f, 0.92f, 0.85f);
@@ -169,8 +168,7 @@ public static class HudTemplate
 
     static void Radar(GameObject root)
     {
-        if (!Templates.Exists(RadarPath)) return;
-        var radar = Templates.Build(RadarPath);
-        radar?.Transform.SetParent(root.Transform, false);
+        var radar = Templates.Build(TemplatePaths.Minimap.Radar)!;
+        radar.Transform.SetParent(root.Transform, false);
     }
 }

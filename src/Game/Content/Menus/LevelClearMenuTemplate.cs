@@ -9,7 +9,6 @@ namespace HarborStrike.Game.Content.Menus;
 /// <summary>"MISSION CLEAR": the run's figures and stars, the reward, the cash, then Menu, Restart and Next (the main action).</summary>
 public static class LevelClearMenuTemplate
 {
-    public const string Path = "Menus/LevelClearMenu";
 
     public static GameObject Build()
     {
@@ -17,7 +16,7 @@ public static class LevelClearMenuTemplate
         var screen = root.AddComponent(new LevelClearMenuScript());
         var card = MenuLayout.CardPanel(root, 820, 640).GameObject;
         // a sky level is flown in the mission scene, but its clear keeps no mission records
-        var mission = Constants.sceneToLoad == 1 && !Constants.isSkyLevel;
+        var mission = Constants.sceneToLoad == SceneKind.Missions && !Constants.isSkyLevel;
 
         MenuLayout.Title(card, Constants.isSkyLevel ? "SKY LEVEL CLEAR" : mission ? "MISSION CLEAR" : "LEVEL CLEAR", 28, UiKit.Sand, 52);
         MenuLayout.Rule(card, 94);
@@ -76,8 +75,8 @@ public static class LevelClearMenuTemplate
     {
         var level = Constants.selectedLevel;
         if (Constants.isSkyLevel)
-            return Constants.sceneToLoad == 1 && level >= 1 && level < Game.Sky.SkyLevelCatalog.Count ? "UP NEXT  ·  SKY LEVEL " + LevelFlow.Decimal(level + 1) : null;
-        if (Constants.sceneToLoad != 1 || level < 1 || level >= LevelClearMenuScript.LastMission) return null;
+            return Constants.sceneToLoad == SceneKind.Missions && level >= 1 && level < Game.Sky.SkyLevelCatalog.Count ? "UP NEXT  ·  SKY LEVEL " + LevelFlow.Decimal(level + 1) : null;
+        if (Constants.sceneToLoad != SceneKind.Missions || level < 1 || level >= LevelClearMenuScript.LastMission) return null;
         return level % 5 == 0
             ? "CHAPTER " + LevelFlow.Decimal(level / 5) + " COMPLETE"
             : "UP NEXT  ·  MISSION " + LevelFlow.Decimal(level + 1);

@@ -9,20 +9,19 @@ namespace HarborStrike.Game.Content.Menus;
 /// <summary>"MISSION FAILED": what ended the run, its figures, then Restart (the main action), Menu, and the store.</summary>
 public static class LevelFailMenuTemplate
 {
-    public const string Path = "Menus/LevelFailMenu";
 
     public static GameObject Build()
     {
         var root = MenuLayout.Screen("LevelFailMenu", null);
         var screen = root.AddComponent(new LevelFailMenuScript());
-        var survival = Constants.sceneToLoad == 2;
+        var survival = Constants.sceneToLoad == SceneKind.Survival;
         var rows = survival ? 1 : 2;
         var figuresHeight = rows * RunSheetLayout.TileHeight + (rows - 1) * RunSheetLayout.Gap;
         var card = MenuLayout.CardPanel(root, 820, 424 + figuresHeight);
         card.Outline = UiKit.Danger;
         var c = card.GameObject;
 
-        MenuLayout.Title(c, Constants.sceneToLoad == 1 ? "MISSION FAILED" : "YOU WERE KILLED", 30, UiKit.Danger, 52);
+        MenuLayout.Title(c, Constants.sceneToLoad == SceneKind.Missions ? "MISSION FAILED" : "YOU WERE KILLED", 30, UiKit.Danger, 52);
         screen.reasonText = UiKit.Label(c, "FailReason", "", Anchor.Top, 0, 96, 700, 30, 24, UiKit.Sand, bold: true);
         MenuLayout.Subtitle(c, MenuLayout.PlayName(), 130);
 

@@ -1,21 +1,20 @@
 using HarborStrike.Engine;
-using HarborStrike.Game.Menus.Level;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Menus;
 
 /// <summary>Registers the HUD and the in-level screens, with the store.</summary>
-[ContentRegistrar]
 public static class LevelMenusContent
 {
     public static void Register()
     {
-        Templates.Register(HudTemplate.Path, HudTemplate.Build);
-        Templates.Register(LevelClearMenuTemplate.Path, LevelClearMenuTemplate.Build);
-        Templates.Register(LevelFailMenuTemplate.Path, LevelFailMenuTemplate.Build);
-        Templates.Register(GamePauseMenuTemplate.Path, GamePauseMenuTemplate.Build);
-        Templates.Register(GranadePanelTemplate.Path, GranadePanelTemplate.Build);
-        Templates.Register(MedikitPanelTemplate.Path, MedikitPanelTemplate.Build);
-        Templates.Register(OtherOptionsTemplate.Path, OtherOptionsTemplate.Build);
-        Templates.Register(StoreMenuTemplate.Path, StoreMenuTemplate.Build);
+        Templates.Register(TemplatePaths.Menus.Hud, HudTemplate.Build);
+        Templates.Register(TemplatePaths.Menus.LevelClearMenu, LevelClearMenuTemplate.Build);
+        Templates.Register(TemplatePaths.Menus.LevelFailMenu, LevelFailMenuTemplate.Build);
+        Templates.Register(TemplatePaths.Menus.GamePauseMenu, GamePauseMenuTemplate.Build);
+        Templates.Register(TemplatePaths.Menus.GranadePanel, GranadePanelTemplate.Build);
+        Templates.Register(TemplatePaths.Menus.MedikitPanel, MedikitPanelTemplate.Build);
+        Templates.Register(TemplatePaths.Menus.OtherOptions, OtherOptionsTemplate.Build);
+        Templates.Register(TemplatePaths.Menus.StoreMenu, StoreMenuTemplate.Build);
     }
 }

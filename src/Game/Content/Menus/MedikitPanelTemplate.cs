@@ -7,7 +7,6 @@ namespace HarborStrike.Game.Content.Menus;
 /// <summary>The medikit shop: packs of 1, 2 and 3 for 600, 1000 and 1500.</summary>
 public static class MedikitPanelTemplate
 {
-    public const string Path = "Menus/MedikitPanel";
 
     public static GameObject Build()
     {

@@ -109,10 +109,10 @@ public static class MenuLayout
     /// <summary>What the player is playing, for the screens' subtitles.</summary>
     public static string PlayName() => Constants.sceneToLoad switch
     {
-        1 when Constants.isSkyLevel => "SKY LEVEL " + LevelFlow.Decimal(Math.Max(1, Constants.selectedLevel)),
-        1 => "MISSION " + LevelFlow.Decimal(Math.Max(1, Constants.selectedLevel)),
-        2 => "SURVIVAL",
-        3 or 4 => "STORY",
+        SceneKind.Missions when Constants.isSkyLevel => "SKY LEVEL " + LevelFlow.Decimal(Math.Max(1, Constants.selectedLevel)),
+        SceneKind.Missions => "MISSION " + LevelFlow.Decimal(Math.Max(1, Constants.selectedLevel)),
+        SceneKind.Survival => "SURVIVAL",
+        SceneKind.Story or SceneKind.StoryHandOver => "STORY",
         _ => "",
     };
 

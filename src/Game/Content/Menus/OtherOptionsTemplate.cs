@@ -8,7 +8,6 @@ namespace HarborStrike.Game.Content.Menus;
 /// <summary>The more-options panel: two advert offers and the way back to the fight.</summary>
 public static class OtherOptionsTemplate
 {
-    public const string Path = "Menus/OtherOptions";
 
     public static GameObject Build()
     {

@@ -14,7 +14,6 @@ namespace HarborStrike.Game.Content.Menus;
 /// </summary>
 public static class StoreMenuTemplate
 {
-    public const string Path = "Menus/StoreMenu";
 
     public static GameObject Build()
     {

@@ -5,6 +5,7 @@ using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Platform.Controls;
+using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 using static HarborStrike.Game.Content.Range.CourseParts;
 
@@ -67,7 +68,7 @@ static class CourseRig
             jumpclip = sounds.Jump,
             landclip = sounds.Land,
             hurtsounds = new List<AudioClip>(sounds.Hurt),
-            Deadplayer = RangeCourse.CorpseTemplate,
+            Deadplayer = TemplatePaths.Range.CommandoDown,
             mask = Layers.Mask(Layers.Default),
             // a jump that clears a crate's edge, and landings from the tower that hurt while a hop never does
             jumpHeight = 5f,

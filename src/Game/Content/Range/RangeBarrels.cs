@@ -82,8 +82,8 @@ static class RangeBarrels
             shakePower = big ? 120f : 80f,
         },
         explosionAudio = new AudioComponents { playExplosionAudio = true, explosionSound = Clips(big) },
-        explosionParticles = new ExplosionParticles { generateParticles = true, explosionEffect = RangeEffects.Explosion },
-        lights = new EmitLight { emitLight = true, lightPrefab = RangeEffects.Flash },
+        explosionParticles = new ExplosionParticles { generateParticles = true, explosionEffect = TemplatePaths.Range.Explosion },
+        lights = new EmitLight { emitLight = true, lightPrefab = TemplatePaths.Range.ExplosionLight },
         shrapnel = new Shrapnel
         {
             generateShrapnel = true,
@@ -98,7 +98,7 @@ static class RangeBarrels
         forceDirection = new ForceDirection { useForceDirection = true, directionTransform = self, directionStrength = 110f },
         shrapnelForce = new Force { minForce = new Vector3(-320f, 220f, -320f), maxForce = new Vector3(320f, 620f, 320f) },
         wreckage = new Wreckage { generateWreckage = big, wreckedObject = RangeDebris.WreckagePieces.ToList() },
-        smokeParticles = new SmokeParticles { generateSmoke = true, smokeSystem = RangeEffects.Smoke },
+        smokeParticles = new SmokeParticles { generateSmoke = true, smokeSystem = TemplatePaths.Range.Smoke },
     };
 
     static List<AudioClip> Clips(bool big)

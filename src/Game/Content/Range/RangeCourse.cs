@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Game.Platform.Doors;
+using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 using static HarborStrike.Game.Content.Range.CourseParts;
 
@@ -14,7 +15,6 @@ namespace HarborStrike.Game.Content.Range;
 /// locks itself for twelve seconds after use. Everything is laid out from the course's own
 /// origin on its own concrete pad.
 /// </summary>
-[ContentRegistrar]
 public static class RangeCourse
 {
     /// <summary>Where the course sits on the Range quay (its local frame is the world's, shifted).</summary>
@@ -22,7 +22,6 @@ public static class RangeCourse
     public static Vector3 PlayerSpawn => Origin + new Vector3(0f, PadTop + 0.05f, 9.5f);
     /// <summary>The spawn faces the tower's ladder, down the course.</summary>
     public const float PlayerYaw = 180f;
-    public const string CorpseTemplate = "Range/Course Commando Down";
 
     /// <summary>The pad stands a little proud of the quay; the course is built on its top (local y 0).</summary>
     public const float PadTop = 0.03f;
@@ -31,7 +30,7 @@ public static class RangeCourse
 
     public static void Register()
     {
-        Templates.Register(CorpseTemplate, CourseRig.Corpse);
+        Templates.Register(TemplatePaths.Range.CommandoDown, CourseRig.Corpse);
         Platform.Fps.FpsAutomation.OtherPlayer = CourseWalk.DumpSection;
     }
 

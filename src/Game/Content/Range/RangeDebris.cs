@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 using static HarborStrike.Game.Content.Range.RangeParts;
 
@@ -13,31 +14,22 @@ namespace HarborStrike.Game.Content.Range;
 /// </summary>
 static class RangeDebris
 {
-    public const string Plate = "Range/Shrapnel/Plate";
-    public const string Shard = "Range/Shrapnel/Shard";
-    public const string Chunk = "Range/Shrapnel/Chunk";
-    public const string Lid = "Range/Wreckage/Lid";
-    public const string Shell = "Range/Wreckage/Shell";
-    public const string Hoop = "Range/Wreckage/Hoop";
-    public const string Crate = "Range/Boxes/Crate";
-    public const string AmmoCrate = "Range/Boxes/AmmoCrate";
-    public const string LongCrate = "Range/Boxes/LongCrate";
 
-    public static readonly string[] Fragments = { Plate, Shard, Chunk };
-    public static readonly string[] WreckagePieces = { Lid, Shell, Hoop };
-    public static readonly string[] Boxes = { Crate, AmmoCrate, LongCrate };
+    public static readonly string[] Fragments = { TemplatePaths.Range.Plate, TemplatePaths.Range.Shard, TemplatePaths.Range.Chunk };
+    public static readonly string[] WreckagePieces = { TemplatePaths.Range.Lid, TemplatePaths.Range.Shell, TemplatePaths.Range.Hoop };
+    public static readonly string[] Boxes = { TemplatePaths.Range.Crate, TemplatePaths.Range.AmmoCrate, TemplatePaths.Range.LongCrate };
 
     public static void Register()
     {
-        Templates.Register(Plate, () => Fragment("Shrapnel Plate", new Vector3(0.34f, 0.04f, 0.26f), RangePalette.BarrelRed, "rust", 0.4f));
-        Templates.Register(Shard, () => Fragment("Shrapnel Shard", new Vector3(0.42f, 0.05f, 0.09f), RangePalette.SteelDark, "metal", 0.3f));
-        Templates.Register(Chunk, () => Fragment("Shrapnel Chunk", new Vector3(0.16f, 0.12f, 0.14f), RangePalette.Rust, "rust", 0.6f));
-        Templates.Register(Lid, () => Wreck("Barrel Lid", MeshShape.Cylinder, new Vector3(0.62f, 0.03f, 0.62f), new Vector3(0.62f, 0.06f, 0.62f), RangePalette.BarrelRed));
-        Templates.Register(Shell, () => Wreck("Barrel Shell", MeshShape.Cylinder, new Vector3(0.6f, 0.22f, 0.6f), new Vector3(0.6f, 0.44f, 0.6f), Color.FromHex("#3A1A14")));
-        Templates.Register(Hoop, () => Wreck("Barrel Hoop", MeshShape.Box, new Vector3(0.7f, 0.05f, 0.5f), new Vector3(0.7f, 0.05f, 0.5f), RangePalette.SteelDark));
-        Templates.Register(Crate, () => DropBox("Supply Crate", new Vector3(1f, 1f, 1f), RangePalette.Wood, 18f));
-        Templates.Register(AmmoCrate, () => DropBox("Ammo Crate", new Vector3(0.9f, 0.5f, 0.6f), RangePalette.Olive, 12f));
-        Templates.Register(LongCrate, () => DropBox("Long Crate", new Vector3(1.7f, 0.6f, 0.6f), RangePalette.WoodDark, 20f));
+        Templates.Register(TemplatePaths.Range.Plate, () => Fragment("Shrapnel Plate", new Vector3(0.34f, 0.04f, 0.26f), RangePalette.BarrelRed, "rust", 0.4f));
+        Templates.Register(TemplatePaths.Range.Shard, () => Fragment("Shrapnel Shard", new Vector3(0.42f, 0.05f, 0.09f), RangePalette.SteelDark, "metal", 0.3f));
+        Templates.Register(TemplatePaths.Range.Chunk, () => Fragment("Shrapnel Chunk", new Vector3(0.16f, 0.12f, 0.14f), RangePalette.Rust, "rust", 0.6f));
+        Templates.Register(TemplatePaths.Range.Lid, () => Wreck("Barrel Lid", MeshShape.Cylinder, new Vector3(0.62f, 0.03f, 0.62f), new Vector3(0.62f, 0.06f, 0.62f), RangePalette.BarrelRed));
+        Templates.Register(TemplatePaths.Range.Shell, () => Wreck("Barrel Shell", MeshShape.Cylinder, new Vector3(0.6f, 0.22f, 0.6f), new Vector3(0.6f, 0.44f, 0.6f), Color.FromHex("#3A1A14")));
+        Templates.Register(TemplatePaths.Range.Hoop, () => Wreck("Barrel Hoop", MeshShape.Box, new Vector3(0.7f, 0.05f, 0.5f), new Vector3(0.7f, 0.05f, 0.5f), RangePalette.SteelDark));
+        Templates.Register(TemplatePaths.Range.Crate, () => DropBox("Supply Crate", new Vector3(1f, 1f, 1f), RangePalette.Wood, 18f));
+        Templates.Register(TemplatePaths.Range.AmmoCrate, () => DropBox("Ammo Crate", new Vector3(0.9f, 0.5f, 0.6f), RangePalette.Olive, 12f));
+        Templates.Register(TemplatePaths.Range.LongCrate, () => DropBox("Long Crate", new Vector3(1.7f, 0.6f, 0.6f), RangePalette.WoodDark, 20f));
     }
 
     static GameObject Fragment(string name, Vector3 size, Color colour, string texture, float mass)

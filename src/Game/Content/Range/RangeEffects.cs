@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Game.Content.Range;
@@ -7,19 +8,14 @@ namespace HarborStrike.Game.Content.Range;
 /// <summary>The effect templates an explosion leaves behind: fireball, flash of light, smoke; and the chimney smoke.</summary>
 static class RangeEffects
 {
-    public const string Explosion = "Range/Effects/Explosion";
-    public const string Flash = "Range/Effects/ExplosionLight";
-    public const string Smoke = "Range/Effects/Smoke";
-    public const string ChimneySmoke = "Range/Effects/ChimneySmoke";
-    public const string FunnelSmoke = "Range/Effects/FunnelSmoke";
 
     public static void Register()
     {
-        Templates.Register(Explosion, BuildExplosion);
-        Templates.Register(Flash, BuildFlash);
-        Templates.Register(Smoke, BuildSmoke);
-        Templates.Register(ChimneySmoke, () => BuildStackSmoke("Chimney Smoke", new Color(0.62f, 0.6f, 0.6f, 0.38f), 2.2f));
-        Templates.Register(FunnelSmoke, () => BuildStackSmoke("Funnel Smoke", new Color(0.3f, 0.28f, 0.28f, 0.45f), 3.5f));
+        Templates.Register(TemplatePaths.Range.Explosion, BuildExplosion);
+        Templates.Register(TemplatePaths.Range.ExplosionLight, BuildFlash);
+        Templates.Register(TemplatePaths.Range.Smoke, BuildSmoke);
+        Templates.Register(TemplatePaths.Range.ChimneySmoke, () => BuildStackSmoke("Chimney Smoke", new Color(0.62f, 0.6f, 0.6f, 0.38f), 2.2f));
+        Templates.Register(TemplatePaths.Range.FunnelSmoke, () => BuildStackSmoke("Funnel Smoke", new Color(0.3f, 0.28f, 0.28f, 0.45f), 3.5f));
     }
 
     // The longest-lived part (the dark cloud) is the root, so the whole effect goes when it is done.

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 using static HarborStrike.Game.Content.Range.RangeParts;
 
@@ -70,7 +71,7 @@ static class RangeLandmarks
             Lamp(ship, $"Bridge Windows {i}", MeshShape.Box, new Vector3(-35.9f, 11f + i * 2.2f, 0), new Vector3(0.05f, 0.6f, 14f), new Color(0.85f, 0.7f, 0.4f) * (i == 3 ? 1.2f : 0.6f));
         Box(ship, "Funnel", new Vector3(-47f, 20f, 0), new Vector3(5f, 7f, 5f), RangePalette.HullRed, "metal");
         var stack = Group("Funnel Top", new Vector3(-47f, 24f, 0), parent: ship);
-        stack.AddComponent(new GenerateParticles { particles = RangeEffects.FunnelSmoke, particleChance = 60 });
+        stack.AddComponent(new GenerateParticles { particles = TemplatePaths.Range.FunnelSmoke, particleChance = 60 });
         for (var bay = 0; bay < 6; bay++)
         for (var tier = 0; tier < 2 + bay % 3; tier++)
             Box(ship, $"Deck Stack {bay}-{tier}", new Vector3(-24f + bay * 13f, 8.3f + tier * 2.6f, 0), new Vector3(12.2f, 2.6f, 16f),
@@ -122,7 +123,7 @@ static class RangeLandmarks
         SolidCylinder(shop, "Chimney", new Vector3(5.5f, 9f, -2f), 1.2f, 6f, RangePalette.Brick, "brick", 0.6f);
         Cylinder(shop, "Chimney Cap", new Vector3(5.5f, 12.1f, -2f), 1.45f, 0.25f, RangePalette.SteelDark);
         var smoke = Group("Chimney Mouth", new Vector3(5.5f, 12.4f, -2f), parent: shop);
-        smoke.AddComponent(new GenerateParticles { particles = RangeEffects.ChimneySmoke, particleChance = 100 });
+        smoke.AddComponent(new GenerateParticles { particles = TemplatePaths.Range.ChimneySmoke, particleChance = 100 });
         return shop;
     }
 

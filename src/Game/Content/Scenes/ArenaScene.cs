@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Scenes;
 
@@ -12,16 +13,13 @@ namespace HarborStrike.Game.Content.Scenes;
 /// </summary>
 public static class ArenaScene
 {
-    public const string Name = "Arena";
-    public const int BuildIndex = 20;
-    public const string SoldierTemplate = "Enemies/Soldier";
 
     public static readonly Vector3 SpawnPoint = new(0, 0.05f, -14f);
 
     static readonly Color Concrete = new(0.55f, 0.54f, 0.5f);
     static readonly Color Wall = new(0.46f, 0.43f, 0.4f);
 
-    public static void Register() => SceneCatalog.Register(Name, BuildIndex, Build);
+    public static void Register() => SceneTable.Register(SceneTable.Arena, Build);
 
     static void Build(SceneBuilder scene)
     {
@@ -39,12 +37,12 @@ public static class ArenaScene
 
         var spawner = scene.Add(new GameObject("PlayerSpawner") { Tag = "PlayerSpawner" });
         spawner.Transform.Position = SpawnPoint;
-        var rig = Templates.Build(PlayerRigBuilder.TemplatePath)!;
+        var rig = Templates.Build(TemplatePaths.Fps.PlayerRig)!;
         rig.Transform.Position = spawner.Transform.Position;
         rig.Transform.Rotation = spawner.Transform.Rotation;
         ArmForTheArena(rig);
         scene.Add(rig);
-        scene.AddTemplate(FpsContent.MiniHud);
+        scene.AddTemplate(TemplatePaths.Fps.MiniHud);
 
         Enemies(scene);
     }
@@ -226,15 +224,12 @@ public static class ArenaScene
 
     static void Enemies(SceneBuilder scene)
     {
-        var haveSoldiers = Templates.Exists(SoldierTemplate);
         foreach (var spot in EnemySpots)
         {
             var marker = scene.Add(new GameObject("EnemySpot"));
             marker.Transform.Position = spot;
             marker.Transform.Rotation = VectorMath.LookRotation(VectorMath.Flat(SpawnPoint - spot));
-            if (!haveSoldiers) continue;
-            var soldier = Templates.Build(SoldierTemplate);
-            if (soldier == null) continue;
+            var soldier = Templates.Build(TemplatePaths.Enemies.Soldier)!;
             soldier.Transform.Position = spot;
             soldier.Transform.Rotation = marker.Transform.Rotation;
             scene.Add(soldier);

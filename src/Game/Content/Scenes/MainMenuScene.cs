@@ -8,16 +8,12 @@ using HarborStrike.Game.WorldObjects;
 namespace HarborStrike.Game.Content.Scenes;
 
 /// <summary>
-/// The front-end scene, build index 0: the sound registry, the ad controller, the start of the
+/// The front-end scene "MainMenu": the sound registry, the ad controller, the start of the
 /// front end and the harbour at dusk circled slowly by the title camera.
 /// </summary>
-[ContentRegistrar]
 public static class MainMenuScene
 {
-    public const string Name = "MainMenu";
-    public const int BuildIndex = 0;
-
-    public static void Register() => SceneCatalog.Register(Name, BuildIndex, Build);
+    public static void Register() => SceneTable.Register(SceneTable.MainMenu, Build);
 
     static void Build(SceneBuilder scene)
     {

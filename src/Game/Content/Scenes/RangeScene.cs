@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Game.Content.Range;
+using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Game.Content.Scenes;
@@ -10,17 +11,13 @@ namespace HarborStrike.Game.Content.Scenes;
 /// ambient props of the game are on show. An orbiting camera looks on and a click blows things
 /// up; "Walk the course" hands the view to a commando on the movement course and back.
 /// </summary>
-[ContentRegistrar]
 public static class RangeScene
 {
-    public const string Name = "Range";
-    public const int BuildIndex = 10;
-
     public static void Register()
     {
         RangeEffects.Register();
         RangeDebris.Register();
-        SceneCatalog.Register(Name, BuildIndex, Build);
+        SceneTable.Register(SceneTable.Range, Build);
     }
 
     static void Build(SceneBuilder scene)

@@ -14,14 +14,10 @@ namespace HarborStrike.Game.Content.Scenes;
 /// the HUD and the level manager that builds the level and runs the mission. A level file that
 /// cannot be used sends the player back to the front end with the reason.
 /// </summary>
-[ContentRegistrar]
 public static class ShipBayScene
 {
-    public const string Name = "ShipBay";
-    public const int BuildIndex = 2;
-    public const string HudPath = "Menus/Hud";
 
-    public static void Register() => SceneCatalog.Register(Name, BuildIndex, Build);
+    public static void Register() => SceneTable.Register(SceneTable.ShipBay, Build);
 
     static void Build(SceneBuilder scene)
     {
@@ -38,7 +34,7 @@ public static class ShipBayScene
             Refused(scene, load.Error!);
             return;
         }
-        Populate(scene, load.File, LevelCatalog.TemplatePaths);
+        Populate(scene, load.File, LevelCatalog.MissionPaths);
     }
 
     /// <summary>Everything of a mission scene but the level itself, which the manager builds from <paramref name="levels"/>.</summary>
@@ -46,7 +42,7 @@ public static class ShipBayScene
     {
         LevelLook.Environments[level.Environment].Apply(World.Current.Render);
 
-        var rig = Templates.Build(PlayerRigBuilder.TemplatePath)!;
+        var rig = Templates.Build(TemplatePaths.Fps.PlayerRig)!;
         var environment = HarbourBackdrop.Build(level);
         environment.SetActive(false);
 
@@ -64,19 +60,13 @@ public static class ShipBayScene
         scene.Add(managerObject);
         scene.Add(rig);
         scene.Add(environment);
-        Hud(scene);
-    }
-
-    static void Hud(SceneBuilder scene)
-    {
-        if (Templates.Exists(HudPath)) scene.AddTemplate(HudPath);
-        else Log.Warning($"{Name}: no {HudPath}; the mission runs without a HUD");
+        scene.AddTemplate(TemplatePaths.Menus.Hud);
     }
 
     internal static void Refused(SceneBuilder scene, string error)
     {
         Log.Error(error);
-        Constants.sceneToLoad = 1;
+        Constants.sceneToLoad = SceneKind.Missions;
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent(new Camera { ClearColor = Color.FromHex("#12161A") });
         scene.Add(camera);

@@ -1,14 +1,10 @@
-using HarborStrike.Engine;
 using HarborStrike.Game.Content.Story;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Scenes;
 
-/// <summary>"StoryMain", build index 3: the harbour, from the helicopter arrival to the final chase.</summary>
-[ContentRegistrar]
+/// <summary>"StoryMain": the harbour, from the helicopter arrival to the final chase.</summary>
 public static class StoryMainScene
 {
-    public const string Name = "StoryMain";
-    public const int BuildIndex = 3;
-
-    public static void Register() => SceneCatalog.Register(Name, BuildIndex, StoryHarbour.Build);
+    public static void Register() => SceneTable.Register(SceneTable.StoryMain, StoryHarbour.Build);
 }

@@ -4,6 +4,7 @@ using HarborStrike.Game.Content.Menus;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Platform.Minimap;
 using HarborStrike.Game.Sky;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Sky;
 
@@ -13,16 +14,14 @@ namespace HarborStrike.Game.Content.Sky;
 /// the radar on the right below the corner advert, the hull bottom left, the gun's heat and the
 /// rockets bottom right, the sight in the middle.
 /// </summary>
-[ContentRegistrar]
 public static class SkyHudTemplate
 {
-    public const string Path = "Menus/SkyHud";
 
     static readonly Color Glass = Color.FromHex("#0F1112A0");
     static readonly Color Bright = new(0.95f, 0.92f, 0.85f);
     static readonly Color Hurt = new(0.9f, 0.12f, 0.06f);
 
-    public static void Register() => Templates.Register(Path, Build);
+    public static void Register() => Templates.Register(TemplatePaths.Menus.SkyHud, Build);
 
     static readonly Sprite Sight = new("sky_sight")
     {
@@ -167,9 +166,7 @@ public static class SkyHudTemplate
 
     static void Radar(GameObject root)
     {
-        if (!Templates.Exists(MiniMapContent.RadarPath)) return;
-        var radar = Templates.Build(MiniMapContent.RadarPath);
-        if (radar == null) return;
+        var radar = Templates.Build(TemplatePaths.Minimap.Radar)!;
         radar.Transform.SetParent(root.Transform, false);
         // on the right below the corner advert's place, and wide enough to show the crews the gun can reach
         radar.GetComponent<Image>()?.Place(Anchor.Right, -22, 20, 176, 176);

@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Sky;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Sky;
 
@@ -69,7 +70,7 @@ public static class SkyLevelBuilder
         var crates = new GameObject("Repair Crates", root.Transform);
         foreach (var c in level.Crates)
         {
-            var crate = Templates.Build(RepairCrate.TemplatePath);
+            var crate = Templates.Build(TemplatePaths.Flight.RepairCrate);
             if (crate == null) continue;
             crate.Transform.SetParent(crates.Transform, false);
             crate.Transform.LocalPosition = c.Position;
@@ -79,9 +80,9 @@ public static class SkyLevelBuilder
 
     static string EnemyPath(EnemyType type) => type switch
     {
-        EnemyType.Heavy => EnemyContent.Heavy,
-        EnemyType.Captain => EnemyContent.Captain,
-        EnemyType.Sniper => EnemyContent.Sniper,
-        _ => EnemyContent.Soldier,
+        EnemyType.Heavy => TemplatePaths.Enemies.Heavy,
+        EnemyType.Captain => TemplatePaths.Enemies.Captain,
+        EnemyType.Sniper => TemplatePaths.Enemies.Sniper,
+        _ => TemplatePaths.Enemies.Soldier,
     };
 }

@@ -4,6 +4,7 @@ using HarborStrike.Engine.Rendering;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Minimap;
 using HarborStrike.Game.Sky;
+using HarborStrike.Game.State;
 using static HarborStrike.Game.Content.Story.HarbourKit;
 using static HarborStrike.Game.Content.Story.HarbourPalette;
 
@@ -14,13 +15,12 @@ namespace HarborStrike.Game.Content.Sky;
 /// lookout deck, a patrol boat at anchor), the repair crates and the gunship's rockets. Measures
 /// come from <see cref="SkyPosts"/>, so the crews stand on the decks the files were checked against.
 /// </summary>
-[ContentRegistrar]
 static class SkyProps
 {
     public static void Register()
     {
-        Templates.Register(RepairCrate.TemplatePath, BuildCrate);
-        Templates.Register(DoorGun.RocketPath, BuildRocket);
+        Templates.Register(TemplatePaths.Flight.RepairCrate, BuildCrate);
+        Templates.Register(TemplatePaths.Flight.Rocket, BuildRocket);
     }
 
     public static GameObject Post(SkyPost post, int index)

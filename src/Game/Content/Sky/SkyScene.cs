@@ -1,10 +1,10 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
-using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Game.Content.Scenes;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.Sky;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Sky;
 
@@ -25,7 +25,7 @@ public static class SkyScene
             ShipBayScene.Refused(scene, load.Error!);
             return;
         }
-        Populate(scene, load.File, SkyLevelCatalog.TemplatePaths, SkyVehicles.Chosen());
+        Populate(scene, load.File, SkyLevelCatalog.LevelPaths, SkyVehicles.Chosen());
     }
 
     /// <summary>Everything of a flight but the level itself, which the manager builds from <paramref name="levels"/>.</summary>
@@ -54,7 +54,6 @@ public static class SkyScene
         scene.Add(managerObject);
         scene.Add(rig);
         scene.Add(environment);
-        if (Templates.Exists(SkyHudTemplate.Path)) scene.AddTemplate(SkyHudTemplate.Path);
-        else Log.Warning($"{ShipBayScene.Name}: no {SkyHudTemplate.Path}; the flight runs without a HUD");
+        scene.AddTemplate(TemplatePaths.Menus.SkyHud);
     }
 }

@@ -1,7 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Audio;
 using HarborStrike.Engine.Rendering;
-using HarborStrike.Game.Content.Menus;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform.Fps;
@@ -47,19 +46,18 @@ public static class StoryHarbour
 
         var spawn = scene.Add(new GameObject("PlayerObjSpawnPoint"));
         spawn.Transform.Position = PlayerSpawn;
-        var rig = Templates.Build(PlayerRigBuilder.TemplatePath)!;
+        var rig = Templates.Build(TemplatePaths.Fps.PlayerRig)!;
         rig.Transform.Rotation = VectorMath.Euler(0, 180f, 0);
         scene.Add(rig);
         var fps = rig.GetComponentInChildren<FPSPlayer>(true)!;
 
-        var hud = Templates.Exists(HudTemplate.Path) ? Templates.Build(HudTemplate.Path) : null;
-        if (hud != null) scene.Add(hud);
+        var hud = scene.AddTemplate(TemplatePaths.Menus.Hud)!;
 
         var managerObj = new GameObject("GameManagerStoryMain") { Tag = ManagerTag };
         var story = new GameManagerStoryMain
         {
             MainEnvironment = environment,
-            miniMap = hud?.Transform.Find("MiniMap")?.GameObject,
+            miniMap = hud.Transform.Find("MiniMap")?.GameObject,
             WeaponsEffectsRef = fps.GetComponent<WeaponEffects>(),
             HeliScene = arrival,
             dialogsArray = new List<string>(StoryDialogues.Main),

@@ -1,6 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
-using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
 using static HarborStrike.Game.Content.Story.HarbourKit;
 using static HarborStrike.Game.Content.Story.HarbourPalette;
 
@@ -298,18 +298,18 @@ public static class StoryHarbourYard
     /// <summary>Rounds and dressings along the way, so one life can carry the night.</summary>
     public static IEnumerable<(string Template, Vector3 At)> Supplies() => new[]
     {
-        (PickupBuilders.Ammo, new Vector3(4f, 0.3f, 114f)), (PickupBuilders.Health, new Vector3(-4f, 0.3f, 114f)),
-        (PickupBuilders.Ammo, new Vector3(22f, 0.3f, 92f)),
-        (PickupBuilders.Ammo, new Vector3(-2f, 0.3f, 66f)), (PickupBuilders.Health, new Vector3(2f, 0.3f, 66f)),
-        (PickupBuilders.Ammo, new Vector3(-10f, 0.3f, 20f)),
-        (PickupBuilders.Health, new Vector3(22f, 0.3f, 30f)), (PickupBuilders.Ammo, new Vector3(23f, 0.3f, 31.5f)),
-        (PickupBuilders.Ammo, new Vector3(-26f, 0.3f, 8f)), (PickupBuilders.Health, new Vector3(-24f, 0.3f, 8f)),
-        (PickupBuilders.Ammo, new Vector3(0, 0.3f, -6f)),
-        (PickupBuilders.Health, new Vector3(22f, 0.3f, -38f)), (PickupBuilders.Ammo, new Vector3(22f, 0.3f, -36f)),
-        (PickupBuilders.Ammo, new Vector3(-12f, 0.3f, -50f)), (PickupBuilders.Health, new Vector3(-12f, 0.3f, -48f)),
-        (PickupBuilders.Ammo, new Vector3(8f, 0.3f, -70f)), (PickupBuilders.Health, new Vector3(8f, 0.3f, -72f)),
-        (PickupBuilders.Ammo, new Vector3(-4f, 0.3f, -98f)), (PickupBuilders.Health, new Vector3(-4f, 0.3f, -96f)),
-        (PickupBuilders.Ammo, new Vector3(-28f, 0.3f, -118f)), (PickupBuilders.Health, new Vector3(-26f, 0.3f, -118f)),
+        (TemplatePaths.Fps.Ammo, new Vector3(4f, 0.3f, 114f)), (TemplatePaths.Fps.Health, new Vector3(-4f, 0.3f, 114f)),
+        (TemplatePaths.Fps.Ammo, new Vector3(22f, 0.3f, 92f)),
+        (TemplatePaths.Fps.Ammo, new Vector3(-2f, 0.3f, 66f)), (TemplatePaths.Fps.Health, new Vector3(2f, 0.3f, 66f)),
+        (TemplatePaths.Fps.Ammo, new Vector3(-10f, 0.3f, 20f)),
+        (TemplatePaths.Fps.Health, new Vector3(22f, 0.3f, 30f)), (TemplatePaths.Fps.Ammo, new Vector3(23f, 0.3f, 31.5f)),
+        (TemplatePaths.Fps.Ammo, new Vector3(-26f, 0.3f, 8f)), (TemplatePaths.Fps.Health, new Vector3(-24f, 0.3f, 8f)),
+        (TemplatePaths.Fps.Ammo, new Vector3(0, 0.3f, -6f)),
+        (TemplatePaths.Fps.Health, new Vector3(22f, 0.3f, -38f)), (TemplatePaths.Fps.Ammo, new Vector3(22f, 0.3f, -36f)),
+        (TemplatePaths.Fps.Ammo, new Vector3(-12f, 0.3f, -50f)), (TemplatePaths.Fps.Health, new Vector3(-12f, 0.3f, -48f)),
+        (TemplatePaths.Fps.Ammo, new Vector3(8f, 0.3f, -70f)), (TemplatePaths.Fps.Health, new Vector3(8f, 0.3f, -72f)),
+        (TemplatePaths.Fps.Ammo, new Vector3(-4f, 0.3f, -98f)), (TemplatePaths.Fps.Health, new Vector3(-4f, 0.3f, -96f)),
+        (TemplatePaths.Fps.Ammo, new Vector3(-28f, 0.3f, -118f)), (TemplatePaths.Fps.Health, new Vector3(-26f, 0.3f, -118f)),
     };
 
     /// <summary>Fuel drums where a stray shot makes things interesting.</summary>

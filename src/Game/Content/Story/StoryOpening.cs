@@ -1,8 +1,8 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
-using HarborStrike.Game.Content.Menus;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 using static HarborStrike.Game.Content.Story.HarbourKit;
 using static HarborStrike.Game.Content.Story.HarbourPalette;
@@ -42,13 +42,12 @@ public static class StoryOpening
         var phase = FirstPhase(out var manifest);
         scene.Add(phase);
 
-        var rig = Templates.Build(PlayerRigBuilder.TemplatePath)!;
+        var rig = Templates.Build(TemplatePaths.Fps.PlayerRig)!;
         rig.Transform.Position = PlayerSpawn;
         scene.Add(rig);
         var fps = rig.GetComponentInChildren<FPSPlayer>(true)!;
 
-        var hud = Templates.Exists(HudTemplate.Path) ? Templates.Build(HudTemplate.Path) : null;
-        if (hud != null) scene.Add(hud);
+        var hud = scene.AddTemplate(TemplatePaths.Menus.Hud)!;
 
         var managerObj = new GameObject("GameManagerStoryStart");
         var manager = new GameManagerStoryStart
@@ -66,7 +65,7 @@ public static class StoryOpening
             playerObj = rig,
             WeaponsEffectsRef = fps.GetComponent<WeaponEffects>(),
         };
-        if (hud != null) manager.PlayerObjArray.Add(hud);
+        manager.PlayerObjArray.Add(hud);
         var panel = StoryDialogPanel.Build("SECURE CHANNEL  ·  OUTER PIER", _ => manager.CloseDialogPanel());
         manager.StoryDialogPanel = panel.Root;
         manager.dialogText = panel.Text;
@@ -174,13 +173,13 @@ public static class StoryOpening
         StoryEnemies.Place(phase, Hostile.Soldier, new Vector3(-7f, 0, 53f), 160f, r);
         StoryEnemies.Place(phase, Hostile.Soldier, new Vector3(5f, 0, 60f), 180f, r, null, new Vector3(5f, 0, 60f), new Vector3(-4f, 0, 58f));
 
-        manifest = Templates.Build(PickupBuilders.File)!;
+        manifest = Templates.Build(TemplatePaths.Fps.File)!;
         manifest.Transform.Position = DocumentSpot;
         manifest.Transform.SetParent(phase.Transform, true);
-        var ammo = Templates.Build(PickupBuilders.Ammo)!;
+        var ammo = Templates.Build(TemplatePaths.Fps.Ammo)!;
         ammo.Transform.Position = new Vector3(-2.6f, 0.3f, 47.8f);
         ammo.Transform.SetParent(phase.Transform, true);
-        var aid = Templates.Build(PickupBuilders.Health)!;
+        var aid = Templates.Build(TemplatePaths.Fps.Health)!;
         aid.Transform.Position = new Vector3(2.8f, 0.3f, 48.2f);
         aid.Transform.SetParent(phase.Transform, true);
         phase.SetActive(false);

@@ -41,17 +41,13 @@ public static class SurvivalArena
             node.Transform.Rotation = VectorMath.LookRotation(VectorMath.Flat(centre - at));
         }
 
-        var rig = Templates.Build(PlayerRigBuilder.TemplatePath)!;
+        var rig = Templates.Build(TemplatePaths.Fps.PlayerRig)!;
         rig.Transform.Position = SurvivalYard.PlayerSpawn;
         scene.Add(rig);
         var fps = rig.GetComponentInChildren<FPSPlayer>(true)!;
 
-        var hud = Templates.Exists(HudTemplate.Path) ? Templates.Build(HudTemplate.Path) : null;
-        if (hud != null)
-        {
-            SurvivalOverlay.WaveCorner(hud);
-            scene.Add(hud);
-        }
+        var hud = scene.AddTemplate(TemplatePaths.Menus.Hud)!;
+        SurvivalOverlay.WaveCorner(hud);
 
         var resupply = scene.Add(SurvivalOverlay.Resupply());
         var failLoading = scene.Add(SurvivalOverlay.FailLoading());
@@ -65,11 +61,11 @@ public static class SurvivalArena
             Cam = rig.GetComponentInChildren<Camera>(true),
             playerObj = rig,
             playerRef = fps,
-            playerHealthBar = hud?.GetComponent<HudStatus>()?.healthBar,
+            playerHealthBar = hud.GetComponent<HudStatus>()?.healthBar,
             WeaponsEffectsRef = fps.GetComponent<WeaponEffects>(),
             loadingPanel = failLoading,
         });
-        managerObj.AddComponent(new MyWaveManager { FakeLoading = resupply, enemyTemplate = SurvivalEnemy.Path });
+        managerObj.AddComponent(new MyWaveManager { FakeLoading = resupply, enemyTemplate = TemplatePaths.Survival.Raider });
         managerObj.AddComponent(new PlayerDeathRelay { player = fps, onDeath = manager.FailMenu });
         scene.Add(managerObj);
     }

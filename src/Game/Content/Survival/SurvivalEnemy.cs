@@ -1,7 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Enemies;
-using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Survival;
 
@@ -13,7 +13,6 @@ namespace HarborStrike.Game.Content.Survival;
 /// </summary>
 public static class SurvivalEnemy
 {
-    public const string Path = "Survival/Raider";
     public const float DropLifetime = 25f;
 
     public static GameObject Build()
@@ -44,7 +43,7 @@ public static class SurvivalEnemy
     static void LeaveSupplies(Vector3 at)
     {
         var roll = Rand.Value;
-        var path = roll < 0.45f ? PickupBuilders.Ammo : roll < 0.6f ? PickupBuilders.Health : null;
+        var path = roll < 0.45f ? TemplatePaths.Fps.Ammo : roll < 0.6f ? TemplatePaths.Fps.Health : null;
         if (path == null) return;
         var drop = GameObject.Instantiate(path, at + new Vector3(0, 0.3f, 0), Quaternion.Identity);
         if (drop != null) GameObject.Destroy(drop, DropLifetime);

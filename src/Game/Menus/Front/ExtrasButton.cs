@@ -1,16 +1,16 @@
 using HarborStrike.Engine;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Front;
 
 /// <summary>The main menu's Extras: leaves the main menu for the sky vehicle selection.</summary>
 public sealed class ExtrasButton : Component
 {
-    public const string VehicleSelectionPath = "Menu/VahicleSelectionSky";
 
     public void Open()
     {
         FrontMenu.Sound("buttonclick");
         FrontMenu.DestroyTagged(MainMenuListener.MenuTag);
-        FrontMenu.Open(VehicleSelectionPath);
+        FrontMenu.Open(TemplatePaths.Sky.VahicleSelection);
     }
 }

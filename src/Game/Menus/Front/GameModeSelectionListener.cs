@@ -28,10 +28,10 @@ public sealed class GameModeSelectionListener : Component
             case "OneOnOne":
                 Prefs.SetInt(SaveKeys.GameMode, 0);
                 Prefs.SetInt(SaveKeys.Scene, 1);
-                Constants.sceneToLoad = 1;
+                Constants.sceneToLoad = SceneKind.Missions;
                 Constants.LS_BackButton = 0;
                 FrontMenu.DestroyTagged(MenuTag);
-                FrontMenu.Open("Menu/StoreMenu1v1");
+                FrontMenu.Open(TemplatePaths.Sky.StoreMenu1v1);
                 break;
             case "TagTeam":
                 if (Prefs.GetInt(SaveKeys.UnlockModeTT) == 1) TT();
@@ -43,7 +43,7 @@ public sealed class GameModeSelectionListener : Component
                 break;
             case "BackButton":
                 FrontMenu.DestroyTagged(MenuTag);
-                FrontMenu.Open("Menu/MainMenu");
+                FrontMenu.Open(TemplatePaths.Sky.MainMenu);
                 break;
         }
     }
@@ -58,20 +58,20 @@ public sealed class GameModeSelectionListener : Component
     {
         Prefs.SetInt(SaveKeys.GameMode, 2);
         Prefs.SetInt(SaveKeys.Scene, 2);
-        Constants.sceneToLoad = 2;
+        Constants.sceneToLoad = SceneKind.Survival;
         Constants.LS_BackButton = 0;
         FrontMenu.DestroyTagged(MenuTag);
-        FrontMenu.Open("Menu/StoreMenuTT");
+        FrontMenu.Open(TemplatePaths.Sky.StoreMenuTT);
     }
 
     public void RR()
     {
         Prefs.SetInt(SaveKeys.GameMode, 3);
-        Constants.sceneToLoad = 3;
+        Constants.sceneToLoad = SceneKind.Story;
         Constants.LS_BackButton = 0;
         Prefs.SetInt(SaveKeys.Scene, 3);
         FrontMenu.DestroyTagged(MenuTag);
-        FrontMenu.Open("Menu/StoreMenuRR");
+        FrontMenu.Open(TemplatePaths.Sky.StoreMenuRR);
     }
 
     public IEnumerator ShowDialogue(string msg)

@@ -14,7 +14,6 @@ namespace HarborStrike.Game.Menus.Front;
 /// </summary>
 public sealed class InventoryManager : Component
 {
-    public const string TemplatePath = "Menus/Inventory";
     public const string MenuTag = "InventoryMenu";
     public const string NotEnoughMoney = "Not Enough Money!";
     public const string Purchased = "Purchased!";
@@ -248,7 +247,7 @@ public sealed class InventoryManager : Component
     {
         FrontMenu.Event("GunSelectedButton");
         FrontMenu.DestroyTagged(MenuTag);
-        FrontMenu.Open(StartGame.ModeSelectionPath);
+        FrontMenu.Open(TemplatePaths.Menus.ModeSelectionMenu);
     }
 
     public void BackToMenu()
@@ -260,7 +259,7 @@ public sealed class InventoryManager : Component
     public void BackToMenuAfterWait()
     {
         FrontMenu.DestroyTagged(MenuTag);
-        FrontMenu.Open(StartGame.MainMenuPath);
+        FrontMenu.Open(TemplatePaths.Menus.MainMenu);
     }
 
     // ---- the other shops ----
@@ -268,13 +267,13 @@ public sealed class InventoryManager : Component
     public void ShowGrandesPanel()
     {
         FrontMenu.Sound("buttonclick");
-        FrontMenu.Open("Menus/GranadePanel");
+        FrontMenu.Open(TemplatePaths.Menus.GranadePanel);
     }
 
     public void ShowMedikitPanel()
     {
         FrontMenu.Sound("buttonclick");
-        FrontMenu.Open("Menus/MedikitPanel");
+        FrontMenu.Open(TemplatePaths.Menus.MedikitPanel);
     }
 
     // kept for menu data that wants them; the panels' own close also restores the time scale
@@ -285,7 +284,7 @@ public sealed class InventoryManager : Component
     public void ShowStore()
     {
         FrontMenu.Sound("buttonclick");
-        FrontMenu.Open("Menus/StoreMenu");
+        FrontMenu.Open(TemplatePaths.Menus.StoreMenu);
     }
 
     // ---- cash ----

@@ -19,8 +19,6 @@ public sealed class LevelSelectionListener : Component
     public const string ChaptersMenuTag = "ChaptersMenu";
     public const string StoryMenuTag = "StoryMenu";
     public const string SkyLevelTag = "LevelSelection";
-    public const string MissionScene = "ShipBay";
-    public const string ModeScene = "Chapters";
     public const int Levels = 20;
     public const int MissionsPerChapter = 5;
 
@@ -114,17 +112,17 @@ public sealed class LevelSelectionListener : Component
         switch (Constants.selectedMode)
         {
             case 1:
-                Constants.sceneToLoad = 1;
+                Constants.sceneToLoad = SceneKind.Missions;
                 FrontMenu.Show(ChaptersPanel, true);
                 FrontMenu.Show(modeSelectionPanel, false);
                 break;
             case 2:
-                Constants.sceneToLoad = 2;
-                FrontMenu.LoadScene(ModeScene);
+                Constants.sceneToLoad = SceneKind.Survival;
+                FrontMenu.LoadScene(SceneTable.Chapters);
                 break;
             case 3:
-                Constants.sceneToLoad = 3;
-                FrontMenu.LoadScene(ModeScene);
+                Constants.sceneToLoad = SceneKind.Story;
+                FrontMenu.LoadScene(SceneTable.Chapters);
                 break;
         }
     }
@@ -195,7 +193,7 @@ public sealed class LevelSelectionListener : Component
         var name = "LevelStarted" + Prefs.GetInt(SaveKeys.CurrentLevel).ToString(CultureInfo.InvariantCulture);
         FrontMenu.Event(name);
         Log.Info(name);
-        Constants.sceneToLoad = 1;
+        Constants.sceneToLoad = SceneKind.Missions;
         StartRoutine(InitMiss());
     }
 
@@ -206,7 +204,7 @@ public sealed class LevelSelectionListener : Component
         AdsController.Instance.ShowInterstitial();
         yield return Wait.Seconds(1.5f);
         // a refused scene leaves the menu as it was, usable
-        if (!FrontMenu.LoadScene(MissionScene)) FrontMenu.Show(LoadingScreen, false);
+        if (!FrontMenu.LoadScene(SceneTable.ShipBay)) FrontMenu.Show(LoadingScreen, false);
     }
 
     // ---- back ----
@@ -238,19 +236,19 @@ public sealed class LevelSelectionListener : Component
     {
         FrontMenu.Sound("back");
         FrontMenu.DestroyTagged(MenuTag);
-        FrontMenu.Open(StartGame.MainMenuPath);
+        FrontMenu.Open(TemplatePaths.Menus.MainMenu);
     }
 
     public void ShowStore()
     {
         FrontMenu.Sound("buttonclick");
-        FrontMenu.Open("Menus/StoreMenu");
+        FrontMenu.Open(TemplatePaths.Menus.StoreMenu);
     }
 
     public void StoyLoad()
     {
-        Constants.sceneToLoad = 3;
-        FrontMenu.Open(Loading.TemplatePath);
+        Constants.sceneToLoad = SceneKind.Story;
+        FrontMenu.Open(TemplatePaths.Menus.Loading);
     }
 
     public void UpdateCashStatus()
@@ -287,7 +285,7 @@ public sealed class LevelSelectionListener : Component
     public void InitializeMenu()
     {
         FrontMenu.DestroyTagged(SkyLevelTag);
-        FrontMenu.Open(ExtrasButton.VehicleSelectionPath);
+        FrontMenu.Open(TemplatePaths.Sky.VahicleSelection);
     }
 
     static void ShowOrRefresh(GameObject? panel)

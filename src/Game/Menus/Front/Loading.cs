@@ -1,12 +1,14 @@
 using HarborStrike.Engine;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Front;
 
-/// <summary>The small loading template: switches straight to the scene with build index 1, no wait of its own.</summary>
+/// <summary>The small loading template: switches straight to the story's entry scene by its build index, no wait of its own.</summary>
 public sealed class Loading : Component
 {
-    public const string TemplatePath = "Menus/Loading";
-    public const int SceneIndex = 1;
+
+    /// <summary>The build index this template loads: the survival and story entry.</summary>
+    public static int SceneIndex => SceneTable.BuildIndexOf(SceneTable.Chapters);
 
     public override void Start()
     {

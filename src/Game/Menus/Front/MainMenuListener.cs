@@ -32,7 +32,7 @@ public sealed class MainMenuListener : Component
         // the phone's back key asks to quit only with nothing open over the menu: an overlay's
         // close, or the quit dialog's "stay", takes the press itself
         if (loading is { ActiveSelf: true }) return;
-        if (FrontEscape.Take(GameObject)) FrontMenu.Open("Menus/QuitMenu");
+        if (FrontEscape.Take(GameObject)) FrontMenu.Open(TemplatePaths.Menus.QuitMenu);
     }
 
     public void Play()
@@ -51,11 +51,11 @@ public sealed class MainMenuListener : Component
         FrontMenu.DestroyTagged(MenuTag);
         if (Prefs.GetInt(SaveKeys.FirstTimeMenu) == 1)
         {
-            FrontMenu.Open(StartGame.ModeSelectionPath);
+            FrontMenu.Open(TemplatePaths.Menus.ModeSelectionMenu);
         }
         else
         {
-            FrontMenu.Open(InventoryManager.TemplatePath);
+            FrontMenu.Open(TemplatePaths.Menus.Inventory);
             Prefs.SetInt(SaveKeys.FirstTimeMenu, 1);
         }
         FrontMenu.Show(loading, false);
@@ -66,35 +66,35 @@ public sealed class MainMenuListener : Component
         FrontMenu.Event("GunButton");
         FrontMenu.Sound("buttonclick");
         FrontMenu.DestroyTagged(MenuTag);
-        FrontMenu.Open(InventoryManager.TemplatePath);
+        FrontMenu.Open(TemplatePaths.Menus.Inventory);
     }
 
     public void Store()
     {
         FrontMenu.Event("ShopButton");
         FrontMenu.Sound("buttonclick");
-        FrontMenu.Open("Menus/StoreMenu");
+        FrontMenu.Open(TemplatePaths.Menus.StoreMenu);
     }
 
     public void Settings()
     {
         FrontMenu.Event("SettingButton");
         FrontMenu.Sound("buttonclick");
-        FrontMenu.Open("Menus/SettingsMenu");
+        FrontMenu.Open(TemplatePaths.Menus.SettingsMenu);
     }
 
     public void Quit()
     {
         FrontMenu.Event("ExitButton");
         FrontMenu.Sound("buttonclick");
-        FrontMenu.Open("Menus/QuitMenu");
+        FrontMenu.Open(TemplatePaths.Menus.QuitMenu);
     }
 
     public void MoreGamesPanel()
     {
         FrontMenu.Event("MoreGameButton");
         FrontMenu.Sound("buttonclick");
-        FrontMenu.Open("Menus/MoreGamesPanel");
+        FrontMenu.Open(TemplatePaths.Menus.MoreGamesPanel);
     }
 
     public void RateUs()

@@ -11,7 +11,7 @@ public sealed class ModeSelectionListner : Component
     public void Back()
     {
         FrontMenu.DestroyTagged(MenuTag);
-        Constants.sceneToLoad = 0;
-        FrontMenu.Open("Menu/MainMenu");
+        Constants.sceneToLoad = SceneKind.FrontEnd;
+        FrontMenu.Open(TemplatePaths.Sky.MainMenu);
     }
 }

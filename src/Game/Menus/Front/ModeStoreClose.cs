@@ -10,8 +10,8 @@ public sealed class ModeStoreClose : Component
     {
         FrontMenu.Sound("back");
         Time.TimeScale = 1f;
-        Constants.sceneToLoad = 0;
+        Constants.sceneToLoad = SceneKind.FrontEnd;
         Destroy(GameObject);
-        FrontMenu.Open(VahicleSelectionListenerSky.GameModeSelectionPath);
+        FrontMenu.Open(TemplatePaths.Sky.GameModeSelection);
     }
 }

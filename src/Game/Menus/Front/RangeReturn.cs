@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Range;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Front;
 
@@ -13,7 +14,6 @@ namespace HarborStrike.Game.Menus.Front;
 public sealed class RangeReturn : Component
 {
     public const string ObjectName = "RangeReturn";
-    public const string MenuScene = "MainMenu";
 
     public string sceneName = "";
     bool seenScene;
@@ -54,6 +54,6 @@ public sealed class RangeReturn : Component
     public void BackToMenu()
     {
         FrontMenu.Sound("back");
-        FrontMenu.LoadScene(MenuScene);
+        FrontMenu.LoadScene(SceneTable.MainMenu);
     }
 }

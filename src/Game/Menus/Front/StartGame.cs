@@ -6,8 +6,6 @@ namespace HarborStrike.Game.Menus.Front;
 /// <summary>Entry of the front-end scene: readies the device and the shared state, starts the music, opens the first menu.</summary>
 public sealed class StartGame : Component
 {
-    public const string MainMenuPath = "Menus/MainMenu";
-    public const string ModeSelectionPath = "Menus/ModeSelectionMenu";
 
     public override void Start()
     {
@@ -15,9 +13,9 @@ public sealed class StartGame : Component
         Screen.SleepTimeout = Screen.NeverSleep;
         Cursor.LockState = CursorLockMode.None;
         Cursor.Visible = true;
-        Constants.sceneToLoad = 0;
+        Constants.sceneToLoad = SceneKind.FrontEnd;
         FrontMenu.Sound("mainmenu");
         Time.TimeScale = 1f;
-        FrontMenu.Open(Constants.firstTime ? ModeSelectionPath : MainMenuPath);
+        FrontMenu.Open(Constants.firstTime ? TemplatePaths.Menus.ModeSelectionMenu : TemplatePaths.Menus.MainMenu);
     }
 }

@@ -70,7 +70,7 @@ public sealed class StoreMenuListner : Component
     public void VideoReward()
     {
         if (!SecondaryReady()) return;
-        try { AdNetworks.Secondary.Show(); }
+        try { AdNetworks.Secondary.PlayRewardedVideo(); }
         catch (Exception ex) { Log.Error($"Store: the advert could not be shown: {ex.Message}"); }
         Stock.Add(SaveKeys.TotalCash, VideoCash);
         FrontEndCash.RefreshOpenMenus();
@@ -79,7 +79,7 @@ public sealed class StoreMenuListner : Component
     /// <summary>The secondary network's default placement has an advert; a failing network has none.</summary>
     internal static bool SecondaryReady()
     {
-        try { return AdNetworks.Secondary.IsReady(); }
+        try { return AdNetworks.Secondary.HasRewardedVideo(); }
         catch (Exception) { return false; }
     }
 }

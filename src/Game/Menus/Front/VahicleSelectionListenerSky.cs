@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Front;
 
@@ -7,8 +8,6 @@ namespace HarborStrike.Game.Menus.Front;
 public sealed class VahicleSelectionListenerSky : Component
 {
     public const string MenuTag = "VahicleSelection";
-    public const string LevelSelectionPath = "Menu/LevelSelectionSky";
-    public const string GameModeSelectionPath = "Menu/GameModeSelection";
 
     public override void Start() => GetComponent<Button>()?.OnClick.AddListener(() => OnClick(Name));
 
@@ -25,12 +24,12 @@ public sealed class VahicleSelectionListenerSky : Component
     {
         FrontMenu.DestroyTagged(MenuTag);
         UnusedAssets.Unload();
-        FrontMenu.Open(LevelSelectionPath);
+        FrontMenu.Open(TemplatePaths.Sky.LevelSelection);
     }
 
     public void Back()
     {
         FrontMenu.DestroyTagged(MenuTag);
-        FrontMenu.Open(GameModeSelectionPath);
+        FrontMenu.Open(TemplatePaths.Sky.GameModeSelection);
     }
 }

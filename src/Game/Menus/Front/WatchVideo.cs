@@ -30,7 +30,7 @@ public sealed class WatchVideo : Component
 
     public override void Update()
     {
-        if (Secondary(n => n.IsReady(), false))
+        if (Secondary(n => n.HasRewardedVideo(), false))
         {
             isReady = true;
             primaryReady = false;
@@ -53,21 +53,21 @@ public sealed class WatchVideo : Component
             ads.ShowRewaredVideo();
             primaryReady = false;
         }
-        else Secondary(n => { n.Show(HandleShowResult); return true; }, false, report: true);
+        else Secondary(n => { n.PlayRewardedVideo(HandleShowResult); return true; }, false, report: true);
         isReady = false;
     }
 
-    void HandleShowResult(ShowResult result)
+    void HandleShowResult(PlacementOutcome result)
     {
         switch (result)
         {
-            case ShowResult.Failed:
+            case PlacementOutcome.Failed:
                 Log.Error("The ad failed to be shown.");
                 break;
-            case ShowResult.Skipped:
+            case PlacementOutcome.Skipped:
                 Log.Info("The ad was skipped before reaching the end.");
                 break;
-            case ShowResult.Finished:
+            case PlacementOutcome.Finished:
                 RewadFunction.Invoke();
                 break;
         }

@@ -59,19 +59,19 @@ public sealed class GamePausedMenuListener : Component
     public void ShowSettings()
     {
         AudioManager.Instance?.Play("buttonclick");
-        if (Templates.Exists("Menus/SettingsMenu")) Instantiate("Menus/SettingsMenu");
+        Instantiate(TemplatePaths.Menus.SettingsMenu);
     }
 
     public void ShowMedikitPanel()
     {
         AudioManager.Instance?.Play("buttonclick");
-        Instantiate("Menus/MedikitPanel");
+        Instantiate(TemplatePaths.Menus.MedikitPanel);
     }
 
     public void ShowGrandesPanel()
     {
         AudioManager.Instance?.Play("buttonclick");
-        Instantiate("Menus/GranadePanel");
+        Instantiate(TemplatePaths.Menus.GranadePanel);
     }
 
     IEnumerator Restartads()
@@ -88,8 +88,8 @@ public sealed class GamePausedMenuListener : Component
         LoadingScreen?.SetActive(true);
         yield return LevelFlow.AdvertThenLoad(() =>
         {
-            Constants.sceneToLoad = 0;
-            LevelFlow.LoadScene(LevelFlow.MainMenu);
+            Constants.sceneToLoad = SceneKind.FrontEnd;
+            LevelFlow.LoadScene(SceneTable.MainMenu);
         });
     }
 }

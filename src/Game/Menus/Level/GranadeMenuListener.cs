@@ -36,7 +36,7 @@ public sealed class GranadeMenuListener : Component
         UpdateCashStatus();
         if (granadesTotal != null) granadesTotal.Text = Stock.Text(SaveKeys.TotalGranades);
 
-        weaponHolder = Constants.sceneToLoad != 0
+        weaponHolder = Constants.sceneToLoad != SceneKind.FrontEnd
             ? GameObject.FindWithTag("MainCamera")?.GetComponent<CameraControl>()?.weaponObj
             : playerObjRef?.GetComponent<FPSPlayer>()?.weaponObj;
         if (weaponHolder == null) return;
@@ -76,7 +76,7 @@ public sealed class GranadeMenuListener : Component
         UpdateCashStatus();
         if (granadesTotal != null) granadesTotal.Text = Stock.Text(SaveKeys.TotalGranades);
 
-        if (Constants.sceneToLoad != 0) HudMenuListener.Instance?.BuyAndUpdateGranadesStatus();
+        if (Constants.sceneToLoad != SceneKind.FrontEnd) HudMenuListener.Instance?.BuyAndUpdateGranadesStatus();
         else FrontEndCash.RefreshWeaponShopGrenades();
 
         StopAllRoutines();
@@ -96,11 +96,11 @@ public sealed class GranadeMenuListener : Component
         Destroy(GameObject.FindWithTag(MenuTag));
     }
 
-    public void ShowStore() => Instantiate("Menus/StoreMenu");
+    public void ShowStore() => Instantiate(TemplatePaths.Menus.StoreMenu);
 
     void DestroyAndShowStore()
     {
-        Instantiate("Menus/StoreMenu");
+        Instantiate(TemplatePaths.Menus.StoreMenu);
         Destroy(GameObject.FindWithTag(MenuTag));
     }
 

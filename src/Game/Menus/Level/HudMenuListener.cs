@@ -225,27 +225,27 @@ public sealed class HudMenuListener : Component
             if (!Constants.isGameOver && !Constants.isLevelClear) LevelFlow.ShowHud();
             return;
         }
-        Instantiate("Menus/GamePauseMenu");
+        Instantiate(TemplatePaths.Menus.GamePauseMenu);
         Time.TimeScale = 0f;
     }
 
     public void ShowGranadesMenu()
     {
         Time.TimeScale = 0f;
-        Instantiate("Menus/GranadePanel");
+        Instantiate(TemplatePaths.Menus.GranadePanel);
     }
 
     public void ShowMedikitMenu()
     {
         Time.TimeScale = 0f;
-        Instantiate("Menus/MedikitPanel");
+        Instantiate(TemplatePaths.Menus.MedikitPanel);
     }
 
     public void MoreOptions()
     {
         AudioManager.Instance?.Play("buttonclick");
         Time.TimeScale = 0f;
-        Instantiate("Menus/OtherOptions");
+        Instantiate(TemplatePaths.Menus.OtherOptions);
     }
 
     // ---- messages ----

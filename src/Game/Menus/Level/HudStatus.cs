@@ -173,7 +173,7 @@ public sealed class HudStatus : Component
     {
         var level = Constants.selectedLevel;
         var items = Constants.pickableItems;
-        return Constants.sceneToLoad == 1 && level >= 1 && level <= items.Length ? items[level - 1] : 0;
+        return Constants.sceneToLoad == SceneKind.Missions && level >= 1 && level <= items.Length ? items[level - 1] : 0;
     }
 
     static bool Show(HudObjective o, int left)

@@ -67,7 +67,7 @@ public sealed class LevelClearMenuScript : Component
     {
         var run = RunStats.Current;
         if (run == null || run.Kind != Constants.sceneToLoad) return null;
-        return run.Kind != 1 || run.Level == Constants.selectedLevel ? run : null;
+        return run.Kind != SceneKind.Missions || run.Level == Constants.selectedLevel ? run : null;
     }
 
     void ShowRun(RunRecord? run)
@@ -83,7 +83,7 @@ public sealed class LevelClearMenuScript : Component
         bestFigure?.Show(RunSheet.Best(best));
         bestFigure?.tag?.SetActive(run != null && Record.NewBest);
 
-        if (Constants.sceneToLoad != 1) return;
+        if (Constants.sceneToLoad != SceneKind.Missions) return;
         RunSheet.Stars(stars, run != null ? Record.Stars : 0, Content.Menus.HudIcons.StarOn, Content.Menus.HudIcons.StarOff);
         var par = ParTimes.ForMission(Constants.selectedLevel);
         if (parText != null) parText.Text = par > 0 ? "PAR " + RunRecords.Clock(par) + "  ·  THREE STARS WITHIN PAR AND NO MEDIKIT" : "";
@@ -91,15 +91,15 @@ public sealed class LevelClearMenuScript : Component
 
     static double? BestOnRecord() => Constants.sceneToLoad switch
     {
-        1 => RunRecords.MissionBest(Constants.selectedLevel),
-        3 => RunRecords.BestSeconds(RecordKeys.StoryBestTime),
+        SceneKind.Missions => RunRecords.MissionBest(Constants.selectedLevel),
+        SceneKind.Story => RunRecords.BestSeconds(RecordKeys.StoryBestTime),
         _ => null,
     };
 
     /// <summary>The mission just cleared opens the next one when it was the frontier mission.</summary>
     void Unlock()
     {
-        if (Constants.sceneToLoad != 1) return;
+        if (Constants.sceneToLoad != SceneKind.Missions) return;
         var cleared = Constants.selectedLevel;
         // a damaged negative count counts as nothing cleared, as mission selection reads it
         var unlocked = Math.Max(0, Prefs.GetInt(SaveKeys.UnlockedLevels));
@@ -111,7 +111,7 @@ public sealed class LevelClearMenuScript : Component
 
     void Reward()
     {
-        if (Constants.sceneToLoad == 1)
+        if (Constants.sceneToLoad == SceneKind.Missions)
         {
             var bonus = MissionBonus.ForLevel(Constants.selectedLevel);
             Stock.Add(SaveKeys.TotalCash, bonus);
@@ -134,9 +134,9 @@ public sealed class LevelClearMenuScript : Component
     void OfferNext()
     {
         var kind = Constants.sceneToLoad;
-        var campaignOver = kind == 1 && (Constants.isSkyLevel ? SkyProgress.IsLast(Constants.selectedLevel) : Constants.selectedLevel >= LastMission);
+        var campaignOver = kind == SceneKind.Missions && (Constants.isSkyLevel ? SkyProgress.IsLast(Constants.selectedLevel) : Constants.selectedLevel >= LastMission);
         if (campaignOver && Constants.isSkyLevel) LevelFlow.SetPanelText(campaignComplete, "EVERY SKY LEVEL FLOWN  ·  THE HARBOUR SKIES ARE CLEAR");
-        var leadsSomewhere = (kind == 1 && !campaignOver) || kind == 3;
+        var leadsSomewhere = (kind == SceneKind.Missions && !campaignOver) || kind == SceneKind.Story;
         nextButton?.SetActive(leadsSomewhere);
         campaignComplete?.SetActive(campaignOver);
     }
@@ -187,9 +187,9 @@ public sealed class LevelClearMenuScript : Component
             switch (Constants.sceneToLoad)
             {
                 // the sky levels run on to the last of theirs; the missions stop at the end of chapter 3
-                case 1 when Constants.isSkyLevel: LevelFlow.LoadScene(SkyProgress.IsLast(Constants.selectedLevel - 1) ? LevelFlow.MainMenu : LevelFlow.ShipBay); break;
-                case 1: LevelFlow.LoadScene(Constants.selectedLevel == 16 ? LevelFlow.MainMenu : LevelFlow.ShipBay); break;
-                case 3: LevelFlow.LoadScene(LevelFlow.MainMenu); break;
+                case SceneKind.Missions when Constants.isSkyLevel: LevelFlow.LoadScene(SkyProgress.IsLast(Constants.selectedLevel - 1) ? SceneTable.MainMenu : SceneTable.ShipBay); break;
+                case SceneKind.Missions: LevelFlow.LoadScene(Constants.selectedLevel == 16 ? SceneTable.MainMenu : SceneTable.ShipBay); break;
+                case SceneKind.Story: LevelFlow.LoadScene(SceneTable.MainMenu); break;
             }
         });
     }
@@ -209,7 +209,7 @@ public sealed class LevelClearMenuScript : Component
         Time.TimeScale = 1f;
         LoadingScreen?.SetActive(true);
         Constants.firstTime = false;
-        Constants.sceneToLoad = 0;
-        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(LevelFlow.MainMenu));
+        Constants.sceneToLoad = SceneKind.FrontEnd;
+        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(SceneTable.MainMenu));
     }
 }

@@ -35,7 +35,7 @@ public sealed class LevelFailMenuScript : Component
             reasonText.Text = RunSheet.FailLine(run);
             reasonText.GameObject.SetActive(reasonText.Text.Length > 0);
         }
-        if (Constants.sceneToLoad == 2) ShowSurvival(run);
+        if (Constants.sceneToLoad == SceneKind.Survival) ShowSurvival(run);
         else ShowRun(run);
     }
 
@@ -48,7 +48,7 @@ public sealed class LevelFailMenuScript : Component
         damageFigure?.Show(RunSheet.Damage(run));
         medikitsFigure?.Show(RunSheet.Count(run, x => x.MedikitsUsed));
         shotsFigure?.Show(RunSheet.Count(run, x => x.Shots));
-        bestFigure?.Show(RunSheet.Best(Constants.sceneToLoad == 1
+        bestFigure?.Show(RunSheet.Best(Constants.sceneToLoad == SceneKind.Missions
             ? RunRecords.MissionBest(Constants.selectedLevel)
             : RunRecords.BestSeconds(RecordKeys.StoryBestTime)));
     }
@@ -83,7 +83,7 @@ public sealed class LevelFailMenuScript : Component
         StartRoutine(showad());
     }
 
-    public void ShowStore() => Instantiate("Menus/StoreMenu");
+    public void ShowStore() => Instantiate(TemplatePaths.Menus.StoreMenu);
 
     IEnumerator Restartads()
     {
@@ -97,8 +97,8 @@ public sealed class LevelFailMenuScript : Component
     {
         Time.TimeScale = 1f;
         LoadingScreen?.SetActive(true);
-        Constants.sceneToLoad = 0;
+        Constants.sceneToLoad = SceneKind.FrontEnd;
         Constants.firstTime = false;
-        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(LevelFlow.MainMenu));
+        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(SceneTable.MainMenu));
     }
 }

@@ -13,11 +13,6 @@ namespace HarborStrike.Game.Menus.Level;
 /// <summary>What the in-level menus share: the kind of play in progress, its manager, level events and scene changes.</summary>
 public static class LevelFlow
 {
-    public const string ShipBay = "ShipBay";
-    public const string MainMenu = "MainMenu";
-    public const string Chapters = "Chapters";
-    public const string StoryMain = "StoryMain";
-
     /// <summary>A level event: the fixed word followed by the "CurrentLevel" number read now (LevelFailed7).</summary>
     public static void RecordLevelEvent(string word) =>
         Analytics.CustomEvent(word + Prefs.GetInt(SaveKeys.CurrentLevel).ToString(CultureInfo.InvariantCulture));
@@ -28,9 +23,9 @@ public static class LevelFlow
     /// </summary>
     public static string RestartScene() => Constants.sceneToLoad switch
     {
-        2 => Chapters,
-        3 or 4 => World.Current.SceneName == StoryMain ? StoryMain : Chapters,
-        _ => ShipBay,
+        SceneKind.Survival => SceneTable.Chapters,
+        SceneKind.Story or SceneKind.StoryHandOver => World.Current.SceneName == SceneTable.StoryMain ? SceneTable.StoryMain : SceneTable.Chapters,
+        _ => SceneTable.ShipBay,
     };
 
     /// <summary>Hides the HUD through the manager that runs this kind of play; other kinds hide nothing.</summary>
@@ -38,9 +33,9 @@ public static class LevelFlow
     {
         switch (Constants.sceneToLoad)
         {
-            case 1: if (Alive(GameManager.Instance)) GameManager.Instance!.HideEveryThing(); break;
-            case 2: if (Alive(GameManagerSurvival.Instance)) GameManagerSurvival.Instance!.HideEveryThing(); break;
-            case 3: if (Alive(GameManagerStoryMain.Instance)) GameManagerStoryMain.Instance!.HideEveryThing(); break;
+            case SceneKind.Missions: if (Alive(GameManager.Instance)) GameManager.Instance!.HideEveryThing(); break;
+            case SceneKind.Survival: if (Alive(GameManagerSurvival.Instance)) GameManagerSurvival.Instance!.HideEveryThing(); break;
+            case SceneKind.Story: if (Alive(GameManagerStoryMain.Instance)) GameManagerStoryMain.Instance!.HideEveryThing(); break;
         }
     }
 
@@ -49,8 +44,8 @@ public static class LevelFlow
     {
         switch (Constants.sceneToLoad)
         {
-            case 2 when Alive(GameManagerSurvival.Instance): GameManagerSurvival.Instance!.ShowEveryThing(); break;
-            case 3 when Alive(GameManagerStoryMain.Instance): GameManagerStoryMain.Instance!.ShowEveryThing(); break;
+            case SceneKind.Survival when Alive(GameManagerSurvival.Instance): GameManagerSurvival.Instance!.ShowEveryThing(); break;
+            case SceneKind.Story when Alive(GameManagerStoryMain.Instance): GameManagerStoryMain.Instance!.ShowEveryThing(); break;
             default: if (Alive(GameManager.Instance)) GameManager.Instance!.ShowEveryThing(); break;
         }
     }

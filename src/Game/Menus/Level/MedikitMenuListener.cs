@@ -58,7 +58,7 @@ public sealed class MedikitMenuListener : Component
         UpdateCashStatus();
         if (medikitsTotal != null) medikitsTotal.Text = Stock.Text(SaveKeys.TotalMedikits);
 
-        if (Constants.sceneToLoad != 0) HudMenuListener.Instance?.BuyAndUpdateMedikitStatus();
+        if (Constants.sceneToLoad != SceneKind.FrontEnd) HudMenuListener.Instance?.BuyAndUpdateMedikitStatus();
         else FrontEndCash.RefreshWeaponShopMedikits();
 
         StopAllRoutines();
@@ -81,12 +81,12 @@ public sealed class MedikitMenuListener : Component
     public void ShowStore()
     {
         AudioManager.Instance?.Play("clickbutton");
-        Instantiate("Menus/StoreMenu");
+        Instantiate(TemplatePaths.Menus.StoreMenu);
     }
 
     void DestroyAndShowStore()
     {
-        Instantiate("Menus/StoreMenu");
+        Instantiate(TemplatePaths.Menus.StoreMenu);
         Destroy(GameObject.FindWithTag(MenuTag));
     }
 

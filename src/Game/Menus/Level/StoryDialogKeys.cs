@@ -62,7 +62,7 @@ public sealed class StoryDialogKeys : Component
         Constants.isGamePaused = true;
         if (canvas != null) canvas.Enabled = false;
         LevelFlow.HideHud();
-        Instantiate("Menus/GamePauseMenu");
+        Instantiate(TemplatePaths.Menus.GamePauseMenu);
         Time.TimeScale = 0f;
     }
 }

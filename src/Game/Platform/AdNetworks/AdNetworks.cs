@@ -72,8 +72,8 @@ public static class AdNetworks
     /// <summary>Rewarded videos of both networks that came on screen.</summary>
     public static int RewardedShown { get => S.rewardedShown; private set => S.rewardedShown = value; }
 
-    public static bool BannerVisible => AdOverlay.Current?.IsBannerShown(AdSize.Banner) ?? false;
-    public static bool RectBannerVisible => AdOverlay.Current?.IsBannerShown(AdSize.MediumRectangle) ?? false;
+    public static bool BannerVisible => AdOverlay.Current?.IsBannerShown(BannerShape.Strip) ?? false;
+    public static bool RectBannerVisible => AdOverlay.Current?.IsBannerShown(BannerShape.Rectangle) ?? false;
 
     /// <summary>A full-screen advert is on screen: the back key belongs to nobody while it is.</summary>
     public static bool Showing => AdOverlay.Current?.IsShowingFullScreen ?? false;
@@ -109,7 +109,7 @@ public static class AdNetworks
     }
     internal static void CountRewarded() => RewardedShown++;
 
-    /// <summary>With ads.fail throw, every call into either network fails like a broken SDK would.</summary>
+    /// <summary>With ads.fail throw, every call into either simulated network throws, so the game's handling of a failing network can be exercised.</summary>
     internal static void ThrowIfFailing(string call)
     {
         if (Settings.Ads.Fail == AdFailMode.Throw) throw new AdNetworkException($"{call}: the ad network is not available");

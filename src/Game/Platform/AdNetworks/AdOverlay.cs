@@ -21,7 +21,7 @@ public sealed class AdOverlay : Component
 
     public static AdOverlay? Instance { get => Session.InstanceOf<AdOverlay>(); set => Session.Publish(value); }
 
-    sealed record BannerEntry(object Owner, AdSize Size, AdPosition Position);
+    sealed record BannerEntry(object Owner, BannerShape Shape, ScreenCorner Corner);
     sealed record BannerCard(BannerEntry Entry, GameObject Root);
 
     sealed class FullScreenAd
@@ -37,7 +37,7 @@ public sealed class AdOverlay : Component
     }
 
     readonly List<BannerEntry> presented = new();
-    readonly Dictionary<AdPosition, BannerCard> cards = new();
+    readonly Dictionary<ScreenCorner, BannerCard> cards = new();
     GameObject banners = null!, fullScreen = null!;
     Canvas canvas = null!;
     FullScreenAd? session;
@@ -48,10 +48,10 @@ public sealed class AdOverlay : Component
 
     public bool IsShowingFullScreen => session != null;
 
-    public bool IsBannerShown(AdSize size)
+    public bool IsBannerShown(BannerShape shape)
     {
         foreach (var card in cards.Values)
-            if (card.Entry.Size == size) return true;
+            if (card.Entry.Shape == shape) return true;
         return false;
     }
 
@@ -118,11 +118,11 @@ public sealed class AdOverlay : Component
 
     // ---- banners ----
 
-    internal void PresentBanner(object owner, AdSize size, AdPosition position)
+    internal void PresentBanner(object owner, BannerShape shape, ScreenCorner corner)
     {
         presented.RemoveAll(e => e.Owner == owner);
-        presented.Add(new BannerEntry(owner, size, position));
-        RefreshCorner(position);
+        presented.Add(new BannerEntry(owner, shape, corner));
+        RefreshCorner(corner);
     }
 
     internal void WithdrawBanner(object owner)
@@ -130,24 +130,24 @@ public sealed class AdOverlay : Component
         var entry = presented.Find(e => e.Owner == owner);
         if (entry == null) return;
         presented.Remove(entry);
-        RefreshCorner(entry.Position);
+        RefreshCorner(entry.Corner);
     }
 
     /// <summary>The banner presented last in a corner is the one on screen there.</summary>
-    void RefreshCorner(AdPosition position)
+    void RefreshCorner(ScreenCorner corner)
     {
-        var top = presented.FindLast(e => e.Position == position);
-        cards.TryGetValue(position, out var current);
-        if (current != null && top != null && current.Entry.Owner == top.Owner && current.Entry.Size == top.Size) return;
+        var top = presented.FindLast(e => e.Corner == corner);
+        cards.TryGetValue(corner, out var current);
+        if (current != null && top != null && current.Entry.Owner == top.Owner && current.Entry.Shape == top.Shape) return;
         if (current != null)
         {
             GameObject.Destroy(current.Root);
-            cards.Remove(position);
+            cards.Remove(corner);
         }
         if (top == null) return;
-        var root = HouseAdCards.Banner(top.Size, top.Position);
+        var root = HouseAdCards.Banner(top.Shape, top.Corner);
         root.Transform.SetParent(banners.Transform, false);
-        cards[position] = new BannerCard(top, root);
+        cards[corner] = new BannerCard(top, root);
     }
 
     // ---- full-screen adverts ----

@@ -260,23 +260,23 @@ internal static class HouseAdCards
 
     const float BannerMargin = 8;
 
-    /// <summary>Where a banner of that size sits in that corner, in virtual UI pixels: menus keep their controls out of it.</summary>
-    public static Rect BannerRect(AdSize size, AdPosition position)
+    /// <summary>Where a banner of that shape sits in that corner, in virtual UI pixels: menus keep their controls out of it.</summary>
+    public static Rect BannerRect(BannerShape shape, ScreenCorner corner)
     {
-        var px = size.Pixels();
-        var x = position == AdPosition.TopRight ? UiSystem.VirtualWidth - BannerMargin - px.X : BannerMargin;
+        var px = shape.Pixels();
+        var x = corner == ScreenCorner.TopRight ? UiSystem.VirtualWidth - BannerMargin - px.X : BannerMargin;
         return new Rect(x, BannerMargin, px.X, px.Y);
     }
 
-    public static GameObject Banner(AdSize size, AdPosition position)
+    public static GameObject Banner(BannerShape shape, ScreenCorner corner)
     {
-        var px = size.Pixels();
-        var root = new GameObject(size == AdSize.MediumRectangle ? "RectBanner" : "Banner");
-        var anchor = position == AdPosition.TopRight ? Anchor.TopRight : Anchor.TopLeft;
-        var x = position == AdPosition.TopRight ? -BannerMargin : BannerMargin;
+        var px = shape.Pixels();
+        var root = new GameObject(shape == BannerShape.Rectangle ? "RectBanner" : "Banner");
+        var anchor = corner == ScreenCorner.TopRight ? Anchor.TopRight : Anchor.TopLeft;
+        var x = corner == ScreenCorner.TopRight ? -BannerMargin : BannerMargin;
         var panel = UiKit.Add(root, "Frame", new Panel { Color = UiKit.Charcoal, Outline = UiKit.Accent, OutlineWidth = 2, CornerRadius = 8 });
         panel.Place(anchor, x, BannerMargin, px.X, px.Y);
-        if (size == AdSize.MediumRectangle) RectangleContent(panel.GameObject);
+        if (shape == BannerShape.Rectangle) RectangleContent(panel.GameObject);
         else StripContent(panel.GameObject);
         return root;
     }

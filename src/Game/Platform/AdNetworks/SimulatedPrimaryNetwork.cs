@@ -3,26 +3,26 @@ namespace HarborStrike.Game.Platform.AdNetworks;
 /// <summary>The primary network served with house adverts for any ad-unit id the settings give.</summary>
 internal sealed class SimulatedPrimaryNetwork : IPrimaryAdNetwork
 {
-    readonly SimulatedRewardBasedVideoAd rewardBasedVideo = new();
+    readonly SimulatedRewardedVideo rewardedVideo = new();
 
-    public IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position)
+    public IBanner NewBanner(string unitId, BannerShape shape, ScreenCorner corner)
     {
-        AdNetworks.ThrowIfFailing("BannerView");
-        return new SimulatedBannerView(adUnitId, size, position);
+        AdNetworks.ThrowIfFailing("PrimaryNetwork.NewBanner");
+        return new SimulatedBanner(unitId, shape, corner);
     }
 
-    public IInterstitialAd CreateInterstitial(string adUnitId)
+    public IInterstitial NewInterstitial(string unitId)
     {
-        AdNetworks.ThrowIfFailing("InterstitialAd");
-        return new SimulatedInterstitialAd(adUnitId);
+        AdNetworks.ThrowIfFailing("PrimaryNetwork.NewInterstitial");
+        return new SimulatedInterstitial(unitId);
     }
 
-    public IRewardBasedVideoAd RewardBasedVideo
+    public IRewardedVideo RewardedVideo
     {
         get
         {
-            AdNetworks.ThrowIfFailing("RewardBasedVideoAd.Instance");
-            return rewardBasedVideo;
+            AdNetworks.ThrowIfFailing("PrimaryNetwork.RewardedVideo");
+            return rewardedVideo;
         }
     }
 }

@@ -3,10 +3,10 @@ using HarborStrike.Engine.Diagnostics;
 namespace HarborStrike.Game.Platform.AdNetworks;
 
 /// <summary>
-/// The secondary network: once initialised it loads the placements of its game (the interstitial
+/// The secondary network: once started it fetches the placements of its game (the interstitial
 /// and the default rewarded one, from the settings), keeps trying a placement that got no fill,
-/// and loads a placement again after it has been shown. Every placement but the default one is
-/// an interstitial, and under the frequency cap an interstitial placement is not ready.
+/// and fetches a placement again after it has been played. Every placement but the default one is
+/// an interstitial, and under the frequency cap an interstitial placement has no advert.
 /// </summary>
 internal sealed class SimulatedSecondaryNetwork : ISecondaryAdNetwork
 {
@@ -18,39 +18,39 @@ internal sealed class SimulatedSecondaryNetwork : ISecondaryAdNetwork
     }
 
     readonly Dictionary<string, Placement> placements = new(StringComparer.Ordinal);
-    bool initialized;
+    bool started;
 
     static string DefaultPlacement => AdNetworks.Settings.Ads.Secondary.RewardedPlacement;
 
-    public bool IsInitialized
+    public bool IsStarted
     {
         get
         {
-            AdNetworks.ThrowIfFailing("Advertisement.isInitialized");
-            return initialized;
+            AdNetworks.ThrowIfFailing("SecondaryNetwork.IsStarted");
+            return started;
         }
     }
 
-    public void Initialize(string gameId, bool testMode)
+    public void Start(string gameId, bool testMode)
     {
-        AdNetworks.ThrowIfFailing("Advertisement.Initialize");
-        if (initialized) return;
+        AdNetworks.ThrowIfFailing("SecondaryNetwork.Start");
+        if (started) return;
         if (string.IsNullOrEmpty(gameId))
         {
-            Log.Warning("Secondary ad network: no game id, not initialised");
+            Log.Warning("Secondary ad network: no game id, not started");
             return;
         }
-        initialized = true;
+        started = true;
         var ads = AdNetworks.Settings.Ads.Secondary;
-        Begin(ads.InterstitialPlacement, null);
-        Begin(ads.RewardedPlacement, null);
+        FetchPlacement(ads.InterstitialPlacement, null);
+        FetchPlacement(ads.RewardedPlacement, null);
     }
 
-    public bool IsReady() => IsReady(DefaultPlacement);
+    public bool HasRewardedVideo() => HasAdvert(DefaultPlacement);
 
-    public bool IsReady(string placementId)
+    public bool HasAdvert(string placementId)
     {
-        AdNetworks.ThrowIfFailing("Advertisement.IsReady");
+        AdNetworks.ThrowIfFailing("SecondaryNetwork.HasAdvert");
         return Ready(placementId);
     }
 
@@ -58,16 +58,16 @@ internal sealed class SimulatedSecondaryNetwork : ISecondaryAdNetwork
     {
         AdNetworks.Pump();
         if (placementId != DefaultPlacement && AdNetworks.InterstitialCapped) return false;
-        return initialized && placements.TryGetValue(placementId ?? "", out var p) && p.Ready;
+        return started && placements.TryGetValue(placementId ?? "", out var p) && p.Ready;
     }
 
-    public void Load(string placementId)
+    public void Fetch(string placementId)
     {
-        AdNetworks.ThrowIfFailing("Advertisement.Load");
-        if (initialized) Begin(placementId, null);
+        AdNetworks.ThrowIfFailing("SecondaryNetwork.Fetch");
+        if (started) FetchPlacement(placementId, null);
     }
 
-    void Begin(string placementId, double? after)
+    void FetchPlacement(string placementId, double? after)
     {
         if (string.IsNullOrEmpty(placementId)) return;
         if (!placements.TryGetValue(placementId, out var p)) placements[placementId] = p = new Placement();
@@ -80,32 +80,28 @@ internal sealed class SimulatedSecondaryNetwork : ISecondaryAdNetwork
     {
         p.Loading = false;
         if (AdNetworks.NoFillReason(AdNetworks.Settings.Ads.Secondary.Fill, placementId) == null) p.Ready = true;
-        else Begin(placementId, RetrySeconds);
+        else FetchPlacement(placementId, RetrySeconds);
     }
 
-    public void Show() => Show(DefaultPlacement, null);
+    public void PlayRewardedVideo(Action<PlacementOutcome>? whenDone = null) => Play(DefaultPlacement, whenDone);
 
-    public void Show(Action<ShowResult>? resultCallback) => Show(DefaultPlacement, resultCallback);
-
-    public void Show(string placementId) => Show(placementId, null);
-
-    public void Show(string placementId, Action<ShowResult>? resultCallback)
+    public void Play(string placementId, Action<PlacementOutcome>? whenDone = null)
     {
-        AdNetworks.ThrowIfFailing("Advertisement.Show");
+        AdNetworks.ThrowIfFailing("SecondaryNetwork.Play");
         if (!Ready(placementId))
         {
-            Deliver(resultCallback, ShowResult.Failed);
+            Deliver(whenDone, PlacementOutcome.Failed);
             return;
         }
         var overlay = AdOverlay.Ensure();
         var rewarded = placementId == DefaultPlacement;
         var shown = rewarded
-            // shown without a result callback, nothing waits on the end to pay (the store's quick advert)
-            ? overlay.TryShowRewarded(null, watched => Finish(placementId, resultCallback, watched ? ShowResult.Finished : ShowResult.Skipped), resultCallback != null)
-            : overlay.TryShowInterstitial(() => Finish(placementId, resultCallback, ShowResult.Finished));
+            // played with nobody to hear the end, nothing waits on it to pay (the store's quick advert)
+            ? overlay.TryShowRewarded(null, watched => Finish(placementId, whenDone, watched ? PlacementOutcome.Finished : PlacementOutcome.Skipped), whenDone != null)
+            : overlay.TryShowInterstitial(() => Finish(placementId, whenDone, PlacementOutcome.Finished));
         if (!shown)
         {
-            Deliver(resultCallback, ShowResult.Failed);
+            Deliver(whenDone, PlacementOutcome.Failed);
             return;
         }
         placements[placementId].Ready = false;
@@ -113,14 +109,14 @@ internal sealed class SimulatedSecondaryNetwork : ISecondaryAdNetwork
         else AdNetworks.CountInterstitial();
     }
 
-    void Finish(string placementId, Action<ShowResult>? resultCallback, ShowResult result)
+    void Finish(string placementId, Action<PlacementOutcome>? whenDone, PlacementOutcome outcome)
     {
-        Begin(placementId, null);
-        Deliver(resultCallback, result);
+        FetchPlacement(placementId, null);
+        Deliver(whenDone, outcome);
     }
 
-    static void Deliver(Action<ShowResult>? resultCallback, ShowResult result)
+    static void Deliver(Action<PlacementOutcome>? whenDone, PlacementOutcome outcome)
     {
-        if (resultCallback != null) AdNetworks.Raise("Advertisement.Show result", () => resultCallback(result));
+        if (whenDone != null) AdNetworks.Raise("SecondaryNetwork.Play outcome", () => whenDone(outcome));
     }
 }

@@ -2,9 +2,9 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Audio;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Game.Automation;
-using HarborStrike.Game.Content;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Minimap;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Enemies;
 
@@ -12,14 +12,8 @@ namespace HarborStrike.Game.Platform.Enemies;
 /// The enemy kit's templates (soldier, heavy, captain, sniper, hostage), its test scene, the
 /// "kill-enemies" cheat and its dump section.
 /// </summary>
-[ContentRegistrar]
 public static class EnemyContent
 {
-    public const string Soldier = "Enemies/Soldier";
-    public const string Heavy = "Enemies/Heavy";
-    public const string Captain = "Enemies/Captain";
-    public const string Sniper = "Enemies/Sniper";
-    public const string HostagePath = "Enemies/Hostage";
 
     static readonly Color[] SkinTones =
     {
@@ -28,11 +22,11 @@ public static class EnemyContent
 
     public static void Register()
     {
-        Templates.Register(Soldier, BuildSoldier);
-        Templates.Register(Heavy, BuildHeavy);
-        Templates.Register(Captain, BuildCaptain);
-        Templates.Register(Sniper, BuildSniper);
-        Templates.Register(HostagePath, BuildHostage);
+        Templates.Register(TemplatePaths.Enemies.Soldier, BuildSoldier);
+        Templates.Register(TemplatePaths.Enemies.Heavy, BuildHeavy);
+        Templates.Register(TemplatePaths.Enemies.Captain, BuildCaptain);
+        Templates.Register(TemplatePaths.Enemies.Sniper, BuildSniper);
+        Templates.Register(TemplatePaths.Enemies.Hostage, BuildHostage);
         ScriptCheats.Register("kill-enemies", _ =>
         {
             var killed = EnemyRoster.KillAll();
@@ -46,7 +40,7 @@ public static class EnemyContent
     public static GameObject BuildSoldier()
     {
         var look = new CharacterLook { Skin = AnySkin(), Backpack = Color.FromHex("#3A4024") };
-        var root = Enemy("Soldier", look, 100f, Rand.Value < 0.5f ? "Fps/Pickups/Weapon5" : "Fps/Pickups/Weapon3", _ => { });
+        var root = Enemy("Soldier", look, 100f, Rand.Value < 0.5f ? TemplatePaths.Fps.Weapon(5) : TemplatePaths.Fps.Weapon(3), _ => { });
         root.AddComponent(new FormationFollower());
         return root;
     }
@@ -66,7 +60,7 @@ public static class EnemyContent
             Bulk = 1.2f,
             Backpack = Color.FromHex("#2A2D2B"),
         };
-        var root = Enemy("Heavy", look, 180f, "Fps/Pickups/Weapon9", ai =>
+        var root = Enemy("Heavy", look, 180f, TemplatePaths.Fps.Weapon(9), ai =>
         {
             ai.walkSpeed = 1.3f;
             ai.runSpeed = 2.9f;
@@ -98,7 +92,7 @@ public static class EnemyContent
             HeadgearColor = Color.FromHex("#A3231E"),
             Skin = AnySkin(),
         };
-        var root = Enemy("Captain", look, 140f, "Fps/Pickups/Weapon6", ai =>
+        var root = Enemy("Captain", look, 140f, TemplatePaths.Fps.Weapon(6), ai =>
         {
             ai.damageMin = 6f;
             ai.damageMax = 8f;
@@ -127,7 +121,7 @@ public static class EnemyContent
             Gun = GunModel.SniperRifle,
             Backpack = Color.FromHex("#4E5530"),
         };
-        var root = Enemy("Sniper", look, 90f, "Fps/Pickups/Weapon7", ai =>
+        var root = Enemy("Sniper", look, 90f, TemplatePaths.Fps.Weapon(7), ai =>
         {
             ai.stationary = true;
             ai.sightRange = 75f;

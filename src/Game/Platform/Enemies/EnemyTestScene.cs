@@ -4,6 +4,7 @@ using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Minimap;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Enemies;
 
@@ -14,11 +15,8 @@ namespace HarborStrike.Game.Platform.Enemies;
 /// </summary>
 public static class EnemyTestScene
 {
-    public const string Name = "EnemyTest";
-    public const int BuildIndex = 21;
-    const string PlayerRig = "Fps/PlayerRig";
 
-    public static void Register() => SceneCatalog.Register(Name, BuildIndex, Build);
+    public static void Register() => SceneTable.Register(SceneTable.EnemyTest, Build);
 
     static void Build(SceneBuilder scene)
     {
@@ -50,20 +48,20 @@ public static class EnemyTestScene
 
         // the squad walks a beat across the yard
         var nodes = new[] { Node(scene, new Vector3(-10f, 0, 28f)), Node(scene, new Vector3(8f, 0, 30f)) };
-        var captain = Place(scene, EnemyContent.Captain, new Vector3(-6f, 0, 27f), 90f);
+        var captain = Place(scene, TemplatePaths.Enemies.Captain, new Vector3(-6f, 0, 27f), 90f);
         captain.GetComponent<AI>()!.patrolNodes.AddRange(nodes);
         var setter = new GameObject("Squad");
         var squad = setter.AddComponent(new SquadMemberSetter { captain = captain.GetComponent<SquadCaptain>() });
         for (var i = 0; i < 3; i++)
-            squad.squadMembers.Add(Place(scene, EnemyContent.Soldier, new Vector3(-8f - i, 0, 25f), 90f).GetComponent<FormationFollower>()!);
+            squad.squadMembers.Add(Place(scene, TemplatePaths.Enemies.Soldier, new Vector3(-8f - i, 0, 25f), 90f).GetComponent<FormationFollower>()!);
         scene.Add(setter);
 
-        Place(scene, EnemyContent.Soldier, new Vector3(6f, 0, 19f), 200f);
-        Place(scene, EnemyContent.Soldier, new Vector3(-4f, 0, 17f), 160f);
-        Place(scene, EnemyContent.Heavy, new Vector3(2f, 0, 33f), 180f);
-        Place(scene, EnemyContent.Sniper, new Vector3(-15f, 2.6f, 34f), 165f);
+        Place(scene, TemplatePaths.Enemies.Soldier, new Vector3(6f, 0, 19f), 200f);
+        Place(scene, TemplatePaths.Enemies.Soldier, new Vector3(-4f, 0, 17f), 160f);
+        Place(scene, TemplatePaths.Enemies.Heavy, new Vector3(2f, 0, 33f), 180f);
+        Place(scene, TemplatePaths.Enemies.Sniper, new Vector3(-15f, 2.6f, 34f), 165f);
 
-        var hostage = Place(scene, EnemyContent.HostagePath, new Vector3(13f, 0, 7f), -100f);
+        var hostage = Place(scene, TemplatePaths.Enemies.Hostage, new Vector3(13f, 0, 7f), -100f);
         var exit = new GameObject("HostageExit");
         exit.Transform.Position = new Vector3(11f, 0, -8f);
         scene.Add(exit);
@@ -82,22 +80,9 @@ public static class EnemyTestScene
 
     static GameObject Player()
     {
-        if (Templates.Exists(PlayerRig))
-        {
-            var rig = Templates.Build(PlayerRig)!;
-            rig.Transform.Position = new Vector3(0, 0.05f, -2f);
-            return rig;
-        }
-        // without the shooter kit: a capsule to be shot at and a camera over its shoulder
-        var standIn = new GameObject("PlayerStandIn");
-        var player = new GameObject("Player", standIn.Transform) { Tag = "Player", Layer = Layers.Player };
-        player.Transform.Position = new Vector3(0, 0, -2f);
-        player.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
-        var camera = new GameObject("Main Camera", standIn.Transform) { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0.6f, 1.65f, -3.2f);
-        camera.Transform.LookAt(new Vector3(0, 1.2f, 22f));
-        camera.AddComponent(new Camera { FieldOfView = 60f, FarClip = 500f });
-        return standIn;
+        var rig = Templates.Build(TemplatePaths.Fps.PlayerRig)!;
+        rig.Transform.Position = new Vector3(0, 0.05f, -2f);
+        return rig;
     }
 
     static GameObject Place(SceneBuilder scene, string template, Vector3 position, float yaw)

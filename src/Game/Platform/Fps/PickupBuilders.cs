@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Fps;
 
@@ -10,26 +11,18 @@ namespace HarborStrike.Game.Platform.Fps;
 /// </summary>
 public static class PickupBuilders
 {
-    public const string Ammo = "Fps/Pickups/Ammo";
-    public const string Health = "Fps/Pickups/Health";
-    public const string Briefcase = "Fps/Pickups/Briefcase";
-    public const string File = "Fps/Pickups/File";
-    public const string Newspaper = "Fps/Pickups/Newspaper";
-
-    public static string Weapon(int index) => "Fps/Pickups/Weapon" + index;
-
     public static void Register()
     {
-        Templates.Register(Ammo, BuildAmmo);
-        Templates.Register(Health, BuildHealth);
+        Templates.Register(TemplatePaths.Fps.Ammo, BuildAmmo);
+        Templates.Register(TemplatePaths.Fps.Health, BuildHealth);
         for (var i = 0; i < WeaponTable.GrenadeIndex; i++)
         {
             var index = i;
-            Templates.Register(Weapon(index), () => BuildWeapon(index));
+            Templates.Register(TemplatePaths.Fps.Weapon(index), () => BuildWeapon(index));
         }
-        Templates.Register(Briefcase, () => BuildDocument("Birefcase Silver(Clone)", Briefcase3D));
-        Templates.Register(File, () => BuildDocument("File(Clone)", File3D));
-        Templates.Register(Newspaper, () => BuildDocument("Newspaper(Clone)", Newspaper3D));
+        Templates.Register(TemplatePaths.Fps.Briefcase, () => BuildDocument("Birefcase Silver(Clone)", Briefcase3D));
+        Templates.Register(TemplatePaths.Fps.File, () => BuildDocument("File(Clone)", File3D));
+        Templates.Register(TemplatePaths.Fps.Newspaper, () => BuildDocument("Newspaper(Clone)", Newspaper3D));
     }
 
     static (GameObject root, Transform visual) Shell(string name, float triggerRadius)

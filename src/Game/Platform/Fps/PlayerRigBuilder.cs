@@ -16,7 +16,6 @@ namespace HarborStrike.Game.Platform.Fps;
 /// </summary>
 public static class PlayerRigBuilder
 {
-    public const string TemplatePath = "Fps/PlayerRig";
 
     public static GameObject Build()
     {

@@ -1,23 +1,20 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Fps;
 
 /// <summary>Templates of the kit's damageable props: fuel drums, crates and landmines.</summary>
 public static class PropBuilders
 {
-    public const string ExplosiveBarrel = "Fps/Props/ExplosiveBarrel";
-    public const string Crate = "Fps/Props/Crate";
-    public const string Landmine = "Fps/Props/Landmine";
-    public const string Grenade = "Fps/Grenade";
 
     public static void Register()
     {
-        Templates.Register(ExplosiveBarrel, BuildBarrel);
-        Templates.Register(Crate, () => BuildCrate(1.1f));
-        Templates.Register(Landmine, BuildLandmine);
-        Templates.Register(Grenade, Fps.Grenade.Build);
+        Templates.Register(TemplatePaths.Fps.ExplosiveBarrel, BuildBarrel);
+        Templates.Register(TemplatePaths.Fps.Crate, () => BuildCrate(1.1f));
+        Templates.Register(TemplatePaths.Fps.Landmine, BuildLandmine);
+        Templates.Register(TemplatePaths.Fps.Grenade, Fps.Grenade.Build);
     }
 
     /// <summary>A red fuel drum, pivot at its foot.</summary>

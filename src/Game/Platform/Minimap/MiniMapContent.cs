@@ -1,19 +1,17 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Content;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Minimap;
 
 /// <summary>The radar template the HUD instantiates into its canvas (top-right corner unless it re-places it).</summary>
-[ContentRegistrar]
 public static class MiniMapContent
 {
-    public const string RadarPath = "Minimap/Radar";
 
     public static void Register()
     {
-        Templates.Register(RadarPath, BuildRadar);
+        Templates.Register(TemplatePaths.Minimap.Radar, BuildRadar);
     }
 
     public static GameObject BuildRadar()

@@ -2,11 +2,11 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Ads;
 using HarborStrike.Game.Content.Range;
-using HarborStrike.Game.Content.Scenes;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.Platform.AdNetworks;
 using HarborStrike.Game.Platform.SceneLoading;
+using HarborStrike.Game.State;
 using HarborStrike.Tests.Harness;
 using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 
@@ -59,7 +59,7 @@ public class BannerClearanceTests
         offenders.AddRange(Offenders(notice, areas).Select(o => "refused-mission notice: " + o));
 
         // every scene as it first shows, the Range with its way back armed as Extras arms it
-        RangeReturn.Arm(RangeScene.Name);
+        RangeReturn.Arm(SceneTable.Range);
         var walked = new HashSet<string>();
         void WalkCanvases(string scene)
         {
@@ -75,7 +75,7 @@ public class BannerClearanceTests
             game.World.LoadScene(scene);
             game.Frames(3);
             WalkCanvases(scene);
-            if (scene != RangeScene.Name) continue;
+            if (scene != SceneTable.Range) continue;
             // and the Range again with its commando walking the course
             game.Click(CourseWalk.ButtonName);
             game.Frames(3);

@@ -1,7 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Storage;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.State;
 using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 
@@ -14,13 +13,13 @@ namespace HarborStrike.Tests.Game.Menus.Front;
 public class FirstFrameTests
 {
     [Theory]
-    [InlineData(StartGame.MainMenuPath)]
+    [InlineData(TemplatePaths.Menus.MainMenu)]
     [InlineData("Menu/MainMenu")]
-    [InlineData(InventoryManager.TemplatePath)]
-    [InlineData(StartGame.ModeSelectionPath)]
-    [InlineData(ExtrasButton.VehicleSelectionPath)]
-    [InlineData(VahicleSelectionListenerSky.LevelSelectionPath)]
-    [InlineData(VahicleSelectionListenerSky.GameModeSelectionPath)]
+    [InlineData(TemplatePaths.Menus.Inventory)]
+    [InlineData(TemplatePaths.Menus.ModeSelectionMenu)]
+    [InlineData(TemplatePaths.Sky.VahicleSelection)]
+    [InlineData(TemplatePaths.Sky.LevelSelection)]
+    [InlineData(TemplatePaths.Sky.GameModeSelection)]
     [InlineData("Menus/StoreMenu")]
     [InlineData("Menus/SettingsMenu")]
     [InlineData("Menus/MoreGamesPanel")]
@@ -51,7 +50,7 @@ public class FirstFrameTests
         var store = new MemoryKeyValueStore();
         store.SetInt(SaveKeys.TotalCash, 2500);
         using var game = Boot(store);
-        var menu = GameObject.Instantiate(StartGame.MainMenuPath)!;
+        var menu = GameObject.Instantiate(TemplatePaths.Menus.MainMenu)!;
         var drawn = Drawn(menu);
         Assert.DoesNotContain(drawn, d => d.Contains("AcceptPolicy"));
         Assert.Contains("label MainMenu/Cash/Amount = 2500", drawn);

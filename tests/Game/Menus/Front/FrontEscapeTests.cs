@@ -14,11 +14,11 @@ public class FrontEscapeTests
 {
     /// <summary>With the advert strip up, every screen with a back control goes back on Escape.</summary>
     [Theory]
-    [InlineData(InventoryManager.TemplatePath, InventoryManager.MenuTag)]
-    [InlineData(StartGame.ModeSelectionPath, LevelSelectionListener.MenuTag)]
-    [InlineData(ExtrasButton.VehicleSelectionPath, VahicleSelectionListenerSky.MenuTag)]
-    [InlineData(VahicleSelectionListenerSky.LevelSelectionPath, LevelSelectionListener.SkyLevelTag)]
-    [InlineData(VahicleSelectionListenerSky.GameModeSelectionPath, GameModeSelectionListener.MenuTag)]
+    [InlineData(TemplatePaths.Menus.Inventory, InventoryManager.MenuTag)]
+    [InlineData(TemplatePaths.Menus.ModeSelectionMenu, LevelSelectionListener.MenuTag)]
+    [InlineData(TemplatePaths.Sky.VahicleSelection, VahicleSelectionListenerSky.MenuTag)]
+    [InlineData(TemplatePaths.Sky.LevelSelection, LevelSelectionListener.SkyLevelTag)]
+    [InlineData(TemplatePaths.Sky.GameModeSelection, GameModeSelectionListener.MenuTag)]
     public void EscapeGoesBackWithTheAdvertStripUp(string path, string tag)
     {
         using var game = BootWithBanner();
@@ -51,7 +51,7 @@ public class FrontEscapeTests
         GameObject.Destroy(overlay.Transform.Parent!.GameObject);
         game.Frames(1);
 
-        AdNetworks.Secondary.Show();
+        AdNetworks.Secondary.PlayRewardedVideo();
         Assert.True(AdNetworks.Showing);
         Press(game);
         Assert.Equal(1, pressed);
@@ -92,7 +92,7 @@ public class FrontEscapeTests
     public void EscapeUnderAFullScreenAdvertReachesNoMenu()
     {
         using var game = BootWithBanner();
-        AdNetworks.Secondary.Show();
+        AdNetworks.Secondary.PlayRewardedVideo();
         Assert.True(AdNetworks.Showing);
         game.Press(Key.Escape);
         game.Frames(2);
@@ -135,7 +135,7 @@ public class FrontEscapeTests
     {
         using var game = BootWithBanner();
         FrontMenu.DestroyTagged(MainMenuListener.MenuTag);
-        game.Open(StartGame.ModeSelectionPath);
+        game.Open(TemplatePaths.Menus.ModeSelectionMenu);
         game.Click(nameof(LevelSelectionListener.ShowStore));
         game.Frames(1);
 
@@ -152,22 +152,22 @@ public class FrontEscapeTests
         game.Frames(2);
         game.Click(nameof(TrainingRangeButton.OpenRange));
         game.Seconds(1.5);
-        Assert.Equal(TrainingRangeButton.RangeScene, game.World.SceneName);
+        Assert.Equal(SceneTable.Range, game.World.SceneName);
 
         // the secondary network's video shows its close control at once: Escape closes the video
         // and only the video, it does not reach the MENU control beneath
-        AdNetworks.Secondary.Show();
+        AdNetworks.Secondary.PlayRewardedVideo();
         Assert.True(AdNetworks.Showing);
         Press(game);
         Assert.False(AdNetworks.Showing);
         Assert.Null(HarborStrike.Game.Platform.SceneLoading.SceneLoader.LoadingScene);
         game.Seconds(1);
-        Assert.Equal(TrainingRangeButton.RangeScene, game.World.SceneName);
+        Assert.Equal(SceneTable.Range, game.World.SceneName);
 
         Press(game);
         Press(game);
         game.Seconds(1.5);
-        Assert.Equal(RangeReturn.MenuScene, game.World.SceneName);
+        Assert.Equal(SceneTable.MainMenu, game.World.SceneName);
         Assert.Empty(Errors);
     }
 

@@ -119,7 +119,7 @@ public class KeyboardMenuTests
         Assert.Equal("Play", Focused(game));
         Assert.DoesNotContain(game.World.Ui.Focus.Order, w => w.GetComponentInParent<AdOverlay>() != null);
 
-        AdNetworks.Secondary.Show();
+        AdNetworks.Secondary.PlayRewardedVideo();
         game.Frames(2);
         Assert.True(AdNetworks.Showing);
         game.Seconds(2.5);
@@ -184,7 +184,7 @@ public class KeyboardMenuTests
         store.SetInt(SaveKeys.UnlockedLevelsSky, 3);
         using var game = Boot(store);
         FrontMenu.DestroyTagged(MainMenuListener.MenuTag);
-        game.Open(ExtrasButton.VehicleSelectionPath);
+        game.Open(TemplatePaths.Sky.VahicleSelection);
         Assert.Equal("play", Focused(game));
 
         Enter(game);

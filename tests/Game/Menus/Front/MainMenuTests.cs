@@ -134,9 +134,9 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData(StartGame.MainMenuPath)]
-    [InlineData(StartGame.ModeSelectionPath)]
-    [InlineData(InventoryManager.TemplatePath)]
+    [InlineData(TemplatePaths.Menus.MainMenu)]
+    [InlineData(TemplatePaths.Menus.ModeSelectionMenu)]
+    [InlineData(TemplatePaths.Menus.Inventory)]
     public void CashPaidUnderAMenuShowsOnItsLabelAtOnce(string path)
     {
         using var game = Boot();

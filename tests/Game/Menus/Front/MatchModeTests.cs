@@ -21,7 +21,7 @@ public class MatchModeTests
     public void ALockedModeOnlyShowsItsMessageForTwoSeconds(string button, string message)
     {
         using var game = Boot();
-        game.Open(VahicleSelectionListenerSky.GameModeSelectionPath);
+        game.Open(TemplatePaths.Sky.GameModeSelection);
         var listener = Listener(button);
         Assert.Null(Message(listener));
 
@@ -45,7 +45,7 @@ public class MatchModeTests
     {
         using var game = Boot();
         if (unlock != null) Prefs.SetInt(unlock, 1);
-        game.Open(VahicleSelectionListenerSky.GameModeSelectionPath);
+        game.Open(TemplatePaths.Sky.GameModeSelection);
         game.Click(button);
         game.Frames(1);
         Assert.Equal((mode, scene, scene, 0), (Prefs.GetInt(SaveKeys.GameMode), Prefs.GetInt(SaveKeys.Scene), Constants.sceneToLoad, Constants.LS_BackButton));
@@ -62,7 +62,7 @@ public class MatchModeTests
     public void OtherNamesDoNothingAndTheModeSelectionBackGoesHome()
     {
         using var game = Boot();
-        game.Open(VahicleSelectionListenerSky.GameModeSelectionPath);
+        game.Open(TemplatePaths.Sky.GameModeSelection);
         Listener("OneOnOne").OnClick("NextButton");
         game.Frames(1);
         Assert.Equal(1, Tagged(GameModeSelectionListener.MenuTag));

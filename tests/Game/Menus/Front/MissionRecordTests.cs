@@ -23,7 +23,7 @@ public class MissionRecordTests
         // mission 3 was cleared before records were kept
         using var game = Boot(store);
         FrontMenu.DestroyTagged(MainMenuListener.MenuTag);
-        game.Open(StartGame.ModeSelectionPath);
+        game.Open(TemplatePaths.Menus.ModeSelectionMenu);
         game.Click("SelectMode1");
         game.Click(nameof(LevelSelectionListener.InitializeMode));
         game.Click("SelectChapter1");

@@ -18,7 +18,7 @@ public class ModeSelectionTests
     {
         if (unlocked is int u) Prefs.SetInt(SaveKeys.UnlockedLevels, u);
         FrontMenu.DestroyTagged(MainMenuListener.MenuTag);
-        game.Open(StartGame.ModeSelectionPath);
+        game.Open(TemplatePaths.Menus.ModeSelectionMenu);
         return LevelSelectionListener.Instance!;
     }
 

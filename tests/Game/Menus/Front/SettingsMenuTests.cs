@@ -144,7 +144,7 @@ public class SettingsMenuTests
         game.Click(nameof(SettingsMenuListener.Close));
 
         FrontMenu.DestroyTagged(MainMenuListener.MenuTag);
-        game.Open(StartGame.ModeSelectionPath);
+        game.Open(TemplatePaths.Menus.ModeSelectionMenu);
         LevelSelectionListener.Instance!.SelectLevel(1);
         game.Frames(1);
         Assert.Contains("Difficulty: Recruit", game.Labels());

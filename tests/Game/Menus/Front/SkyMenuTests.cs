@@ -10,7 +10,7 @@ public class SkyMenuTests
 {
     static LevelManagerSky OpenLevels(GameHarness game)
     {
-        game.Open(VahicleSelectionListenerSky.LevelSelectionPath);
+        game.Open(TemplatePaths.Sky.LevelSelection);
         return game.Find<LevelManagerSky>();
     }
 
@@ -82,10 +82,10 @@ public class SkyMenuTests
         game.Frames(2);
         game.Click(nameof(TrainingRangeButton.OpenRange));
         game.Seconds(1.5);
-        Assert.Equal(TrainingRangeButton.RangeScene, game.World.SceneName);
+        Assert.Equal(SceneTable.Range, game.World.SceneName);
         game.Click(nameof(RangeReturn.BackToMenu));
         game.Seconds(1.5);
-        Assert.Equal(RangeReturn.MenuScene, game.World.SceneName);
+        Assert.Equal(SceneTable.MainMenu, game.World.SceneName);
         game.Frames(2);
         Assert.Null(GameObject.Find(RangeReturn.ObjectName));
         Assert.Equal(1, Tagged(MainMenuListener.MenuTag));

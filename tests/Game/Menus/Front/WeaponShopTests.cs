@@ -13,7 +13,7 @@ public class WeaponShopTests
     static InventoryManager OpenShop(GameHarness game)
     {
         FrontMenu.DestroyTagged(MainMenuListener.MenuTag);
-        game.Open(InventoryManager.TemplatePath);
+        game.Open(TemplatePaths.Menus.Inventory);
         return InventoryManager.Instance!;
     }
 

@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Platform.Enemies;
+using HarborStrike.Game.State;
 using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform.Enemies;
@@ -34,7 +35,7 @@ public sealed class EnemyDamageTests : IDisposable
     [Fact]
     public void One_blast_reaching_several_parts_counts_once_by_its_strongest_part_and_the_next_blast_counts_again()
     {
-        var enemy = yard.Enemy(new Vector3(0, 0, 15), template: EnemyContent.Heavy);
+        var enemy = yard.Enemy(new Vector3(0, 0, 15), template: TemplatePaths.Enemies.Heavy);
         var health = enemy.GetComponent<CharacterDamage>()!;
         yard.Game.Frames(1);
 

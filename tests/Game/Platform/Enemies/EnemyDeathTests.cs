@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Minimap;
+using HarborStrike.Game.State;
 using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform.Enemies;
@@ -72,8 +73,8 @@ public sealed class EnemyDeathTests : IDisposable
     public void The_kill_cheat_spares_hostages_and_the_body_is_cleared_away_later()
     {
         var a = yard.Enemy(new Vector3(-3, 0, 15));
-        var b = yard.Enemy(new Vector3(3, 0, 15), template: EnemyContent.Heavy);
-        var hostage = yard.Spawn(EnemyContent.HostagePath, new Vector3(8, 0, 8));
+        var b = yard.Enemy(new Vector3(3, 0, 15), template: TemplatePaths.Enemies.Heavy);
+        var hostage = yard.Spawn(TemplatePaths.Enemies.Hostage, new Vector3(8, 0, 8));
         yard.Game.Frames(2);
 
         var result = yard.Game.Run("cheat kill-enemies");

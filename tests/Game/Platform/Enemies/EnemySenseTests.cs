@@ -66,8 +66,8 @@ public sealed class EnemySenseTests : IDisposable
     [Fact]
     public void Squad_members_are_alerted_together()
     {
-        var captain = yard.Spawn(EnemyContent.Captain, new Vector3(-20, 0, 30), 0f).GetComponent<SquadCaptain>()!;
-        var member = yard.Spawn(EnemyContent.Soldier, new Vector3(20, 0, 30), 0f).GetComponent<FormationFollower>()!;
+        var captain = yard.Spawn(TemplatePaths.Enemies.Captain, new Vector3(-20, 0, 30), 0f).GetComponent<SquadCaptain>()!;
+        var member = yard.Spawn(TemplatePaths.Enemies.Soldier, new Vector3(20, 0, 30), 0f).GetComponent<FormationFollower>()!;
         captain.squadMembers.Add(member);
         yard.Game.Frames(2);
 

@@ -3,6 +3,7 @@ using HarborStrike.Engine.Physics;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Minimap;
+using HarborStrike.Game.State;
 using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform.Enemies;
@@ -21,10 +22,10 @@ public sealed class EnemyTemplateTests : IDisposable
     }
 
     [Theory]
-    [InlineData(EnemyContent.Soldier, 100f)]
-    [InlineData(EnemyContent.Heavy, 180f)]
-    [InlineData(EnemyContent.Captain, 140f)]
-    [InlineData(EnemyContent.Sniper, 90f)]
+    [InlineData(TemplatePaths.Enemies.Soldier, 100f)]
+    [InlineData(TemplatePaths.Enemies.Heavy, 180f)]
+    [InlineData(TemplatePaths.Enemies.Captain, 140f)]
+    [InlineData(TemplatePaths.Enemies.Sniper, 90f)]
     public void An_enemy_is_one_object_tagged_Flesh_with_a_gun_to_drop_hit_boxes_and_a_radar_marker(string path, float health)
     {
         var root = Templates.Build(path)!;
@@ -45,7 +46,7 @@ public sealed class EnemyTemplateTests : IDisposable
     [Fact]
     public void A_hostage_is_tagged_Hostage_not_counted_as_an_enemy_and_has_its_move_trigger()
     {
-        var root = Templates.Build(EnemyContent.HostagePath)!;
+        var root = Templates.Build(TemplatePaths.Enemies.Hostage)!;
 
         Assert.Equal(new[] { root }, Tagged(root));
         Assert.Equal("Hostage", root.Tag);

@@ -4,6 +4,7 @@ using HarborStrike.Game.Platform;
 using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.Platform.Settings;
+using HarborStrike.Game.State;
 using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform.Enemies;
@@ -59,7 +60,7 @@ public sealed class EnemyYard : IDisposable
     }
 
     /// <summary>An enemy that stands its ground (so tests know where it is).</summary>
-    public AI Enemy(Vector3 position, float yaw = 180f, Action<AI>? tune = null, string template = EnemyContent.Soldier) =>
+    public AI Enemy(Vector3 position, float yaw = 180f, Action<AI>? tune = null, string template = TemplatePaths.Enemies.Soldier) =>
         Spawn(template, position, yaw, o =>
         {
             var ai = o.GetComponent<AI>()!;

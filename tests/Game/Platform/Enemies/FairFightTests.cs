@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.Platform.Settings;
+using HarborStrike.Game.State;
 using HarborStrike.Tests.Game.Platform.Fps;
 using HarborStrike.Tests.Harness;
 
@@ -16,11 +17,11 @@ public sealed class FairFightTests
     // ---- reaction ----
 
     [Theory]
-    [InlineData(EnemyContent.Captain, 0.6, false)]
-    [InlineData(EnemyContent.Soldier, 0.8, false)]
-    [InlineData(EnemyContent.Heavy, 0.9, false)]
-    [InlineData(EnemyContent.Sniper, 1.0, false)]
-    [InlineData(EnemyContent.Soldier, 0.8, true)]
+    [InlineData(TemplatePaths.Enemies.Captain, 0.6, false)]
+    [InlineData(TemplatePaths.Enemies.Soldier, 0.8, false)]
+    [InlineData(TemplatePaths.Enemies.Heavy, 0.9, false)]
+    [InlineData(TemplatePaths.Enemies.Sniper, 1.0, false)]
+    [InlineData(TemplatePaths.Enemies.Soldier, 0.8, true)]
     public void An_enemy_that_first_sees_the_player_waits_its_reaction_time_before_the_first_round(string template, double reaction, bool heardAShotFirst)
     {
         using var yard = new EnemyYard();
@@ -135,10 +136,10 @@ public sealed class FairFightTests
     // ---- damage budget ----
 
     [Theory]
-    [InlineData(EnemyContent.Soldier)]
-    [InlineData(EnemyContent.Heavy)]
-    [InlineData(EnemyContent.Captain)]
-    [InlineData(EnemyContent.Sniper)]
+    [InlineData(TemplatePaths.Enemies.Soldier)]
+    [InlineData(TemplatePaths.Enemies.Heavy)]
+    [InlineData(TemplatePaths.Enemies.Captain)]
+    [InlineData(TemplatePaths.Enemies.Sniper)]
     public void One_enemy_in_the_open_keeps_to_the_damage_budget_at_15_30_and_45_metres(string template)
     {
         using var yard = new EnemyYard();
@@ -160,8 +161,8 @@ public sealed class FairFightTests
     public void A_crouching_or_moving_player_is_hit_less_than_one_who_stands_still(Pose pose)
     {
         using var yard = new EnemyYard();
-        var standing = FightRange.DamagePerSecond(yard, EnemyContent.Soldier, 15);
-        var other = FightRange.DamagePerSecond(yard, EnemyContent.Soldier, 15, pose);
+        var standing = FightRange.DamagePerSecond(yard, TemplatePaths.Enemies.Soldier, 15);
+        var other = FightRange.DamagePerSecond(yard, TemplatePaths.Enemies.Soldier, 15, pose);
 
         Assert.True(other < standing * 0.8, $"{pose}: {other:0.00} hp/s against {standing:0.00} standing");
     }
@@ -175,7 +176,7 @@ public sealed class FairFightTests
             var player = FpsGround.Player;
             foreach (var x in new[] { -3f, 3f })
             {
-                var soldier = Templates.Build(EnemyContent.Soldier)!;
+                var soldier = Templates.Build(TemplatePaths.Enemies.Soldier)!;
                 soldier.Transform.Position = new Vector3(x, 0, 15);
                 soldier.Transform.Rotation = VectorMath.Euler(0, 180, 0);
                 GameObject.Spawn(soldier);
@@ -211,8 +212,8 @@ public sealed class FairFightTests
 
     static (AI captain, AI member) Squad(EnemyYard yard, Vector3 captainAt, Vector3 memberAt)
     {
-        var captain = yard.Spawn(EnemyContent.Captain, captainAt, 0f).GetComponent<SquadCaptain>()!;
-        var member = yard.Spawn(EnemyContent.Soldier, memberAt, 0f).GetComponent<FormationFollower>()!;
+        var captain = yard.Spawn(TemplatePaths.Enemies.Captain, captainAt, 0f).GetComponent<SquadCaptain>()!;
+        var member = yard.Spawn(TemplatePaths.Enemies.Soldier, memberAt, 0f).GetComponent<FormationFollower>()!;
         captain.squadMembers.Add(member);
         return (captain.Brain!, member.Brain!);
     }
@@ -248,7 +249,7 @@ public sealed class FairFightTests
             var settings = new GameSettings();
             settings.Game.Difficulty = level;
             using var yard = new EnemyYard(settings);
-            return FightRange.DamagePerSecond(yard, EnemyContent.Soldier, 15);
+            return FightRange.DamagePerSecond(yard, TemplatePaths.Enemies.Soldier, 15);
         }
         var recruit = Measure(Difficulty.Recruit);
         var regular = Measure(Difficulty.Regular);

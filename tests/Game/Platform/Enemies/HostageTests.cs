@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Platform.Enemies;
+using HarborStrike.Game.State;
 using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform.Enemies;
@@ -12,7 +13,7 @@ public sealed class HostageTests : IDisposable
 
     (Hostage hostage, MoveTrigger trigger) Hostage(Vector3 at, Transform? destination)
     {
-        var obj = yard.Spawn(EnemyContent.HostagePath, at);
+        var obj = yard.Spawn(TemplatePaths.Enemies.Hostage, at);
         var trigger = obj.GetComponentInChildren<MoveTrigger>()!;
         trigger.destination = destination;
         return (obj.GetComponent<Hostage>()!, trigger);

@@ -51,7 +51,7 @@ public sealed class FairShotTests
         var weapons = FpsGround.Weapons;
         weapons.Behavior(1)!.haveWeapon = true;
         Assert.True(weapons.SelectWeapon(1));
-        var tank = Templates.Build(HarborStrike.Game.Level.ObjectiveTargets.FuelTank)!;
+        var tank = Templates.Build(TemplatePaths.Level.FuelTank)!;
         tank.Transform.Position = new Vector3(0, 0, 50);
         GameObject.Spawn(tank);
         FpsGround.Block(new Vector3(0, -0.5f, 50), new Vector3(12, 1, 12));
@@ -77,9 +77,9 @@ public sealed class FairShotTests
         var player = FpsGround.Player;
         player.god = true;
         var weapons = FpsGround.Weapons;
-        var riflemen = new[] { EnemyContent.Soldier, EnemyContent.Captain, EnemyContent.Heavy }
+        var riflemen = new[] { TemplatePaths.Enemies.Soldier, TemplatePaths.Enemies.Captain, TemplatePaths.Enemies.Heavy }
             .Select(t => Templates.Build(t)!.GetComponent<AI>()!).ToArray();
-        var sniper = Templates.Build(EnemyContent.Sniper)!.GetComponent<AI>()!;
+        var sniper = Templates.Build(TemplatePaths.Enemies.Sniper)!.GetComponent<AI>()!;
         var eye = player.EyePosition;
         const int Shots = 500;
 
@@ -92,7 +92,7 @@ public sealed class FairShotTests
             var gun = weapons.Current!;
             // a man standing at the gun's range, the crosshair on his chest
             FpsGround.Block(new Vector3(0, -0.5f, stats.Range), new Vector3(4, 1, 4));
-            var man = Templates.Build(EnemyContent.Soldier)!;
+            var man = Templates.Build(TemplatePaths.Enemies.Soldier)!;
             man.GetComponent<AI>()!.Enabled = false;
             var body = man.GetComponent<CharacterDamage>()!;
             body.hitPoints = 1e9f;

@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
 using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform.Fps;
@@ -26,7 +27,7 @@ public static class FpsGround
         ground.Transform.LocalScale = new Vector3(60, 1, 60);
         ground.AddComponent(new BoxCollider());
         scene.Add(ground);
-        scene.Add(Templates.Build(PlayerRigBuilder.TemplatePath)!);
+        scene.Add(Templates.Build(TemplatePaths.Fps.PlayerRig)!);
     }
 
     public static FPSPlayer Player => FPSPlayer.Instance!;

@@ -1,6 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Platform;
-using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
 using HarborStrike.Tests.Harness;
 
 namespace HarborStrike.Tests.Game.Platform.Fps;
@@ -8,10 +8,10 @@ namespace HarborStrike.Tests.Game.Platform.Fps;
 public sealed class PickupTests
 {
     [Theory]
-    [InlineData(PickupBuilders.Briefcase, "Birefcase Silver(Clone)", true)]
-    [InlineData(PickupBuilders.File, "File(Clone)", true)]
-    [InlineData(PickupBuilders.Newspaper, "Newspaper(Clone)", true)]
-    [InlineData(PickupBuilders.Health, "First Aid", false)]
+    [InlineData(TemplatePaths.Fps.Briefcase, "Birefcase Silver(Clone)", true)]
+    [InlineData(TemplatePaths.Fps.File, "File(Clone)", true)]
+    [InlineData(TemplatePaths.Fps.Newspaper, "Newspaper(Clone)", true)]
+    [InlineData(TemplatePaths.Fps.Health, "First Aid", false)]
     public void Documents_are_reported_by_name_before_they_go(string template, string name, bool isDocument)
     {
         using var game = FpsGround.Boot();
@@ -35,7 +35,7 @@ public sealed class PickupTests
         using var game = FpsGround.Boot();
         var switched = new List<int>();
         KitHooks.WeaponSwitch = switched.Add;
-        var gun = GameObject.Instantiate(PickupBuilders.Weapon(9), new Vector3(0, 1.5f, 2), Quaternion.Identity)!;
+        var gun = GameObject.Instantiate(TemplatePaths.Fps.Weapon(9), new Vector3(0, 1.5f, 2), Quaternion.Identity)!;
         FpsGround.Player.Teleport(new Vector3(0, 0, 2));
         game.Seconds(0.5);
 
@@ -78,10 +78,10 @@ public sealed class PickupTests
             w.bulletsLeft = kind is "ammo" or "known gun" && helps ? 0 : w.maxReserve;
         var template = kind switch
         {
-            "first aid" => PickupBuilders.Health,
-            "ammo" => PickupBuilders.Ammo,
-            "known gun" => PickupBuilders.Weapon(3),
-            _ => PickupBuilders.Weapon(5),
+            "first aid" => TemplatePaths.Fps.Health,
+            "ammo" => TemplatePaths.Fps.Ammo,
+            "known gun" => TemplatePaths.Fps.Weapon(3),
+            _ => TemplatePaths.Fps.Weapon(5),
         };
         var item = GameObject.Instantiate(template, new Vector3(0, 1.5f, 3), Quaternion.Identity)!;
         game.Frames(1);

@@ -1,7 +1,7 @@
 namespace HarborStrike.Game.Platform.AdNetworks;
 
-/// <summary>One ad request of the primary network. The game always sends a fresh one: no keywords, no targeting, no test devices.</summary>
-public sealed class AdRequest
+/// <summary>What the game asks the primary network for with each fetch: always a fresh one, with no keywords, no targeting and no test devices.</summary>
+public sealed class FetchRequest
 {
     public IReadOnlyList<string> Keywords { get; } = Array.Empty<string>();
     public IReadOnlyList<string> TestDevices { get; } = Array.Empty<string>();

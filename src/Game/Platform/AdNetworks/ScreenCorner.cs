@@ -1,0 +1,4 @@
+namespace HarborStrike.Game.Platform.AdNetworks;
+
+/// <summary>The corner a banner sits in.</summary>
+public enum ScreenCorner { TopLeft, TopRight }
