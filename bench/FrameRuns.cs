@@ -12,6 +12,7 @@ namespace HarborStrike.Bench;
 ///   frames [options]       the game (built in Release) against those: start-up, the Range with
 ///                          400 boxes, the main menu standing, every mission flown through,
 ///                          menu changes; frame rate and CPU time per frame (all threads)
+///   bot [options]          the bot plays every mission, survival and the story (see BotBench)
 ///   busy THREADS SECONDS   the load generator's child: spinning threads (see LoadGenerator)
 /// Options of frames: --seconds S (per measurement, default 10), --runs N (start-up pairs,
 /// default 5), --only startup|range|menu|missions|menus (comma-separated), --quality 0|1|2
@@ -41,6 +42,9 @@ public static partial class FrameRuns
                 return true;
             case "sky-flights":
                 exit = SkyFlights.Run(args.Skip(1).ToArray());
+                return true;
+            case "bot":
+                exit = BotBench.Run(args.Skip(1).ToArray());
                 return true;
             default:
                 return false;

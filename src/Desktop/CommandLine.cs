@@ -18,6 +18,8 @@ public sealed record CommandLineOptions
     public double? QuitAfterSeconds { get; init; }
     /// <summary>The bot plays at this skill whatever run is started (a demo in the window; the script's scenes headless).</summary>
     public BotSkill? BotSkill { get; init; }
+    /// <summary>Also register the developers' proving grounds (Arena, EnemyTest, RenderTest).</summary>
+    public bool DeveloperScenes { get; init; }
 
     // Measurement switches for the benchmark runs; they change nothing the player sees, so
     // they stay out of the help text.
@@ -56,7 +58,7 @@ public static class CommandLine
         Usage:
           HarborStrike [--headless] [--script FILE] [--data-dir DIR] [--seed N] [--step-hz N]
                        [--settings FILE] [--scene NAME] [--screenshot FILE] [--quit-after SECONDS]
-                       [--bot SKILL]
+                       [--bot SKILL] [--dev-scenes]
 
         Options:
           --headless            Run without a window, audio device or GPU. Frames are stepped at
@@ -81,6 +83,8 @@ public static class CommandLine
                                 or story run that starts, through the player's own controls, until
                                 its clear or fail screen: a demo in the window; headless it plays
                                 the scenes the script starts. Seeded by --seed.
+          --dev-scenes          Also offer the developers' proving grounds to --scene and
+                                load-scene: Arena, EnemyTest and RenderTest.
           --version             Print the game's version.
           --help                Print this text.
 
@@ -112,6 +116,10 @@ public static class CommandLine
                 case "--headless":
                     if (inlineValue != null) return ParseResult.Error("--headless takes no value");
                     o = o with { Headless = true };
+                    continue;
+                case "--dev-scenes":
+                    if (inlineValue != null) return ParseResult.Error("--dev-scenes takes no value");
+                    o = o with { DeveloperScenes = true };
                     continue;
                 case "--report-startup" or "--report-frames" or "--report-loads":
                     if (inlineValue != null) return ParseResult.Error($"{arg} takes no value");

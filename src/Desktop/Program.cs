@@ -1,6 +1,7 @@
 using HarborStrike.Desktop.Scenes;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Storage;
+using HarborStrike.Game.Content.Scenes;
 
 namespace HarborStrike.Desktop;
 
@@ -39,7 +40,11 @@ public static class Program
             // the title screen boots, so that the first mission loads about as fast as any later one;
             // what to compile it reads from the scenes the boot registers
             SceneWarmup.Start();
-            RenderTestScene.Register();
+            if (options.DeveloperScenes)
+            {
+                DeveloperScenes.Register();
+                RenderTestScene.Register();
+            }
             return options.Headless
                 ? new HeadlessLoop(options, dataDir).Run()
                 : new WindowLoop(options, dataDir).Run();

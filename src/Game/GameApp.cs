@@ -50,7 +50,6 @@ public sealed class GameApp
     public GameSettings Settings { get; }
     public IKeyValueStore Store { get; }
     public GameOptions Options { get; }
-    public bool Headless => Options.Headless;
 
     public static GameApp Boot(GameOptions options)
     {

@@ -39,6 +39,15 @@ public class CommandLineTests
         Assert.Equal(expected, joined.Options);
     }
 
+    [Fact]
+    public void The_proving_grounds_are_offered_only_behind_the_developer_switch()
+    {
+        Assert.False(CommandLine.Parse(new[] { "--scene", "Arena" }).Options.DeveloperScenes);
+        Assert.True(CommandLine.Parse(new[] { "--dev-scenes", "--scene", "Arena" }).Options.DeveloperScenes);
+        Assert.Equal(ParseOutcome.Error, CommandLine.Parse(new[] { "--dev-scenes=yes" }).Outcome);
+        Assert.Contains("--dev-scenes", CommandLine.HelpText, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--seed", "seven", "--seed needs a whole number")]
     [InlineData("--seed", "1.5", "--seed needs a whole number")]

@@ -17,7 +17,6 @@ unsafe struct GpuMesh
 
     public int VertexCapacity { get; private set; }
     public int IndexCapacity { get; private set; }
-    public bool IsLoaded => mesh.VaoId != 0;
 
     /// <summary>Buffers for that many vertices and indices, the first ones filled from <paramref name="source"/>.</summary>
     public static GpuMesh Allocate(int vertices, int indices, VertexStream source)

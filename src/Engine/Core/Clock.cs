@@ -55,7 +55,6 @@ public static class Time
     public static float TimeScale { get => C.TimeScale; set => C.TimeScale = value; }
     public static float DeltaTime => C.DeltaTime;
     public static float UnscaledDeltaTime => C.UnscaledDeltaTime;
-    public static float FixedDeltaTime => Clock.FixedDeltaTime;
     public static double GameTime => C.GameTime;
     public static double RealTime => C.RealTime;
     public static long FrameCount => C.FrameCount;

@@ -17,13 +17,14 @@ public abstract class Component
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;
     public string Name => GameObject.Name;
-    public string Tag => GameObject.Tag;
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
     internal bool PendingStart { get; set; }
     public bool IsDestroyed { get; internal set; }
+    /// <summary>Not destroyed, and its object still lives in a world: a kept reference is still good.</summary>
+    public bool IsLive => !IsDestroyed && GameObject is { IsAlive: true };
     /// <summary>Destroyed on its own (not with its object): no longer returned by GetComponent.</summary>
     internal bool Removed { get; set; }
 
@@ -64,28 +65,13 @@ public abstract class Component
 
     /// <summary>Calls <paramref name="method"/> after <paramref name="delay"/> seconds of game time, between frames.</summary>
     public void Invoke(Action method, float delay, [CallerArgumentExpression(nameof(method))] string name = "") =>
-        Scheduler.Invoke(this, method, delay, -1, name);
-
-    public void InvokeRepeating(Action method, float delay, float repeatRate, [CallerArgumentExpression(nameof(method))] string name = "") =>
-        Scheduler.Invoke(this, method, delay, repeatRate, name);
-
-    public void CancelInvoke() => Scheduler.CancelInvokes(this, null);
-
-    public void CancelInvoke(Action method, [CallerArgumentExpression(nameof(method))] string name = "") =>
-        Scheduler.CancelInvokes(this, name);
-
-    public bool IsInvoking(Action method, [CallerArgumentExpression(nameof(method))] string name = "") =>
-        Scheduler.IsInvoking(this, name);
-
-    public bool IsInvoking() => Scheduler.IsInvoking(this, null);
+        Scheduler.Invoke(this, method, delay, name);
 
     // ---- timed routines ----
 
     /// <summary>Runs the routine at once up to its first wait; it then resumes between frames.</summary>
     public Routine? StartRoutine(IEnumerator routine, [CallerArgumentExpression(nameof(routine))] string name = "") =>
         Scheduler.Start(this, routine, name);
-
-    public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Scheduler.StopAll(this);
 
@@ -97,7 +83,6 @@ public abstract class Component
 
     public static void Destroy(GameObject? obj) => GameObject.Destroy(obj);
     public static void Destroy(GameObject? obj, float delay) => GameObject.Destroy(obj, delay);
-    public static void Destroy(Component? c) => GameObject.Destroy(c);
     public static GameObject? Instantiate(string path) => GameObject.Instantiate(path);
     public static GameObject? Instantiate(string path, Vector3 position, Quaternion rotation) => GameObject.Instantiate(path, position, rotation);
     public static void DontDestroyOnLoad(GameObject obj) => GameObject.DontDestroyOnLoad(obj);

@@ -109,8 +109,6 @@ public sealed class GameObject
 
     // ---- components ----
 
-    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
-
     /// <summary>Adds a component whose fields the caller has already filled (scene data style).</summary>
     public T AddComponent<T>(T component) where T : Component
     {
@@ -128,11 +126,6 @@ public sealed class GameObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component != null;
-    }
 
     public List<T> GetComponents<T>() where T : class
     {
@@ -229,8 +222,6 @@ public sealed class GameObject
         var obj = World.Current.Instantiate(path, null, position, rotation);
         return obj;
     }
-
-    public static GameObject? Instantiate(string path, Transform parent) => World.Current.Instantiate(path, parent);
 
     /// <summary>Puts a detached object tree into the running scene.</summary>
     public static GameObject Spawn(GameObject root)

@@ -31,17 +31,8 @@ public sealed class ScreenState
 
     /// <summary>The window has the keyboard (the host says so; a headless run always has it).</summary>
     public bool Focused { get; set; } = true;
-    /// <summary>-1 never sleeps; the desktop host keeps the screen awake while it is.</summary>
+    /// <summary>-1 asks that the display never sleep; the desktop host leaves screen saving to the player's system.</summary>
     public int SleepTimeout { get; set; } = -2;
-
-    /// <summary>The resolution the game asks for; it sets the virtual resolution, never forcing full screen.</summary>
-    public (int Width, int Height) RequestedResolution { get; private set; } = (1280, 720);
-
-    public void SetResolution(int width, int height, bool fullScreen)
-    {
-        RequestedResolution = (width, height);
-        _ = fullScreen; // the player's own full-screen setting wins on the desktop
-    }
 }
 
 public enum CursorLockMode { None, Locked, Confined }
@@ -59,11 +50,14 @@ public static class Screen
     static ScreenState S => World.Current.Screen;
     public static int Width => S.Width;
     public static int Height => S.Height;
-    public static bool FullScreen { get => S.FullScreen; set => S.FullScreen = value; }
     /// <summary>The window has the keyboard.</summary>
     public static bool Focused => S.Focused;
     public static int SleepTimeout { get => S.SleepTimeout; set => S.SleepTimeout = value; }
-    public static void SetResolution(int w, int h, bool full) => S.SetResolution(w, h, full);
+    /// <summary>
+    /// The levels ask for their resolution and full screen; on the desktop the player's own window
+    /// size and mode win and the game draws at its fixed virtual resolution, so the request is let go.
+    /// </summary>
+    public static void SetResolution(int w, int h, bool full) => _ = (w, h, full);
     public const int NeverSleep = -1;
 }
 

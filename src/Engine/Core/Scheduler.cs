@@ -18,7 +18,6 @@ public sealed class Scheduler
         public Action Method = null!;
         public string Name = "";
         public double Due;
-        public float Repeat;
         public long ScheduledFrame;
         public bool Cancelled;
     }
@@ -33,7 +32,7 @@ public sealed class Scheduler
     public int PendingCalls => calls.Count;
     public int RunningRoutines => routines.Count;
 
-    internal void Invoke(Component owner, Action method, float delay, float repeat, string name)
+    internal void Invoke(Component owner, Action method, float delay, string name)
     {
         if (owner.IsDestroyed) return;
         calls.Add(new DelayedCall
@@ -42,22 +41,8 @@ public sealed class Scheduler
             Method = method,
             Name = name,
             Due = world.Clock.GameTime + Math.Max(0f, delay),
-            Repeat = repeat,
             ScheduledFrame = world.Clock.FrameCount,
         });
-    }
-
-    internal void CancelInvokes(Component owner, string? name)
-    {
-        foreach (var c in calls)
-            if (c.Owner == owner && (name == null || c.Name == name)) { c.Cancelled = true; callsDirty = true; }
-    }
-
-    internal bool IsInvoking(Component owner, string? name)
-    {
-        foreach (var c in calls)
-            if (!c.Cancelled && c.Owner == owner && (name == null || c.Name == name)) return true;
-        return false;
     }
 
     internal Routine? Start(Component owner, IEnumerator body, string name)
@@ -82,14 +67,6 @@ public sealed class Scheduler
         routinesDirty = true;
     }
 
-    /// <summary>Ends the routines of every component of an object that went inactive or was destroyed.</summary>
-    internal void StopAllOf(GameObject obj)
-    {
-        foreach (var c in obj.Components) StopAll(c);
-    }
-
-    internal void DropCallsOf(Component owner) => CancelInvokes(owner, null);
-
     /// <summary>The scheduler phase of a frame.</summary>
     internal void RunDue()
     {
@@ -104,8 +81,7 @@ public sealed class Scheduler
             if (c.Cancelled) continue;
             if (c.Owner.IsDestroyed) { c.Cancelled = true; callsDirty = true; continue; }
             if (clock.GameTime + DueTolerance < c.Due) continue;
-            if (c.Repeat > 0) c.Due += c.Repeat;
-            else { c.Cancelled = true; callsDirty = true; }
+            c.Cancelled = true; callsDirty = true;
             world.Guard(c.Owner, c.Name, c.Method);
         }
         if (callsDirty) { calls.RemoveAll(static c => c.Cancelled); callsDirty = false; }
@@ -211,12 +187,5 @@ public sealed class Scheduler
         r.IsDone = true;
         r.Owner.routines?.Remove(r);
         routinesDirty = true;
-    }
-
-    internal void Clear()
-    {
-        calls.Clear();
-        foreach (var r in routines) r.IsDone = true;
-        routines.Clear();
     }
 }

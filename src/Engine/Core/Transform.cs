@@ -74,12 +74,6 @@ public sealed class Transform
 
     void Touch() => changedAt = Interlocked.Increment(ref changeClock);
 
-    public Vector3 LocalEulerAngles
-    {
-        get => VectorMath.ToEuler(localRotation);
-        set => LocalRotation = VectorMath.Euler(value);
-    }
-
     public Vector3 Position
     {
         get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
@@ -138,11 +132,6 @@ public sealed class Transform
 
     static Vector3 SafeScale(Vector3 s) => new(s.X == 0 ? 1 : s.X, s.Y == 0 ? 1 : s.Y, s.Z == 0 ? 1 : s.Z);
 
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        Position = position;
-        Rotation = rotation;
-    }
 
     /// <summary>Moves in world space, or along the object's own axes when <paramref name="local"/>.</summary>
     public void Translate(Vector3 delta, bool local = true) =>
@@ -195,8 +184,6 @@ public sealed class Transform
         GameObject.OnParentChanged();
     }
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
-
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) return;
@@ -205,7 +192,6 @@ public sealed class Transform
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>A direct or nested child by name; "a/b" walks a path.</summary>
     public Transform? Find(string path)

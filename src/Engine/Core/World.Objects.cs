@@ -354,8 +354,6 @@ public sealed partial class World
         return true;
     }
 
-    public bool IsSceneLoadPending => pendingScene != null;
-
     /// <summary>When the current scene's load was applied, as a <see cref="System.Diagnostics.Stopwatch"/> timestamp (0 before the first).</summary>
     public long SceneLoadTimestamp { get; private set; }
 

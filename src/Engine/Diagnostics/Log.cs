@@ -134,8 +134,6 @@ public static class Log
     /// </summary>
     public static void OpenFile(string path, string? header = null) => Book.OpenFile(path, header);
 
-    public static void CloseFile() => Book.CloseFile();
-
     /// <summary>Forget everything kept in memory for this run (between tests).</summary>
     public static void Reset() => Book.Reset();
 }

@@ -32,11 +32,6 @@ public sealed class ActionMap
         Version++;
     }
 
-    public void ResetKeys()
-    {
-        for (var a = (InputAction)0; a < InputAction.Count; a++) SetKey(a, DefaultKey(a));
-    }
-
     /// <summary>The desktop layout players expect.</summary>
     public static InputBinding DefaultKey(InputAction action) => action switch
     {

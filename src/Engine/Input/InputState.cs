@@ -185,7 +185,6 @@ public sealed partial class InputState
 
     public bool GetButton(string name) => Evaluate(name, 0);
     public bool GetButtonDown(string name) => Evaluate(name, 1);
-    public bool GetButtonUp(string name) => Evaluate(name, 2);
 
     bool Evaluate(string name, int mode)
     {

@@ -4,9 +4,11 @@ using Jitter2.LinearMath;
 namespace HarborStrike.Engine.Physics;
 
 /// <summary>
-/// Collide-and-slide for the character mover: a lift by the step offset, a sliding sideways
-/// pass, then the vertical pass and a drop back down. Every pass sweeps the capsule, so even a
-/// long move cannot pass through a thin wall; an overlap found on the way is pushed out first.
+/// Collide-and-slide for the character mover: out of any overlap first; then, for a grounded
+/// walk, a lift by the step offset and the sliding sideways pass (tried again unlifted when a low
+/// ceiling stops the lifted walk short); the upward pass; a drop that lands the lift and any fall;
+/// last a short probe that keeps a walker on the ground. Every pass sweeps the capsule, so even a
+/// long move cannot pass through a thin wall.
 /// </summary>
 internal sealed class CharacterMotor
 {
@@ -232,7 +234,6 @@ internal sealed class CharacterMotor
         return false;
     }
 
-    /// <summary>Rises by up to <paramref name="height"/>, less under a low ceiling; returns how far it rose.</summary>
     /// <summary>How much of the wanted horizontal move a displacement achieved (1 = all of it).</summary>
     static float Progress(Vector3 moved, Vector3 wanted)
     {
@@ -240,6 +241,7 @@ internal sealed class CharacterMotor
         return w < 1e-12f ? 1f : Vector3.Dot(new Vector3(moved.X, 0, moved.Z), wanted) / w;
     }
 
+    /// <summary>Rises by up to <paramref name="height"/>, less under a low ceiling; returns how far it rose.</summary>
     float Lift(ref Vector3 centre, float height)
     {
         var rise = height;

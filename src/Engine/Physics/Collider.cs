@@ -52,9 +52,10 @@ public abstract class Collider : Component
 
     internal Vector3 ShapeCenter => Transform.TransformPoint(center);
 
-    /// <summary>The shape's pose for a transform known to stand at <paramref name="position"/> turned by <paramref name="rotation"/>, without walking the parents again.</summary>
+    /// <summary>The shape's centre for a transform known to stand at <paramref name="position"/>; only an offset centre walks the parents again.</summary>
     internal Vector3 ShapeCenterAt(Vector3 position) => center == Vector3.Zero ? position : Transform.TransformPoint(center);
 
+    /// <summary>The shape's rotation for a transform known to be turned by <paramref name="rotation"/>; the character mover stays upright.</summary>
     internal virtual Quaternion ShapeRotationAt(Quaternion rotation) => rotation;
 
     internal WorldShape CurrentShape() =>

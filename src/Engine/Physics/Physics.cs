@@ -5,12 +5,6 @@ public static class Physics
 {
     static PhysicsWorld W => PhysicsWorld.Current;
 
-    public static Vector3 Gravity
-    {
-        get => W.Gravity;
-        set => W.Gravity = value;
-    }
-
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, QueryTriggers triggers = QueryTriggers.Ignore) =>
         W.Raycast(origin, direction, maxDistance, layerMask, triggers);
 
@@ -19,9 +13,6 @@ public static class Physics
 
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, QueryTriggers triggers = QueryTriggers.Ignore) =>
         W.RaycastAll(origin, direction, maxDistance, layerMask, triggers);
-
-    public static bool Linecast(Vector3 start, Vector3 end, int layerMask = Layers.Everything, QueryTriggers triggers = QueryTriggers.Ignore) =>
-        W.Linecast(start, end, out _, layerMask, triggers);
 
     public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = Layers.Everything, QueryTriggers triggers = QueryTriggers.Ignore) =>
         W.Linecast(start, end, out hit, layerMask, triggers);
@@ -34,6 +25,4 @@ public static class Physics
 
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, QueryTriggers triggers = QueryTriggers.Ignore) =>
         W.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers);
-
-    public static void SyncTransforms() => W.SyncTransforms();
 }

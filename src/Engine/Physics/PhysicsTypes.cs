@@ -13,8 +13,6 @@ public sealed class Collision
 
     public Collider Collider { get; }
     public GameObject GameObject => Collider.GameObject;
-    public Transform Transform => Collider.Transform;
-    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
     public Vector3 Point { get; }
     public Vector3 Normal { get; }
     public Vector3 RelativeVelocity { get; }
@@ -34,8 +32,6 @@ public sealed class ControllerColliderHit
 
     public Collider Collider { get; }
     public GameObject GameObject => Collider.GameObject;
-    public Transform Transform => Collider.Transform;
-    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
     /// <summary>The mover that made the contact (set by the mover before the message goes out).</summary>
     public CharacterController? Controller { get; internal set; }
     public Vector3 Point { get; }

@@ -67,9 +67,6 @@ public sealed partial class PhysicsWorld : IFixedStepper
     /// <summary>Let the solver use its worker threads. Off by default: a single thread keeps seeded runs repeatable.</summary>
     public bool MultiThreaded { get; set; }
 
-    public int ColliderCount => colliders.Count(static s => !s.Removed);
-    public int BodyCount => bodies.Count(static b => !b.Removed);
-
     internal World World => world;
     internal JWorld Solver => solver;
 

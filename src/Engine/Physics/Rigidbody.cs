@@ -167,8 +167,6 @@ public sealed class Rigidbody : Component
     /// <summary>Moves a kinematic body to <paramref name="position"/> over the next step, pushing what is in the way; a dynamic one is placed there.</summary>
     public void MovePosition(Vector3 position) => MoveTarget = position;
 
-    public void MoveRotation(Quaternion rotation) => RotateTarget = Quaternion.Normalize(rotation);
-
     public override void OnEnable()
     {
         var world = GameObject.World;

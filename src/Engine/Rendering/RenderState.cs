@@ -40,5 +40,4 @@ public static class QualitySettings
     /// <summary>Anti-aliasing samples (the host applies it at window creation).</summary>
     public static int Msaa => Level >= 2 ? 4 : 0;
 
-    public static bool Shadows => Level >= 1;
 }

@@ -6,9 +6,7 @@ public sealed class ClickEvent
     readonly List<Action> listeners = new();
 
     public void AddListener(Action listener) => listeners.Add(listener);
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
     public void RemoveAllListeners() => listeners.Clear();
-    public int Count => listeners.Count;
 
     internal void Invoke(Button owner)
     {

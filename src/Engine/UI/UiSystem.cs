@@ -63,9 +63,6 @@ public sealed class UiSystem
         canvasesDirty = false;
     }
 
-    /// <summary>Canvases re-sort when a sort order changes at run time.</summary>
-    public void MarkOrderChanged() => canvasesDirty = true;
-
     void Collect(GameObject obj)
     {
         if (!obj.ActiveInHierarchy) return;

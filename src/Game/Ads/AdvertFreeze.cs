@@ -37,7 +37,7 @@ public static class AdvertFreeze
         if (Constants.isLevelClear || Constants.isGameOver) return false;
         if (PlayerInput.Blocked) return false;
         var player = FPSPlayer.Instance;
-        return player != null && !player.IsDestroyed && player.GameObject.IsAlive
+        return player is { IsLive: true }
             && player.GameObject.ActiveInHierarchy && !player.IsDead;
     }
 }

@@ -11,12 +11,6 @@ public sealed class CallbackList
 
     public CallbackList(params Action[] listeners) => this.listeners.AddRange(listeners);
 
-    public int Count => listeners.Count;
-
-    public void AddListener(Action listener) => listeners.Add(listener);
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
-    public void RemoveAllListeners() => listeners.Clear();
-
     /// <summary>Runs every callback in order; one that fails is logged and the rest still run.</summary>
     public void Invoke()
     {

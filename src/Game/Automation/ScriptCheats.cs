@@ -23,16 +23,6 @@ public static class ScriptCheats
         lock (gate) return handlers.Remove(name);
     }
 
-    public static bool IsRegistered(string name)
-    {
-        lock (gate) return handlers.ContainsKey(name);
-    }
-
-    public static IReadOnlyList<string> Names
-    {
-        get { lock (gate) return handlers.Keys.Order(StringComparer.Ordinal).ToArray(); }
-    }
-
     internal static Func<string?, (bool ok, string message)>? Find(string name)
     {
         lock (gate) return handlers.GetValueOrDefault(name);

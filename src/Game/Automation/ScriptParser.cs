@@ -43,9 +43,6 @@ public static class ScriptParser
         ["bot"] = new(ScriptVerb.Bot, "bot SKILL [SECONDS]", 1, 2, BotArguments),
     };
 
-    /// <summary>Every command word the language knows.</summary>
-    public static IReadOnlyCollection<string> CommandNames => Syntaxes.Keys;
-
     /// <summary>Parses a whole script; false with "file:line: message" for the first bad line.</summary>
     public static bool TryParse(IReadOnlyList<string> lines, string sourceName, out List<ScriptCommand> commands, out string error)
     {

@@ -55,7 +55,6 @@ public sealed partial class ScriptRunner
     public GameApp App { get; }
     public IAutomationHost Host { get; }
     public string SourceName { get; }
-    public IReadOnlyList<ScriptCommand> Commands => commands;
 
     public bool Finished { get; private set; }
     public int ExitCode { get; private set; }

@@ -60,17 +60,6 @@ public static class StateDump
         lock (gate) return sections.RemoveAll(s => s.Name == name) > 0;
     }
 
-    public static bool HasSection(string name)
-    {
-        lock (gate) return sections.Any(s => s.Name == name);
-    }
-
-    /// <summary>Sections the dump promises, added by their subsystems when those exist.</summary>
-    public static IReadOnlyList<string> AwaitedSections
-    {
-        get { lock (gate) return awaited.ToArray(); }
-    }
-
     /// <summary>Promises a section (tests promise one nothing provides).</summary>
     internal static void Await(string name)
     {

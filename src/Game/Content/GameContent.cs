@@ -47,7 +47,6 @@ public static class GameContent
             LevelMenusContent.Register();
             RangeCourse.Register();
 
-            ArenaScene.Register();
             ChaptersScene.Register();
             MainMenuScene.Register();
             RangeScene.Register();
@@ -81,12 +80,13 @@ public static class GameContent
 
     /// <summary>
     /// Throws, naming each one, when a template has no builder or a scene of the game is not in
-    /// the engine's catalogue under its build index. The host's own scenes are the host's to register.
+    /// the engine's catalogue under its build index. The host's own scenes are the host's to register,
+    /// and the developer's scenes come only with --dev-scenes.
     /// </summary>
     public static void Check(IEnumerable<string> templates, IEnumerable<SceneEntry> scenes)
     {
         var missing = templates.Where(path => !Templates.Exists(path)).Select(path => $"template \"{path}\"")
-            .Concat(scenes.Where(s => !s.BuiltByHost && SceneCatalog.Find(s.Name)?.BuildIndex != s.BuildIndex)
+            .Concat(scenes.Where(s => !s.BuiltByHost && !s.Developer && SceneCatalog.Find(s.Name)?.BuildIndex != s.BuildIndex)
                 .Select(s => $"scene \"{s.Name}\" (build index {s.BuildIndex})"))
             .ToList();
         if (missing.Count == 0) return;

@@ -46,9 +46,6 @@ public sealed class ExplodeableObject : Component, IDamageable
     public bool IsDetonated => detonated;
     /// <summary>The blast has run (the target is counted).</summary>
     public bool HasBlown { get; private set; }
-    public WeaponEffects? WeaponEffects => weaponEffects;
-    public float InitialHitPoints => initialHitPoints;
-    public AudioSource? Source => aSource;
 
     public override void Awake()
     {

@@ -48,11 +48,7 @@ public sealed class GameManager : Component
 
     /// <summary>The level object built for this run.</summary>
     public GameObject? LevelObject { get; private set; }
-    public IReadOnlyList<GameObject> Agents => agents;
-    public IReadOnlyList<GameObject> Targets => targetsToDestroy;
     public GameObject? HudMenu => hudMenu;
-    public GameObject? PlayerSpawnerObject => PlayerSpawner;
-    public GameObject? HudWeaponImage => hudMenuWeaponImage;
 
     bool clearPending;
 

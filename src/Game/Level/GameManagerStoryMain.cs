@@ -53,12 +53,6 @@ public sealed partial class GameManagerStoryMain : Component
     Image? hudMenuWeaponImage;
     LevelFade? fade;
 
-    public GameObject? Helicopter => Heli;
-    public MiniMap? MiniMapScript => miniMapScript;
-    public GameObject? MainCameraAtStart => maincamera;
-    public GameObject? PlayerAtStart => player;
-    /// <summary>The enemies counted at the latest phase count.</summary>
-    public IReadOnlyList<GameObject> Agents => agents;
 
     public override void Awake()
     {
@@ -101,9 +95,6 @@ public sealed partial class GameManagerStoryMain : Component
         GameManagerSurvival.ShowGunPicture(hudMenuWeaponImage);
         StartRoutine(HudmenuOff());
     }
-
-    /// <summary>The fade overlay's image, which a closed dialogue clears.</summary>
-    public Image? FadeImage => fade?.image ?? fadeObject?.GetComponent<Image>();
 
     public void UpdateGunStatus() => GameManagerSurvival.ShowGunPicture(hudMenuWeaponImage);
 

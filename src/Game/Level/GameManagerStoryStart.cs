@@ -55,8 +55,6 @@ public sealed partial class GameManagerStoryStart : Component
     public GameObject? Helicopter => Heli;
     /// <summary>The helicopter has been reached: the fade, then the flight, are under way.</summary>
     public bool Departing => departing;
-    public GameObject? MainCameraAtStart => maincamera;
-    public GameObject? PlayerAtStart => player;
 
     public override void Awake()
     {

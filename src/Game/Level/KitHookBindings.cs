@@ -38,12 +38,12 @@ public static class KitHookBindings
 
     /// <summary>A shared instance that still lives in this scene, or the one found by its tag.</summary>
     static T? Live<T>(T? instance, string tag) where T : Component =>
-        instance != null && !instance.IsDestroyed && instance.GameObject.IsAlive
+        instance is { IsLive: true }
             ? instance
             : GameObject.FindWithTag(tag)?.GetComponent<T>();
 
     static T? Live<T>(T? instance) where T : Component =>
-        instance != null && !instance.IsDestroyed && instance.GameObject.IsAlive ? instance : null;
+        instance is { IsLive: true } ? instance : null;
 
     public static void EnemyDeath(GameObject enemy)
     {

@@ -1,23 +1,23 @@
 namespace HarborStrike.Game.Level;
 
 /// <summary>
-/// The par time of each mission, in seconds: clearing within it earns the second star. These
-/// are first estimates (a minute, and twenty seconds for each enemy of the level) until the
-/// expert bot's benchmark gives its median times, rounded up, to put here instead.
+/// The par time of each mission, in seconds: clearing within it earns the second star. Each is
+/// the expert bot's median clear time over three seeds with a new player's kit, rounded up to
+/// a whole ten seconds (docs/play.md, "Bot runs"). Mission 17, which the expert bot did not
+/// clear, keeps the first estimate (a minute, and twenty seconds for each enemy).
 /// </summary>
 public static class ParTimes
 {
     static readonly int[] missionSeconds =
     {
-        140, 180, 200, 220, 240,
-        260, 280, 300, 320, 340,
-        360, 380, 400, 420, 440,
-        460, 480, 500, 520, 560,
+        30, 40, 50, 90, 70,
+        90, 100, 130, 110, 210,
+        150, 130, 190, 180, 160,
+        190, 480, 240, 330, 180,
     };
 
     /// <summary>Par for mission <paramref name="level"/> (1–20); 0 for a number outside the list.</summary>
     public static int ForMission(int level) =>
         level >= 1 && level <= missionSeconds.Length ? missionSeconds[level - 1] : 0;
 
-    public static int Count => missionSeconds.Length;
 }

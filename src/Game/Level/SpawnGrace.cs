@@ -11,24 +11,13 @@ public sealed class SpawnGrace : Component
 {
     public float seconds = 5f;
 
-    readonly List<(AI ai, float accuracy)> held = new();
-
-    public bool Holding => held.Count > 0;
+    readonly AimHold held = new();
 
     public override void Start()
     {
-        foreach (var ai in GameObject.FindObjectsOfType<AI>())
-        {
-            held.Add((ai, ai.accuracyOverride));
-            ai.accuracyOverride = 0f;
-        }
+        held.Hold(GameObject.FindObjectsOfType<AI>());
         Invoke(Release, seconds);
     }
 
-    void Release()
-    {
-        foreach (var (ai, accuracy) in held)
-            if (!ai.IsDestroyed) ai.accuracyOverride = accuracy;
-        held.Clear();
-    }
+    void Release() => held.Release();
 }

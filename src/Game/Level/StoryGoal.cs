@@ -7,8 +7,8 @@ public static class StoryGoal
 {
     /// <summary>The goal line the HUD shows now, or null when there is none.</summary>
     public static string? Current =>
-        Alive(GameManagerStoryMain.Instance) ? GameManagerStoryMain.Instance!.Objective
-        : Alive(GameManagerStoryStart.Instance) ? GameManagerStoryStart.Instance!.Objective
+        GameManagerStoryMain.Instance is { IsLive: true } main ? main.Objective
+        : GameManagerStoryStart.Instance is { IsLive: true } start ? start.Objective
         : null;
 
     /// <summary>Where the current goal is, or null.</summary>
@@ -16,8 +16,8 @@ public static class StoryGoal
     {
         get
         {
-            var place = Alive(GameManagerStoryMain.Instance) ? GameManagerStoryMain.Instance!.ObjectivePlace
-                : Alive(GameManagerStoryStart.Instance) ? GameManagerStoryStart.Instance!.ObjectivePlace
+            var place = GameManagerStoryMain.Instance is { IsLive: true } main ? main.ObjectivePlace
+                : GameManagerStoryStart.Instance is { IsLive: true } start ? start.ObjectivePlace
                 : null;
             return place != null && place.IsAlive ? place : null;
         }
@@ -28,6 +28,4 @@ public static class StoryGoal
 
     internal static GameObject? Place(List<GameObject?> places, int index) =>
         index >= 0 && index < places.Count ? places[index] : null;
-
-    static bool Alive(Component? c) => c != null && !c.IsDestroyed && c.GameObject.IsAlive;
 }

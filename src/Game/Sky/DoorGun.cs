@@ -56,7 +56,6 @@ public sealed class DoorGun : Component
     AudioClip? shotClip, rocketClip, lockClip;
 
     public GunHeat Heat => heat;
-    public SkyGun Spec => spec;
     public int Rockets { get; private set; }
     public int RocketCapacity { get; private set; }
     public int ShotsFired { get; private set; }
@@ -66,9 +65,6 @@ public sealed class DoorGun : Component
     public double LastHitTime { get; private set; } = double.NegativeInfinity;
     /// <summary>When the barrel last locked up (the HUD flashes its warning from then).</summary>
     public double OverheatedAt { get; private set; } = double.NegativeInfinity;
-    /// <summary>Seconds until the next rocket is back in the pods (0 when they are full).</summary>
-    public float RefillIn => Rockets >= RocketCapacity ? 0f : (float)Math.Max(0, refillAt - Time.GameTime);
-
     /// <summary>The gunner can look and shoot: the gunship flies, play is live and the level has not ended.</summary>
     public bool CanAct =>
         gunship?.hull is { IsDead: false } hull && hull.GameObject.ActiveInHierarchy && !gunship.IsDown

@@ -29,7 +29,6 @@ public sealed class FlightPathMover : Component
     /// <summary>The heading in degrees (0 faces +Z, 90 faces +X).</summary>
     public float Heading => yaw;
     public float BankAngle => bank;
-    public float PitchAngle => pitch;
 
     /// <summary>The direction of travel now.</summary>
     public Vector3 Direction => path?.DirectionAt(distance) ?? Transform.Forward;

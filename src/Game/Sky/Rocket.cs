@@ -23,8 +23,6 @@ public sealed class Rocket : Component
     float travelled;
     bool burst;
 
-    public bool HasBurst => burst;
-
     public override void Update()
     {
         if (burst) return;

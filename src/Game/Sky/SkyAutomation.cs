@@ -43,7 +43,7 @@ public static class SkyAutomation
     static Gunship? Flying()
     {
         var g = Gunship.Instance;
-        return g != null && !g.IsDestroyed && g.GameObject.IsAlive && g.hull != null ? g : null;
+        return g is { IsLive: true } && g.hull != null ? g : null;
     }
 
     /// <summary>The cheat acts on the gunship in a flight and as before on foot.</summary>

@@ -26,8 +26,6 @@ public sealed class Tracers : Component
 
     readonly List<Streak> streaks = new();
 
-    public int InFlight => streaks.Count(s => s.Flying);
-
     public void Launch(Vector3 from, Vector3 to)
     {
         var d = to - from;

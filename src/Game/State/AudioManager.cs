@@ -24,7 +24,7 @@ public sealed class AudioManager : Component
 
     public override void Awake()
     {
-        if (Instance != null && Instance.IsAlive)
+        if (Instance is { IsLive: true })
         {
             Destroy(GameObject);
             return;
@@ -41,8 +41,6 @@ public sealed class AudioManager : Component
             s.source = source;
         }
     }
-
-    bool IsAlive => !IsDestroyed && GameObject.IsAlive;
 
     Sound? Find(string name)
     {

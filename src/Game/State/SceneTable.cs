@@ -5,7 +5,8 @@ namespace HarborStrike.Game.State;
 /// <summary>One scene of the game: the name it is loaded by, its build index and what it is for.</summary>
 /// <param name="BuiltByHost">The executable registers it, not the game (a scene of the window's own).</param>
 /// <param name="WarmAtStart">The host has its code compiled in the background at start-up, so its first load is as quick as a later one.</param>
-public sealed record SceneEntry(string Name, int BuildIndex, string Purpose, bool BuiltByHost = false, bool WarmAtStart = false);
+/// <param name="Developer">A developer's scene: registered only with --dev-scenes, never part of the product.</param>
+public sealed record SceneEntry(string Name, int BuildIndex, string Purpose, bool BuiltByHost = false, bool WarmAtStart = false, bool Developer = false);
 
 /// <summary>
 /// Every scene of the game. Build indexes are written here and nowhere else; everything else
@@ -29,9 +30,9 @@ public static class SceneTable
         new(ShipBay, 2, "the twenty missions and the twelve sky levels, each built from its level file", WarmAtStart: true),
         new(StoryMain, 3, "the story's harbour, from the helicopter arrival to the final chase"),
         new(Range, 10, "the training range: the game's explosions, debris and props on show, and the commando's course"),
-        new(Arena, 20, "developer yard: the shooter kit with every gun, soldiers at marked spots"),
-        new(EnemyTest, 21, "developer yard: the enemy kit's patrols, guards, heavy, sniper and a hostage"),
-        new(RenderTest, 90, "developer view of the renderer: primitives, textures, lights and effects", BuiltByHost: true),
+        new(Arena, 20, "developer yard: the shooter kit with every gun, soldiers at marked spots", Developer: true),
+        new(EnemyTest, 21, "developer yard: the enemy kit's patrols, guards, heavy, sniper and a hostage", Developer: true),
+        new(RenderTest, 90, "developer view of the renderer: primitives, textures, lights and effects", BuiltByHost: true, Developer: true),
     };
 
     /// <summary>The row of that scene; an unknown name is a fault of the caller.</summary>

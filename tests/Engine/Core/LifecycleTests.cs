@@ -72,6 +72,22 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void AKeptComponentStopsBeingLiveWhenItOrItsObjectIsDestroyed()
+    {
+        var world = EngineTestKit.NewWorld();
+        var (obj, kept) = world.Spawn("crate", new Recorder { Journal = new List<string>(), Id = "x" });
+        var (other, alone) = world.Spawn("drum", new Recorder { Journal = new List<string>(), Id = "y" });
+        world.Frames(1);
+        Assert.True(kept.IsLive);
+
+        GameObject.Destroy(obj);
+        GameObject.Destroy(alone);
+        Assert.False(kept.IsLive);
+        Assert.False(alone.IsLive);
+        Assert.True(other.IsAlive);
+    }
+
+    [Fact]
     public void FindSeesOnlyActiveObjects()
     {
         var world = EngineTestKit.NewWorld();

@@ -31,7 +31,7 @@ public sealed class GameContentTests
     {
         using var game = new GameHarness();
         GameContent.Check(GameContent.RequiredTemplates(), SceneTable.All);
-        foreach (var scene in SceneTable.All.Where(s => !s.BuiltByHost))
+        foreach (var scene in SceneTable.All.Where(s => !s.BuiltByHost && !s.Developer))
         {
             Assert.True(game.World.LoadScene(scene.BuildIndex), scene.Name);
             game.Frames(1);

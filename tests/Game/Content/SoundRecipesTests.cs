@@ -68,33 +68,4 @@ public class SoundRecipesTests
     [InlineData("MainMenu")]
     [InlineData("")]
     public void An_unknown_name_gives_no_clip(string name) => Assert.Null(SoundRecipes.Create(name));
-
-    [Fact]
-    public void WriteWav_writes_16_bit_mono_pcm_with_out_of_range_samples_clamped()
-    {
-        var clip = new AudioClip("t", [0f, 1f, -1f, 0.5f, 2f, float.NaN], 22050);
-        string path = Path.Combine(Path.GetTempPath(), $"hs-wav-{Guid.NewGuid():N}.wav");
-        try
-        {
-            SoundRecipes.WriteWav(clip, path);
-            byte[] b = File.ReadAllBytes(path);
-
-            Assert.Equal(44 + 12, b.Length);
-            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(b, 0, 4));
-            Assert.Equal(b.Length - 8, BitConverter.ToInt32(b, 4));
-            Assert.Equal("WAVEfmt ", System.Text.Encoding.ASCII.GetString(b, 8, 8));
-            Assert.Equal(1, BitConverter.ToInt16(b, 20));
-            Assert.Equal(1, BitConverter.ToInt16(b, 22));
-            Assert.Equal(22050, BitConverter.ToInt32(b, 24));
-            Assert.Equal(16, BitConverter.ToInt16(b, 34));
-            Assert.Equal("data", System.Text.Encoding.ASCII.GetString(b, 36, 4));
-            Assert.Equal(12, BitConverter.ToInt32(b, 40));
-            short[] pcm = Enumerable.Range(0, 6).Select(i => BitConverter.ToInt16(b, 44 + 2 * i)).ToArray();
-            Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, 0 }, pcm);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
-    }
 }

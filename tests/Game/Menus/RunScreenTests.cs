@@ -36,19 +36,19 @@ public sealed class RunScreenTests
     public void Best_times_and_stars_are_kept_and_only_ever_improved()
     {
         using var game = LevelMenus.Boot();
-        Assert.Equal(140, ParTimes.ForMission(1));
+        Assert.Equal(30, ParTimes.ForMission(1));
         var best = RecordKeys.MissionBestTime(1);
         var stars = RecordKeys.MissionStars(1);
 
         // seconds, medikits → stars of this run, stars kept, best kept (ms), new best
         (double Seconds, int Medikits, int RunStars, int Kept, int BestMs, bool New)[] clears =
         {
-            (150, 0, 1, 1, 150_000, true),   // over par: the clear's star only
-            (120, 1, 2, 2, 120_000, true),   // within par with a medikit
-            (130, 0, 3, 3, 120_000, false),  // within par, no medikit, but slower
-            (100, 2, 2, 3, 100_000, true),   // faster; fewer stars never take stars away
-            (100, 0, 3, 3, 100_000, false),  // a tie is no new best
-            (400, 0, 1, 3, 100_000, false),
+            (40, 0, 1, 1, 40_000, true),   // over par: the clear's star only
+            (25, 1, 2, 2, 25_000, true),   // within par with a medikit
+            (28, 0, 3, 3, 25_000, false),  // within par, no medikit, but slower
+            (20, 2, 2, 3, 20_000, true),   // faster; fewer stars never take stars away
+            (20, 0, 3, 3, 20_000, false),  // a tie is no new best
+            (100, 0, 1, 3, 20_000, false),
         };
         foreach (var c in clears)
         {

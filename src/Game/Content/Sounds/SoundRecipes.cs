@@ -59,32 +59,4 @@ public static class SoundRecipes
         };
         return samples is null ? null : new AudioClip(name, samples, Synth.Rate);
     }
-
-    /// <summary>Writes the clip as a 16-bit PCM mono WAV file (for listening to and checking the recipes).</summary>
-    public static void WriteWav(AudioClip clip, string path)
-    {
-        ArgumentNullException.ThrowIfNull(clip);
-        float[] samples = clip.Samples;
-        int dataBytes = samples.Length * 2;
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write);
-        using var w = new BinaryWriter(stream);
-        w.Write("RIFF"u8);
-        w.Write(36 + dataBytes);
-        w.Write("WAVE"u8);
-        w.Write("fmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(clip.SampleRate);
-        w.Write(clip.SampleRate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(dataBytes);
-        foreach (float s in samples)
-        {
-            float v = float.IsFinite(s) ? Math.Clamp(s, -1f, 1f) : 0f;
-            w.Write((short)Math.Round(v * 32767));
-        }
-    }
 }

@@ -6,15 +6,8 @@ namespace HarborStrike.Game.Content.Sounds;
 /// </summary>
 internal struct Svf
 {
-    float a1, a2, a3, k;
+    float a1, a2, a3;
     float ic1, ic2;
-
-    public static Svf Create(double cutoffHz, double q, int rate)
-    {
-        var f = new Svf();
-        f.SetCutoff(cutoffHz, q, rate);
-        return f;
-    }
 
     public void SetCutoff(double cutoffHz, double q, int rate)
     {
@@ -24,7 +17,6 @@ internal struct Svf
         a1 = (float)na1;
         a2 = (float)(g * na1);
         a3 = (float)(g * g * na1);
-        k = (float)kk;
     }
 
     /// <summary>Feeds one sample; returns the low-pass output and gives the band-pass output.</summary>
@@ -45,11 +37,5 @@ internal struct Svf
     {
         Process(x, out float band);
         return band;
-    }
-
-    public float HighPass(float x)
-    {
-        float low = Process(x, out float band);
-        return x - k * band - low;
     }
 }

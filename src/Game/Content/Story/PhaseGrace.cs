@@ -11,23 +11,14 @@ public sealed class PhaseGrace : Component
 {
     public float seconds = 3f;
 
-    readonly List<(AI ai, float accuracy)> held = new();
+    readonly AimHold held = new();
 
     public override void OnEnable()
     {
         Release();
-        foreach (var ai in GetComponentsInChildren<AI>())
-        {
-            held.Add((ai, ai.accuracyOverride));
-            ai.accuracyOverride = 0f;
-        }
+        held.Hold(GetComponentsInChildren<AI>());
         Invoke(Release, seconds);
     }
 
-    void Release()
-    {
-        foreach (var (ai, accuracy) in held)
-            if (!ai.IsDestroyed) ai.accuracyOverride = accuracy;
-        held.Clear();
-    }
+    void Release() => held.Release();
 }

@@ -12,8 +12,6 @@ public static class FrontMenu
 
     public static void Event(string name) => Platform.Analytics.Analytics.CustomEvent(name);
 
-    public static bool Exists(string tag) => GameObject.FindWithTag(tag) != null;
-
     public static void DestroyTagged(string tag) => GameObject.Destroy(GameObject.FindWithTag(tag));
 
     /// <summary>Instantiates a menu template; an unknown path is an error line and nothing opens.</summary>

@@ -23,8 +23,6 @@ public sealed class WatchVideo : Component
     bool isReady;
     bool primaryReady;
 
-    public bool IsReady => isReady;
-
     public override void Start() => WatchVideoButton?.OnClick.AddListener(ShowWatchVideo);
 
     // the status line is right in the first frame drawn

@@ -58,5 +58,5 @@ public static class FrontEndCash
         if (label != null) label.Text = Stock.Text(key);
     }
 
-    static T? Live<T>(T? menu) where T : Component => menu != null && !menu.IsDestroyed && menu.GameObject.IsAlive ? menu : null;
+    static T? Live<T>(T? menu) where T : Component => menu is { IsLive: true } ? menu : null;
 }

@@ -81,7 +81,7 @@ public static class LevelEscape
         || Open(GameManagerStoryStart.Instance, GameManagerStoryStart.Instance?.StoryDialogPanel);
 
     static bool Open(Component? manager, GameObject? panel) =>
-        manager != null && !manager.IsDestroyed && manager.GameObject.IsAlive && panel is { IsAlive: true, ActiveInHierarchy: true };
+        manager is { IsLive: true } && panel is { IsAlive: true, ActiveInHierarchy: true };
 
     /// <summary>Something is open over play: a menu, a shop, a panel, the advert overlay.</summary>
     public static bool AnythingOverPlay() =>

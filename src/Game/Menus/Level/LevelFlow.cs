@@ -50,7 +50,7 @@ public static class LevelFlow
         }
     }
 
-    static bool Alive(Component? c) => c != null && !c.IsDestroyed && c.GameObject.IsAlive;
+    static bool Alive(Component? c) => c is { IsLive: true };
 
     /// <summary>
     /// The run has ended or is counting down to its end screen: cleared, failed, the last enemy

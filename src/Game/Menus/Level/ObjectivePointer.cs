@@ -122,9 +122,6 @@ public sealed class ObjectivePointer : Component
         if (!blip.ActiveSelf) blip.SetActive(true);
     }
 
-    /// <summary>Whether the radar has the goal's blip on it now.</summary>
-    public bool BlipShown => blip is { IsAlive: true, ActiveInHierarchy: true };
-
     public override void OnDestroy()
     {
         if (blip is { IsAlive: true }) Destroy(blip);

@@ -23,8 +23,6 @@ public static class CursorLock
 
     public static bool IsLocked => Cursor.LockState == CursorLockMode.Locked;
 
-    public static bool IsVisible => Cursor.Visible;
-
     /// <summary>Locked, and long enough ago that mouse motion is the player's hand again.</summary>
     public static bool IsSettled =>
         IsLocked && (lockedIn != World.Current || World.Current.Clock.FrameCount - lockedFrame > SettleFrames);

@@ -33,10 +33,6 @@ public sealed class SlidingDoor : Component
     /// <summary>How far open, 0 shut to 1 fully open (before easing).</summary>
     public float Openness => openness;
 
-    public Vector3 ClosedPosition => closedPosition;
-
-    public bool IsOpen => State == DoorState.Open;
-
     public override void Awake()
     {
         closedPosition = Transform.LocalPosition;

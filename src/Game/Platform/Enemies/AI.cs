@@ -97,7 +97,6 @@ public sealed partial class AI : Component
     public bool IsAlerted => alerted;
     /// <summary>The result of the latest sight check.</summary>
     public bool CanSeePlayer { get; private set; }
-    public Vector3 LastKnownPlayerPosition => lastKnown;
     /// <summary>Rounds that struck the player.</summary>
     public int HitsOnPlayer { get; private set; }
     /// <summary>Sight checks made so far (they run a few times a second, not every frame).</summary>
@@ -114,7 +113,7 @@ public sealed partial class AI : Component
     /// <summary>The seconds it waits after first seeing the player before it fires, at the current difficulty.</summary>
     public float ReactionDelay => reactionTime * EnemyDifficulty.Current.Reaction;
 
-    AttackSlots Slots => slotsCache != null && !slotsCache.IsDestroyed && slotsCache.GameObject.IsAlive
+    AttackSlots Slots => slotsCache is { IsLive: true }
         ? slotsCache
         : slotsCache = AttackSlots.ForScene();
 

@@ -27,8 +27,6 @@ public sealed class AttackSlots : Component
     /// <summary>Game time of the last enemy round that struck the player.</summary>
     public double LastHitOnPlayer { get; private set; } = double.NegativeInfinity;
 
-    public int Holders => holders.Count;
-
     /// <summary>The scene's slots: the one placed there, or a new one with the defaults.</summary>
     public static AttackSlots ForScene()
     {

@@ -27,7 +27,6 @@ public static class EnemyContent
         Templates.Register(TemplatePaths.Enemies.Captain, BuildCaptain);
         Templates.Register(TemplatePaths.Enemies.Sniper, BuildSniper);
         Templates.Register(TemplatePaths.Enemies.Hostage, BuildHostage);
-        EnemyTestScene.Register();
         ScriptCheats.Register("kill-enemies", _ =>
         {
             var killed = EnemyRoster.KillAll();

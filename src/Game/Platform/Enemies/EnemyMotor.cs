@@ -36,7 +36,6 @@ public sealed class EnemyMotor : Component
 
     /// <summary>Ground speed achieved in the last step (m/s).</summary>
     public float Speed { get; private set; }
-    public bool IsGrounded => grounded;
     /// <summary>Metres fallen since it last stood on something.</summary>
     public float FallenBy => grounded ? 0f : lastGroundY - Transform.Position.Y;
     /// <summary>Gone over an edge and down past anything it could land on (into the sea).</summary>

@@ -50,9 +50,6 @@ public sealed class CameraControl : Component
     bool dying;
 
     public float Pitch => pitch;
-    public bool IsPlayingDeath => dying;
-    /// <summary>Total recoil offset now, in degrees (x: pitch, negative is up; y: yaw).</summary>
-    public Vector2 Kick => kick;
     public static float ShakeAmount => shake;
     /// <summary>The pad's look was slowed this frame: the crosshair is on an enemy.</summary>
     public bool AssistActive { get; private set; }

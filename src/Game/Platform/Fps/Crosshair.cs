@@ -22,7 +22,6 @@ public sealed class Crosshair : Component
     float kick;
     float hitTime;
 
-    public bool HitMarkerShown => hitTime > 0;
     /// <summary>How many times the hit marker has flashed: the hits a player saw land.</summary>
     public int HitsShown { get; private set; }
 

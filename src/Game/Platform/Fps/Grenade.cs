@@ -27,8 +27,6 @@ public sealed class Grenade : Component
         Invoke(Explode, fuse);
     }
 
-    public float TimeLeft => (float)Math.Max(0, explodesAt - Time.GameTime);
-
     public override void OnCollisionEnter(Collision collision)
     {
         if (Time.FrameCount - lastBounceFrame < 6 || collision.RelativeVelocity.Length() < 2f) return;

@@ -17,8 +17,6 @@ public sealed class MuzzleFlash : Component
 
     float timeLeft;
 
-    public bool IsLit => timeLeft > 0;
-
     public override void Awake() => Show(false);
 
     public void Flash()

@@ -23,8 +23,6 @@ public sealed class PainFade : Component
     float alpha;
     float floor;
 
-    public float CurrentAlpha => alpha;
-
     public override void Awake()
     {
         image ??= GetComponent<Image>();

@@ -107,6 +107,4 @@ public sealed class WeaponAim
             a * (0.6f * MathF.Sin(t * 2.6f + 0.5f) + 0.25f * MathF.Sin(t * 0.61f)));
     }
 
-    /// <summary>The sway's reach at full aim and normal breath, in degrees, for the weapon in hand.</summary>
-    public float SwayReach => HasScope ? (0.1f + 0.035f * FullZoom) * 1.3f : 0f;
 }
