@@ -10,11 +10,11 @@ namespace HarborStrike.Desktop;
 
 /// <summary>
 /// The code of the given assemblies that running a method can reach, read straight from their
-/// metadata and IL, so that walking loads no type and runs nothing. From a method: what it calls,
-/// the delegates it makes, the builders of the templates whose paths it writes; the static
-/// constructor of every type it touches; and every virtual method of every type it makes or names,
-/// since the engine and the runtime call those on their own (Awake, Update, an iterator's
-/// MoveNext). Code in other assemblies is not followed. The walk keeps what it has worked out (a
+/// metadata and IL, so that walking loads no type and runs nothing. From a method: what it calls
+/// (not the delegates it makes: those mostly wait for a click or a hook), the builders of the
+/// templates whose paths it writes; the static constructor of every type it touches; and every
+/// virtual method of every type it makes or names, since the engine and the runtime call those on
+/// their own (Awake, Update, an iterator's MoveNext). Code in other assemblies is not followed. The walk keeps what it has worked out (a
 /// reference, a literal) so that it allocates little.
 /// </summary>
 sealed class CodeWalk : IDisposable
@@ -212,6 +212,8 @@ sealed class CodeWalk : IDisposable
     void OnToken(OpCode op, int token)
     {
         var image = reading;
+        // a delegate made is mostly a listener for later (a click, a hook, a delayed call), not code a load runs
+        if (op == OpCodes.Ldftn || op == OpCodes.Ldvirtftn) return;
         switch (op.OperandType)
         {
             case OperandType.InlineString: FromLiteral(image, token); break;

@@ -27,7 +27,7 @@ public static class SceneTable
     {
         new(MainMenu, 0, "the front end: title, menus, shops and settings; every run starts here"),
         new(Chapters, 1, "the entry to survival (the dockyard waves) and to the story (its opening on the outer pier)"),
-        new(ShipBay, 2, "the twenty missions, each built from its level file", WarmAtStart: true),
+        new(ShipBay, 2, "the twenty missions and the twelve sky levels, each built from its level file", WarmAtStart: true),
         new(StoryMain, 3, "the story's harbour, from the helicopter arrival to the final chase"),
         new(Range, 10, "the training range: the game's explosions, debris and props on show, and the commando's course"),
         new(Arena, 20, "developer yard: the shooter kit with every gun, soldiers at marked spots", Developer: true),
