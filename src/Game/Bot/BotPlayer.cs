@@ -85,7 +85,7 @@ public sealed partial class BotPlayer
         world = current;
         now = current.Clock.GameTime;
         dt = Math.Clamp(current.Clock.DeltaTime, 1f / 240f, 0.1f);
-        if (!Screens(current))
+        if (!Screens(current) && !Fly(current))
         {
             var p = BotScene.Player();
             if (p == null || !p.GameObject.ActiveInHierarchy || p.IsDead || !p.CanAct) Idle(p);
