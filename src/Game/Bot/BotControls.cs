@@ -30,6 +30,7 @@ public sealed class BotControls
 
     public bool IsDown(Key key) => down[(int)key];
     public bool FireDown => fireDown;
+    public bool AimDown => aimDown;
     /// <summary>A click is on its way (its two frames have not both run).</summary>
     public bool Clicking => clickPhase > 0;
 

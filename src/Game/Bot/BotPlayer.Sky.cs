@@ -12,6 +12,8 @@ public sealed partial class BotPlayer
 {
     /// <summary>The gun's fixed burst and the pause after it: short enough that the barrel never locks up.</summary>
     const double SkyBurst = 1.1, SkyRest = 0.7;
+    /// <summary>The heat bar's fill at which a burst ends, and below which the next may start.</summary>
+    const float HotBar = 0.75f, CoolBar = 0.45f;
     /// <summary>Hull share below which it goes for a repair crate it can see.</summary>
     const float RepairBelow = 0.5f;
     /// <summary>Degrees per second the view sweeps the door's arc while it has nothing to shoot.</summary>
@@ -66,11 +68,17 @@ public sealed partial class BotPlayer
         aim.Acquire(target);
         SkyLook(gun, BotAim.Angles(point - eye), true);
         var off = OffAngle(point);
-        var tolerance = Skill.TriggerTolerance + (rocket ? 1f : 0f);
+        // a man a hundred metres off is a fraction of a degree: it waits for the sight to be on him
+        var across = MathF.Atan((rocket ? 2.5f : 0.8f) / MathF.Max(1f, Vector3.Distance(eye, point))) * Mathf.Rad2Deg;
+        var tolerance = Math.Clamp(across, 0.5f, Skill.TriggerTolerance + (rocket ? 1f : 0f));
         if (off > tolerance * 1.5f) return true;
         if (rocket && gun.Rockets > 0 && off <= tolerance) Controls.AimButton(true);
-        // bursts of fixed length with a rest between; the overheat notice on the HUD stops it at once
-        if (gun.Heat.Overheated)
+        // pods full: one rocket at a man too, since a full pod refills nothing
+        else if (!rocket && gun.Rockets >= gun.RocketCapacity && gun.RocketCapacity > 0 && off <= tolerance && !Controls.AimDown) Controls.AimButton(true);
+        // bursts of fixed length with a rest between; a heat bar gone warm on the HUD ends the
+        // burst, and it waits for the bar to come down before the next (the bar shows the heat as it is)
+        var heatShown = gun.Heat.Heat;
+        if (gun.Heat.Overheated || heatShown > HotBar || (now >= burstEnds && heatShown > CoolBar))
         {
             burstEnds = now;
             restEnds = Math.Max(restEnds, now + SkyRest);
