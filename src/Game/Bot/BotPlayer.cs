@@ -265,6 +265,14 @@ public sealed partial class BotPlayer
     internal void NoteFailure()
     {
         if (Result.KilledBy != null) return;
+        if (Result.Scene == BotSceneKind.Sky)
+        {
+            // in the sky only the gunship going down ends a flight
+            Result.Deaths = 1;
+            Result.HealthLeft = 0;
+            Result.KilledBy = "shot down";
+            return;
+        }
         if (player is { IsDead: true })
         {
             NoteDeath();

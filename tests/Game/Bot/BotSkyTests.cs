@@ -55,4 +55,18 @@ public sealed class BotSkyTests
         Assert.True(r.ExitCode == 0, r.Failure + "\n" + r.Output);
         Assert.True(GameObject.FindObjectOfType<RepairCrate>() is null or { Used: true }, "the crate is still whole");
     }
+
+    [Fact]
+    public void A_flight_that_ends_with_the_gunship_down_is_failed_as_shot_down()
+    {
+        using var game = new GameHarness(seed: 1);
+        var r = game.Run(SkyLevel1 + """
+            cheat kill-player
+            bot average 30
+            expect bot.outcome == failed
+            expect bot.killedBy == "shot down"
+            expect bot.deaths == 1
+            """);
+        Assert.True(r.ExitCode == 0, r.Failure + "\n" + r.Output);
+    }
 }
