@@ -48,6 +48,13 @@ public sealed partial class BotPlayer
         fieldOfView = cam.FieldOfView;
         view = BotAim.Angles(cam.Transform.Forward);
 
+        // the man under the sight fell: a kill of its own
+        if (skyTarget is AI { isDead: true } && ReferenceEquals(aim.Target, skyTarget))
+        {
+            Result.Kills++;
+            aim.Release();
+            skyTarget = null;
+        }
         var (target, point, rocket) = SkyPick(hull);
         if (target == null)
         {

@@ -31,6 +31,7 @@ public sealed class BotSkyTests
         Assert.True(r.ExitCode == 0, r.Failure + "\n" + r.Output);
         var bot = game.Dump()["bot"]!.AsObject();
         Assert.True(bot["hits"]!.GetValue<int>() > 0);
+        Assert.True(bot["kills"]!.GetValue<int>() > 0);
         Assert.Equal("Sky", (string)bot["scene"]!);
         // the rockets went from the aim button; no movement key was touched in the sky
         Assert.True(Gunship.Instance!.gun!.RocketsFired > 0);
