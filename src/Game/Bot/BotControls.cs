@@ -19,6 +19,7 @@ public sealed class BotControls
     readonly bool[] tapped = new bool[KeyCount];
     readonly bool[] down = new bool[KeyCount];
     bool fireWanted, fireDown;
+    bool aimWanted, aimDown;
     Vector2 mouse;
     Vector2? clickAt;
     int clickPhase;
@@ -29,6 +30,7 @@ public sealed class BotControls
 
     public bool IsDown(Key key) => down[(int)key];
     public bool FireDown => fireDown;
+    public bool AimDown => aimDown;
     /// <summary>A click is on its way (its two frames have not both run).</summary>
     public bool Clicking => clickPhase > 0;
 
@@ -39,6 +41,9 @@ public sealed class BotControls
     public void Tap(Key key) => tapped[(int)key] = true;
 
     public void Fire(bool held) => fireWanted = held;
+
+    /// <summary>Holds the aim button (the right one) this frame.</summary>
+    public void AimButton(bool held) => aimWanted = held;
 
     /// <summary>Moves the mouse by this many pixels this frame.</summary>
     public void Look(Vector2 pixels) => mouse += pixels;
@@ -85,6 +90,9 @@ public sealed class BotControls
         if (fire != fireDown) input.InjectMouseButton(MouseButton.Left, fire);
         fireDown = fire;
         fireWanted = false;
+        if (aimWanted != aimDown) input.InjectMouseButton(MouseButton.Right, aimWanted);
+        aimDown = aimWanted;
+        aimWanted = false;
         if (mouse != Vector2.Zero) input.InjectMouseDelta(mouse);
         mouse = Vector2.Zero;
     }
@@ -99,6 +107,8 @@ public sealed class BotControls
         }
         if (fireDown) input.InjectMouseButton(MouseButton.Left, false);
         fireDown = fireWanted = false;
+        if (aimDown) input.InjectMouseButton(MouseButton.Right, false);
+        aimDown = aimWanted = false;
         mouse = Vector2.Zero;
         clickPhase = 0;
         clickAt = null;

@@ -85,7 +85,7 @@ public sealed partial class BotPlayer
         world = current;
         now = current.Clock.GameTime;
         dt = Math.Clamp(current.Clock.DeltaTime, 1f / 240f, 0.1f);
-        if (!Screens(current))
+        if (!Screens(current) && !Fly(current))
         {
             var p = BotScene.Player();
             if (p == null || !p.GameObject.ActiveInHierarchy || p.IsDead || !p.CanAct) Idle(p);
@@ -265,6 +265,14 @@ public sealed partial class BotPlayer
     internal void NoteFailure()
     {
         if (Result.KilledBy != null) return;
+        if (Result.Scene == BotSceneKind.Sky)
+        {
+            // in the sky only the gunship going down ends a flight
+            Result.Deaths = 1;
+            Result.HealthLeft = 0;
+            Result.KilledBy = "shot down";
+            return;
+        }
         if (player is { IsDead: true })
         {
             NoteDeath();

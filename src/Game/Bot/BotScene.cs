@@ -5,11 +5,13 @@ using HarborStrike.Game.Level;
 using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform.AdNetworks;
 using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.Sky;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Bot;
 
 /// <summary>The kinds of play the bot takes part in.</summary>
-public enum BotSceneKind { None, Mission, Survival, StoryOpening, StoryMain }
+public enum BotSceneKind { None, Mission, Survival, StoryOpening, StoryMain, Sky }
 
 /// <summary>
 /// What is on the screen, as a player would read it: which kind of play is running, whether the
@@ -22,6 +24,7 @@ public static class BotScene
 
     public static BotSceneKind Kind()
     {
+        if (Constants.isSkyLevel && Alive(Gunship.Instance)) return BotSceneKind.Sky;
         if (Alive(MyWaveManager.Instance)) return BotSceneKind.Survival;
         if (Alive(GameManagerStoryMain.Instance)) return BotSceneKind.StoryMain;
         if (Alive(GameManagerStoryStart.Instance)) return BotSceneKind.StoryOpening;
