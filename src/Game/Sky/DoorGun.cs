@@ -48,7 +48,8 @@ public sealed class DoorGun : Component
     public float leanWithBank = 0.35f;
 
     GunHeat heat = new(0.03f, 0.3f, 0.35f);
-    SkyGun spec = SkyVehicles.Get(1).Gun;
+    // the gun the chosen gunship carries (the first gunship's until the seat is taken)
+    SkyGun mounted = SkyVehicles.Get(1).Gun;
     double nextShot, nextRocket, refillAt;
     int barrel, pod;
     bool cursorWanted;
@@ -84,10 +85,10 @@ public sealed class DoorGun : Component
     {
         if (gunship != null)
         {
-            spec = gunship.vehicle.Gun;
+            mounted = gunship.vehicle.Gun;
             RocketCapacity = gunship.vehicle.Rockets;
         }
-        heat = new GunHeat(spec.HeatPerShot, spec.CoolPerSecond, spec.ResumeBelow);
+        heat = new GunHeat(mounted.HeatPerShot, mounted.CoolPerSecond, mounted.ResumeBelow);
         Rockets = RocketCapacity;
         shotClip = SoundData.Clip("shot_lmg");
         rocketClip = SoundData.Clip("explosion_small");
@@ -146,7 +147,7 @@ public sealed class DoorGun : Component
     {
         var now = Time.GameTime;
         if (!heat.CanFire || now < nextShot) return;
-        var interval = 1.0 / Math.Max(0.5f, spec.RoundsPerSecond);
+        var interval = 1.0 / Math.Max(0.5f, mounted.RoundsPerSecond);
         // from a standing start the first round goes at once; in a burst they keep their beat
         if (nextShot < now - interval) nextShot = now;
         for (var shots = 0; nextShot <= now && shots < 4 && heat.CanFire; shots++)
@@ -168,7 +169,7 @@ public sealed class DoorGun : Component
         }
         var view = eye != null ? eye.Transform : Transform;
         var origin = view.Position;
-        var spread = MathF.Tan(spec.SpreadDegrees * Mathf.Deg2Rad);
+        var spread = MathF.Tan(mounted.SpreadDegrees * Mathf.Deg2Rad);
         var c = Rand.InsideUnitCircle * spread;
         var dir = Vector3.Normalize(view.Forward + view.Right * c.X + view.Up * c.Y);
         var end = origin + dir * Range;
@@ -176,14 +177,14 @@ public sealed class DoorGun : Component
         {
             end = hit.Point;
             var receiver = hit.Collider.GameObject.GetComponentInParent<IDamageable>();
-            receiver?.TakeHit(new HitInfo(spec.Damage, hit.Point, dir, gunship?.hull?.Transform));
+            receiver?.TakeHit(new HitInfo(mounted.Damage, hit.Point, dir, gunship?.hull?.Transform));
             if (receiver != null)
             {
                 Hits++;
                 LastHitTime = Time.GameTime;
             }
             var body = hit.Rigidbody;
-            if (body != null && !body.IsKinematic) body.AddForce(dir * spec.Damage * 0.05f, ForceMode.Impulse);
+            if (body != null && !body.IsKinematic) body.AddForce(dir * mounted.Damage * 0.05f, ForceMode.Impulse);
             EffectFactory.Impact(hit.Point, hit.Normal, WeaponBehavior.SurfaceOf(hit.Collider.GameObject));
         }
         var n = Math.Max(1, muzzles.Length);
@@ -193,7 +194,7 @@ public sealed class DoorGun : Component
         if (i < flashes.Length) flashes[i]?.Flash();
         if (source != null && shotClip != null)
         {
-            source.Pitch = spec.SoundPitch * Rand.Range(0.95f, 1.05f);
+            source.Pitch = mounted.SoundPitch * Rand.Range(0.95f, 1.05f);
             source.PlayOneShot(shotClip, 0.75f);
         }
         kick = MathF.Min(kick + 0.25f, 1.2f);
