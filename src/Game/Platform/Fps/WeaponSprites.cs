@@ -1,8 +1,8 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.Content.Ui;
 
-namespace HarborStrike.Game.Content.Ui;
+namespace HarborStrike.Game.Platform.Fps;
 
 /// <summary>
 /// A flat side-on silhouette of every kit weapon, muzzle to the right, for the HUD's weapon
