@@ -5,6 +5,7 @@ using HarborStrike.Game.Ads;
 using HarborStrike.Game.Content;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Analytics;
+using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.Platform.Settings;
 using HarborStrike.Game.State;
 
@@ -94,7 +95,7 @@ public sealed class GameApp
     public void Frame(double realDelta)
     {
         World.RunFrame(realDelta);
-        WorldObjects.CameraShaker.AfterFrame(World);
+        Platform.Fps.CameraShaker.AfterFrame(World);
         Store.Tick(World.Clock.RealTime);
         storeNotice.Refresh();
     }

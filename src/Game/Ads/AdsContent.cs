@@ -1,4 +1,5 @@
 using HarborStrike.Engine;
+using HarborStrike.Game.Automation;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Ads;

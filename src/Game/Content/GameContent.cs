@@ -1,7 +1,9 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Game.Ads;
+using HarborStrike.Game.Automation;
 using HarborStrike.Game.Bot;
+using HarborStrike.Game.Content.Enemies;
 using HarborStrike.Game.Content.Front;
 using HarborStrike.Game.Content.Menus;
 using HarborStrike.Game.Content.Range;

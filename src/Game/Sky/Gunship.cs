@@ -1,3 +1,4 @@
+using HarborStrike.Game.State;
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Audio;

@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Ads;
+using HarborStrike.Game.Automation;
 using HarborStrike.Game.Platform.AdNetworks;
 
 namespace HarborStrike.Tests.Game.Ads;

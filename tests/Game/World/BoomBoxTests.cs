@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Audio;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Physics;
+using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Tests.Game.WorldObjects;

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 using HarborStrike.Tests.Harness;

@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Game.Content.Front;

@@ -1,4 +1,5 @@
 using HarborStrike.Engine;
+using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.State;
 

@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Ads;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.State;

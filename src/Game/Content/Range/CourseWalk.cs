@@ -1,3 +1,4 @@
+using HarborStrike.Game.Level;
 using System.Text.Json.Nodes;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Audio;

@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
+using HarborStrike.Game.Automation;
 using HarborStrike.Game.Platform.Doors;
 using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
@@ -31,7 +32,7 @@ public static class RangeCourse
     public static void Register()
     {
         Templates.Register(TemplatePaths.Range.CommandoDown, CourseRig.Corpse);
-        Platform.Fps.FpsAutomation.OtherPlayer = CourseWalk.DumpSection;
+        Automation.FpsAutomation.OtherPlayer = CourseWalk.DumpSection;
     }
 
     /// <summary>Adds the course to a scene; with <paramref name="withPlayer"/> also its commando, who then owns the main camera.</summary>

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.Content.Ui;
 
 namespace HarborStrike.Game.Content.Range;
 

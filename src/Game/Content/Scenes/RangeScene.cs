@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Game.Content.Range;
+using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 

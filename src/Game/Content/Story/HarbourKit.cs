@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.Content.Ui;
 using static HarborStrike.Game.Content.Story.HarbourPalette;
 
 namespace HarborStrike.Game.Content.Story;

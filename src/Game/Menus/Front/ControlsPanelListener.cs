@@ -1,3 +1,4 @@
+using HarborStrike.Game.Level;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;

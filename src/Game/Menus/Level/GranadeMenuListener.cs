@@ -1,3 +1,5 @@
+using HarborStrike.Game.Level;
+using HarborStrike.Game.Menus.Front;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Platform.Fps;

@@ -1,3 +1,4 @@
+using HarborStrike.Game.Content.Ui;
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
@@ -84,7 +85,7 @@ public sealed class LevelClearMenuScript : Component
         bestFigure?.tag?.SetActive(run != null && Record.NewBest);
 
         if (Constants.sceneToLoad != SceneKind.Missions) return;
-        RunSheet.Stars(stars, run != null ? Record.Stars : 0, Content.Menus.HudIcons.StarOn, Content.Menus.HudIcons.StarOff);
+        RunSheet.Stars(stars, run != null ? Record.Stars : 0, Content.Ui.HudIcons.StarOn, Content.Ui.HudIcons.StarOff);
         var par = ParTimes.ForMission(Constants.selectedLevel);
         if (parText != null) parText.Text = par > 0 ? "PAR " + RunRecords.Clock(par) + "  ·  THREE STARS WITHIN PAR AND NO MEDIKIT" : "";
     }

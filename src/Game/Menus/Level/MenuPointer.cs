@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Platform;
 using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Level;
 

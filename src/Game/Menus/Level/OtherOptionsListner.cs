@@ -1,3 +1,4 @@
+using HarborStrike.Game.Level;
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Game.State;

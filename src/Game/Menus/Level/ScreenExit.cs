@@ -1,3 +1,5 @@
+using HarborStrike.Game.Level;
+using HarborStrike.Game.Menus.Front;
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Game.State;

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Platform.Device;
 using HarborStrike.Game.Platform.Settings;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.AdNetworks;
 

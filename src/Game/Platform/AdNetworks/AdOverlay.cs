@@ -1,3 +1,4 @@
+using HarborStrike.Game.State;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;

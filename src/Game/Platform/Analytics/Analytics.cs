@@ -1,3 +1,4 @@
+using HarborStrike.Game.State;
 using System.Globalization;
 using System.Text.Json;
 using HarborStrike.Engine.Diagnostics;

@@ -1,3 +1,4 @@
+using HarborStrike.Game.State;
 using System.ComponentModel;
 using System.Diagnostics;
 using HarborStrike.Engine.Diagnostics;

@@ -1,3 +1,4 @@
+using HarborStrike.Game.State;
 using System.Text.Json.Nodes;
 using HarborStrike.Engine;
 using HarborStrike.Game.Platform.Fps;

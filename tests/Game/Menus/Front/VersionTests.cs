@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Storage;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.State;
 using HarborStrike.Game;
 using HarborStrike.Game.Ads;
 using HarborStrike.Game.Menus.Front;

@@ -1,7 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
 
-namespace HarborStrike.Game.Platform.Enemies;
+namespace HarborStrike.Game.Content.Scenes;
 
 /// <summary>
 /// A developer's eye for the enemy test yard: <c>call EnemyTestDirector EnemyTestDirector Spectate 2</c>

@@ -1,3 +1,4 @@
+using HarborStrike.Game.Platform.Fps;
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;

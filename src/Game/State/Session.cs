@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using HarborStrike.Engine;
 
-namespace HarborStrike.Game;
+namespace HarborStrike.Game.State;
 
 /// <summary>
 /// Everything the game keeps for one run: the registry, the shared <c>Instance</c> of each manager

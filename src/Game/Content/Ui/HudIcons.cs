@@ -1,8 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Content.Ui;
 
-namespace HarborStrike.Game.Content.Menus;
+namespace HarborStrike.Game.Content.Ui;
 
 /// <summary>The HUD's small vector icons: pause, more options, the medikit and the health cross.</summary>
 public static class HudIcons

@@ -1,8 +1,7 @@
 using System.Text.Json.Nodes;
-using HarborStrike.Game.Automation;
 using HarborStrike.Game.Platform.AdNetworks;
 
-namespace HarborStrike.Game.Ads;
+namespace HarborStrike.Game.Automation;
 
 /// <summary>The state dump's "ads" section: what the networks have shown and what is on screen now.</summary>
 public static class AdsDumpSection

@@ -1,7 +1,8 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.State;
 
-namespace HarborStrike.Game.WorldObjects;
+namespace HarborStrike.Game.Platform.Fps;
 
 /// <summary>
 /// Shakes the object it sits on (a camera) while the shared <see cref="shake"/> is positive.

@@ -3,12 +3,11 @@ using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Ads;
-using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Analytics;
 using HarborStrike.Game.Platform.SceneLoading;
 using HarborStrike.Game.State;
 
-namespace HarborStrike.Game.Menus.Level;
+namespace HarborStrike.Game.Level;
 
 /// <summary>What the in-level menus share: the kind of play in progress, its manager, level events and scene changes.</summary>
 public static class LevelFlow

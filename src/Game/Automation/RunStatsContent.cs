@@ -1,7 +1,7 @@
+using HarborStrike.Game.Level;
 using System.Text.Json.Nodes;
-using HarborStrike.Game.Automation;
 
-namespace HarborStrike.Game.Level;
+namespace HarborStrike.Game.Automation;
 
 /// <summary>The run's figures and the story's goal in the state dump.</summary>
 public static class RunStatsContent

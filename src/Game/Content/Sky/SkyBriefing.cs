@@ -1,10 +1,10 @@
+using HarborStrike.Game.Sky;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Content.Sky;
 using HarborStrike.Game.State;
 
-namespace HarborStrike.Game.Sky;
+namespace HarborStrike.Game.Content.Sky;
 
 /// <summary>
 /// The briefing on the sky-level selection: the level under the pointer (or, with none, the one

@@ -1,9 +1,9 @@
+using HarborStrike.Game.Platform.Fps;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using HarborStrike.Engine;
-using HarborStrike.Game.Automation;
 
-namespace HarborStrike.Game.Platform.Fps;
+namespace HarborStrike.Game.Automation;
 
 /// <summary>The player's cheats for scripts and the "player" section of the state dump.</summary>
 public static class FpsAutomation

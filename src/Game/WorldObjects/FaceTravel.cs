@@ -1,6 +1,6 @@
 using HarborStrike.Engine;
 
-namespace HarborStrike.Game.Content.Range;
+namespace HarborStrike.Game.WorldObjects;
 
 /// <summary>Turns a flying object towards where it is going and banks it into the turn, as a pilot would.</summary>
 public sealed class FaceTravel : Component

@@ -3,10 +3,11 @@ using HarborStrike.Engine.Audio;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Game.Automation;
 using HarborStrike.Game.Level;
+using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Minimap;
 using HarborStrike.Game.State;
 
-namespace HarborStrike.Game.Platform.Enemies;
+namespace HarborStrike.Game.Content.Enemies;
 
 /// <summary>
 /// The enemy kit's templates (soldier, heavy, captain, sniper, hostage), its test scene, the

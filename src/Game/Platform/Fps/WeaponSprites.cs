@@ -1,9 +1,8 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
-using HarborStrike.Game.Platform.Fps;
 
-namespace HarborStrike.Game.Content.Menus;
+namespace HarborStrike.Game.Platform.Fps;
 
 /// <summary>
 /// A flat side-on silhouette of every kit weapon, muzzle to the right, for the HUD's weapon

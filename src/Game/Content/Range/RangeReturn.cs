@@ -1,10 +1,10 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Content.Range;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.State;
 
-namespace HarborStrike.Game.Menus.Front;
+namespace HarborStrike.Game.Content.Range;
 
 /// <summary>
 /// A small "back to menu" control that rides along into the training range, which has no menu

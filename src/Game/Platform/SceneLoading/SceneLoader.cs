@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Game.Ads;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.SceneLoading;
 

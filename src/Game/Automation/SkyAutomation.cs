@@ -1,10 +1,10 @@
+using HarborStrike.Game.Sky;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using HarborStrike.Engine;
-using HarborStrike.Game.Automation;
 using HarborStrike.Game.Platform.Fps;
 
-namespace HarborStrike.Game.Sky;
+namespace HarborStrike.Game.Automation;
 
 /// <summary>
 /// Scripts and the state dump in a sky level: the dump's "player" describes the gunner in the

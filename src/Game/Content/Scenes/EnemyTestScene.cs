@@ -3,10 +3,11 @@ using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Level;
+using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Minimap;
 using HarborStrike.Game.State;
 
-namespace HarborStrike.Game.Platform.Enemies;
+namespace HarborStrike.Game.Content.Scenes;
 
 /// <summary>
 /// A dusk yard for trying the enemies out: the player at one end behind a barrier, a captain

@@ -1,7 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
 
-namespace HarborStrike.Game.Content;
+namespace HarborStrike.Game.Content.Ui;
 
 /// <summary>The two builders every scene file uses: an empty group and a drawn primitive.</summary>
 public static class SceneKit

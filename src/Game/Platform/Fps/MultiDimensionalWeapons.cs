@@ -1,7 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
 
-namespace HarborStrike.Game.WorldObjects;
+namespace HarborStrike.Game.Platform.Fps;
 
 /// <summary>One weapon's models and effect points for the shooter kit's player character.</summary>
 public sealed class MultiDimensionalWeapons

@@ -1,8 +1,8 @@
+using HarborStrike.Game.Bot;
 using System.Text.Json.Nodes;
-using HarborStrike.Game.Automation;
 using HarborStrike.Game.Level;
 
-namespace HarborStrike.Game.Bot;
+namespace HarborStrike.Game.Automation;
 
 /// <summary>The state dump's "bot" section (the latest run of the bot) and its "survival" section (the waves).</summary>
 public static class BotDumpSections

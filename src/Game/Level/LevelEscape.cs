@@ -1,8 +1,9 @@
 using HarborStrike.Engine;
-using HarborStrike.Game.Level;
+using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform.AdNetworks;
+using HarborStrike.Game.State;
 
-namespace HarborStrike.Game.Menus.Level;
+namespace HarborStrike.Game.Level;
 
 /// <summary>Who answers Escape in a level, from the top of the stack down.</summary>
 public enum EscapeLayer

@@ -1,9 +1,9 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
-using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.Sky;
 
-namespace HarborStrike.Game.Sky;
+namespace HarborStrike.Game.Menus.Front;
 
 /// <summary>
 /// The gunship choice on the vehicle selection: one button per gunship ("SelectVehicle1" …), the

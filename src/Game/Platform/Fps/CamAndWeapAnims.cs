@@ -1,6 +1,6 @@
 using HarborStrike.Engine;
 
-namespace HarborStrike.Game.WorldObjects;
+namespace HarborStrike.Game.Platform.Fps;
 
 /// <summary>Position and angle offsets of the camera and the weapon, read by the shooter kit's camera and iron-sight code.</summary>
 public sealed class CamAndWeapAnims : Component

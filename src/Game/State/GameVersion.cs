@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace HarborStrike.Game;
+namespace HarborStrike.Game.State;
 
 /// <summary>The game's version, as the build stamps it: what --version prints, the main menu's corner and the log's first line.</summary>
 public static class GameVersion

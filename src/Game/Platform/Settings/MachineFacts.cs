@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HarborStrike.Game.Platform.Device;
+namespace HarborStrike.Game.Platform.Settings;
 
 /// <summary>What the machine says about itself: the defaults behind device.model and device.memoryMb.</summary>
 public static class MachineFacts

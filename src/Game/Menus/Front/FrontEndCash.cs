@@ -1,9 +1,10 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.Level;
+using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.State;
 
-namespace HarborStrike.Game.Menus.Level;
+namespace HarborStrike.Game.Menus.Front;
 
 /// <summary>
 /// Refreshes the cash and stock labels of the menus open under a store or a shop. Each front-end
