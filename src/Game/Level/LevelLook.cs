@@ -6,10 +6,13 @@ namespace HarborStrike.Game.Level;
 /// <summary>A surface a level box can be made of: a texture recipe and a colour.</summary>
 public sealed record LevelMaterial(string? Texture, Color Color, float TextureScale = 0.5f, Color? Emission = null);
 
-/// <summary>The light of a level: sky, sun, ambient, fog and the colour of the sea.</summary>
+/// <summary>
+/// The light of a scene: sky, sun, ambient and fog, and for a level file's presets the colour of
+/// its sea (the hand-built scenes colour their own water and leave it out).
+/// </summary>
 public sealed record LevelEnvironment(
     Color SkyTop, Color SkyHorizon, Color Ambient, Vector3 SunDirection, Color SunColor, float SunIntensity,
-    Color Fog, float FogStart, float FogEnd, Color Sea)
+    Color Fog, float FogStart, float FogEnd, Color Sea = default)
 {
     public void Apply(RenderState r)
     {

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.State;
 
@@ -23,7 +24,7 @@ public static class ArenaScene
 
     static void Build(SceneBuilder scene)
     {
-        Dusk(World.Current.Render);
+        Dusk.Apply(World.Current.Render);
 
         var yard = scene.Add(new GameObject("Yard"));
         Ground(yard);
@@ -47,19 +48,10 @@ public static class ArenaScene
         Enemies(scene);
     }
 
-    static void Dusk(RenderState r)
-    {
-        r.SkyTop = new Color(0.13f, 0.15f, 0.27f);
-        r.SkyHorizon = new Color(0.93f, 0.52f, 0.3f);
-        r.AmbientColor = new Color(0.33f, 0.32f, 0.38f);
-        r.SunDirection = Vector3.Normalize(new Vector3(0.55f, -0.28f, 0.75f));
-        r.SunColor = new Color(1f, 0.7f, 0.48f);
-        r.SunIntensity = 0.95f;
-        r.FogEnabled = true;
-        r.FogColor = new Color(0.5f, 0.4f, 0.4f);
-        r.FogStart = 35f;
-        r.FogEnd = 170f;
-    }
+    static readonly LevelEnvironment Dusk = new(
+        SkyTop: new Color(0.13f, 0.15f, 0.27f), SkyHorizon: new Color(0.93f, 0.52f, 0.3f), Ambient: new Color(0.33f, 0.32f, 0.38f),
+        SunDirection: new Vector3(0.55f, -0.28f, 0.75f), SunColor: new Color(1f, 0.7f, 0.48f), SunIntensity: 0.95f,
+        Fog: new Color(0.5f, 0.4f, 0.4f), FogStart: 35f, FogEnd: 170f);
 
     /// <summary>Every gun owned with full reserves, three grenades, the carbine in hand.</summary>
     static void ArmForTheArena(GameObject rig)

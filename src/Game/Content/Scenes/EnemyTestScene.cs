@@ -19,15 +19,16 @@ public static class EnemyTestScene
 
     public static void Register() => SceneTable.Register(SceneTable.EnemyTest, Build);
 
+    // the sun's colour and strength and the fog's colour are the engine's defaults, as the yard
+    // had them when started on its own; it no longer keeps those of the scene it was loaded from
+    static readonly LevelEnvironment Light = new(
+        SkyTop: new Color(0.14f, 0.17f, 0.28f), SkyHorizon: new Color(0.86f, 0.52f, 0.34f), Ambient: new Color(0.4f, 0.4f, 0.46f),
+        SunDirection: new Vector3(-0.5f, -0.45f, 0.55f), SunColor: new Color(1f, 0.78f, 0.58f), SunIntensity: 1f,
+        Fog: new Color(0.55f, 0.45f, 0.42f), FogStart: 40f, FogEnd: 190f);
+
     static void Build(SceneBuilder scene)
     {
-        var look = World.Current.Render;
-        look.SkyTop = new Color(0.14f, 0.17f, 0.28f);
-        look.SkyHorizon = new Color(0.86f, 0.52f, 0.34f);
-        look.AmbientColor = new Color(0.4f, 0.4f, 0.46f);
-        look.SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.45f, 0.55f));
-        look.FogStart = 40f;
-        look.FogEnd = 190f;
+        Light.Apply(World.Current.Render);
 
         var yard = new GameObject("Yard");
         Block(yard, "Ground", new Vector3(0, -0.5f, 10), new Vector3(120, 1, 120), new Color(0.5f, 0.5f, 0.48f), "concrete", 0.25f);
