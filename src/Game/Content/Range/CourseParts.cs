@@ -29,12 +29,8 @@ static class CourseParts
         SceneKit.Piece(parent, name, MeshShape.Box, centre, size, color, texture, textureScale);
 
     /// <summary>A box that blocks the way.</summary>
-    public static GameObject Solid(GameObject? parent, string name, Vector3 centre, Vector3 size, Color color, string? texture = "concrete", float textureScale = 0.4f)
-    {
-        var obj = Box(parent, name, centre, size, color, texture, textureScale);
-        obj.AddComponent(new BoxCollider());
-        return obj;
-    }
+    public static GameObject Solid(GameObject? parent, string name, Vector3 centre, Vector3 size, Color color, string? texture = "concrete", float textureScale = 0.4f) =>
+        SceneKit.Solid(parent, name, centre, size, color, texture, textureScale);
 
     /// <summary>A solid box between two corners (min and max), for walls laid out by their edges.</summary>
     public static GameObject SolidSpan(GameObject? parent, string name, Vector3 min, Vector3 max, Color color, string? texture = "concrete") =>

@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Minimap;
@@ -105,24 +106,11 @@ public static class EnemyTestScene
         return node.Transform;
     }
 
-    static void Block(GameObject parent, string name, Vector3 position, Vector3 size, Color color, string texture, float textureScale = 0.5f)
-    {
-        var obj = new GameObject(name, parent.Transform);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = size;
-        obj.AddComponent(new BoxCollider { Size = Vector3.One });
-        obj.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = color, Texture = texture, TextureScale = textureScale });
-    }
+    static void Block(GameObject parent, string name, Vector3 position, Vector3 size, Color color, string texture, float textureScale = 0.5f) =>
+        SceneKit.Solid(parent, name, position, size, color, texture, textureScale);
 
-    static void Container(GameObject parent, Vector3 centre, float yaw, Color color)
-    {
-        var obj = new GameObject("Container", parent.Transform);
-        obj.Transform.Position = centre;
-        obj.Transform.Rotation = VectorMath.Euler(0, yaw, 0);
-        obj.Transform.LocalScale = new Vector3(2.45f, 2.6f, 6.1f);
-        obj.AddComponent(new BoxCollider { Size = Vector3.One });
-        obj.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = color, Texture = "container", TextureScale = 0.5f });
-    }
+    static void Container(GameObject parent, Vector3 centre, float yaw, Color color) =>
+        SceneKit.Solid(parent, "Container", centre, new Vector3(2.45f, 2.6f, 6.1f), color, "container", 0.5f, new Vector3(0, yaw, 0));
 
     static void Lamp(GameObject parent, Vector3 foot)
     {
