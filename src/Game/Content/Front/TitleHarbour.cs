@@ -16,8 +16,8 @@ static class TitleHarbour
     public const float SeaLevel = -1.6f;
     public static readonly Vector3 Centre = new(0, 3, 6);
 
-    static readonly Color Concrete = Color.FromHex("#8A877E");
-    static readonly Color ConcreteDark = Color.FromHex("#5E5C57");
+    static readonly Color Concrete = ConcreteShades.Quay;
+    static readonly Color ConcreteDark = ConcreteShades.QuayDark;
     static readonly Color Steel = Color.FromHex("#3A3E42");
     static readonly Color CraneYellow = Color.FromHex("#C8962E");
     static readonly Color CraneRed = Color.FromHex("#9A3A2A");

@@ -18,7 +18,7 @@ public static class ArenaScene
 
     public static readonly Vector3 SpawnPoint = new(0, 0.05f, -14f);
 
-    static readonly Color Concrete = new(0.55f, 0.54f, 0.5f);
+    static readonly Color Concrete = ConcreteShades.Plain;
     static readonly Color Wall = new(0.46f, 0.43f, 0.4f);
 
     public static void Register() => SceneTable.Register(SceneTable.Arena, Build);
