@@ -41,7 +41,7 @@ public sealed class ControlsPanelListener : Component
 
     public override void Awake()
     {
-        settings = GameApp.Current?.Settings;
+        settings = GameSettings.Current;
         if (settings != null)
         {
             settings.Changed += OnChanged;
