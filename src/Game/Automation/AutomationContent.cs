@@ -1,3 +1,5 @@
+using HarborStrike.Game.Content.Range;
+
 namespace HarborStrike.Game.Automation;
 
 /// <summary>
@@ -23,6 +25,7 @@ static class AutomationContent
             RunStatsContent.Register();
             EnemyAutomation.Register();
             FpsAutomation.Register();
+            FpsAutomation.OtherPlayer = CourseWalk.DumpSection;
             // after the shooter kit's: in a flight its "player" section and cheats speak for the gunship
             SkyAutomation.Register();
         }

@@ -1,6 +1,5 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
-using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.Platform.Minimap;
@@ -24,7 +23,7 @@ public static class KitHookBindings
         KitHooks.PlayerContact = PlayerContact;
         KitHooks.WeaponSwitch = WeaponSwitch;
         KitHooks.GrenadeThrown = GrenadeThrown;
-        KitHooks.LandmineEffects = LandmineEffects;
+        FpsHooks.LandmineEffects = LandmineEffects;
         KitHooks.HostageKilled = HostageKilled;
         KitHooks.EnemyDied = RunStats.EnemyDied;
         KitHooks.PlayerShot = RunStats.PlayerShot;
@@ -132,7 +131,7 @@ public static class KitHookBindings
     }
 
     /// <summary>Every grenade the player throws comes off the saved stock, which the HUD keeps.</summary>
-    public static void GrenadeThrown() => Live(HudMenuListener.Instance)?.GrenadeThrown();
+    public static void GrenadeThrown() => LevelHud.Live?.GrenadeThrown();
 
     public static WeaponEffects? LandmineEffects() => Constants.sceneToLoad switch
     {
@@ -145,7 +144,7 @@ public static class KitHookBindings
     public static void HostageKilled(GameObject hostage)
     {
         RunStats.Fail(FailCause.HostageKilled);
-        var hud = Live(HudMenuListener.Instance);
+        var hud = LevelHud.Live;
         if (hud != null && hud.GameObject.ActiveInHierarchy) hud.ShowDialogAndFail();
         else LevelManager()?.FailMenu();
     }

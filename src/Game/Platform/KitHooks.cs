@@ -21,7 +21,6 @@ public static class KitHooks
         public Action<GameObject> PlayerContact = static _ => { };
         public Action<int> WeaponSwitch = static _ => { };
         public Action GrenadeThrown = static () => { };
-        public Func<Fps.WeaponEffects?> LandmineEffects = static () => null;
         public Action<GameObject> HostageKilled = static _ => { };
         public Action<Vector3, Vector3, Vector3> HitDirection = static (facing, point, dir) => State.HitDirection.Record(facing, point, dir);
         public Action<Action<DamageSide>> DamageIndicator = static show => State.HitDirection.ShowAndClear(show);
@@ -53,9 +52,6 @@ public static class KitHooks
 
     /// <summary>The player's kit threw a frag grenade (the throw key or the grenade weapon's trigger), once per grenade.</summary>
     public static Action GrenadeThrown { get => S.GrenadeThrown; set => S.GrenadeThrown = value; }
-
-    /// <summary>A landmine asks, before its first frame, for the weapon effects it will use.</summary>
-    public static Func<Fps.WeaponEffects?> LandmineEffects { get => S.LandmineEffects; set => S.LandmineEffects = value; }
 
     /// <summary>A character carrying character damage with the hostage flag died (2 s later the HUD fails the level).</summary>
     public static Action<GameObject> HostageKilled { get => S.HostageKilled; set => S.HostageKilled = value; }

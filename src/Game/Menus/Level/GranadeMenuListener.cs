@@ -14,7 +14,7 @@ namespace HarborStrike.Game.Menus.Level;
 /// grenades to the stock and to the kit's grenade weapon and refreshes the screen beneath; too
 /// little cash says so and gives way to the store.
 /// </summary>
-public sealed class GranadeMenuListener : Component
+public sealed class GranadeMenuListener : Component, FrontEndCash.ICashLabels
 {
     public const string MenuTag = "GranadeMenu";
     public const string NotEnoughCash = "Not Enough Cash";

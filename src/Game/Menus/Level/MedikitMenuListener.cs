@@ -12,7 +12,7 @@ namespace HarborStrike.Game.Menus.Level;
 /// The medikit shop, the grenade shop's twin: three packs for cash, the stock refreshed on the
 /// screen beneath, too little cash leads on to the store.
 /// </summary>
-public sealed class MedikitMenuListener : Component
+public sealed class MedikitMenuListener : Component, FrontEndCash.ICashLabels
 {
     public const string MenuTag = "MedikitMenu";
 

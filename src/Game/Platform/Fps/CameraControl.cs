@@ -131,8 +131,7 @@ public sealed class CameraControl : Component
     bool OnEnemy()
     {
         if (!Physics.Raycast(Transform.Position, Transform.Forward, out var hit, 150f, PlayerWeapons.ShotMask, QueryTriggers.Ignore)) return false;
-        var body = hit.Collider.GameObject.GetComponentInParent<Enemies.CharacterDamage>();
-        return body is { IsDead: false, isHostage: false };
+        return hit.Collider.GameObject.GetComponentInParent<IAimTarget>() is { DrawsAim: true };
     }
 
     public override void LateUpdate()
