@@ -60,7 +60,7 @@ public static class GameContent
             EnemyContent.Register();
             FpsContent.Register();
             MiniMapContent.Register();
-            SkyLevelCatalog.Register();
+            SkyLevelTemplates.Register();
 
             registered = true;
             Check(RequiredTemplates(), SceneTable.All);

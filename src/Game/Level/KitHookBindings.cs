@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Game.Ads;
 using HarborStrike.Game.Platform;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.Platform.Minimap;
@@ -29,6 +30,8 @@ public static class KitHookBindings
         KitHooks.PlayerShot = RunStats.PlayerShot;
         KitHooks.PlayerShotStruck = RunStats.PlayerShotStruck;
         KitHooks.PlayerDamaged = RunStats.PlayerDamaged;
+        KitHooks.ShowRectBanner = static () => AdsController.Instance.ShowRectBanner();
+        KitHooks.HideRectBanner = static () => AdsController.Instance.HideRectBanner();
         // the water zone, hit direction and damage indicator keep the kit's own registry behaviour
     }
 

@@ -5,7 +5,7 @@ namespace HarborStrike.Game.Platform;
 
 /// <summary>
 /// The places where the shooter kit and the enemy kit report to the game: deaths, rescues,
-/// pickups and contacts. The kits call these; the game's level code installs what they do.
+/// pickups and contacts; and where the scene loader asks for its rectangle banner. The kits call these; the game's level code installs what they do.
 /// Until it does, each hook is harmless (the registry-only hooks already do their part). Each run
 /// (session) has its own hooks.
 /// </summary>
@@ -28,6 +28,8 @@ public static class KitHooks
         public Action PlayerShot = static () => { };
         public Action<GameObject> PlayerShotStruck = static _ => { };
         public Action<float, PlayerHarm> PlayerDamaged = static (_, _) => { };
+        public Action ShowRectBanner = static () => { };
+        public Action HideRectBanner = static () => { };
     }
 
     static Installed S => Session.Current.Get<Installed>();
@@ -73,6 +75,12 @@ public static class KitHooks
 
     /// <summary>The player lost health: how much of it, and what did it.</summary>
     public static Action<float, PlayerHarm> PlayerDamaged { get => S.PlayerDamaged; set => S.PlayerDamaged = value; }
+
+    /// <summary>The scene loader puts its loading screen up: the rectangle banner shows under it.</summary>
+    public static Action ShowRectBanner { get => S.ShowRectBanner; set => S.ShowRectBanner = value; }
+
+    /// <summary>The scene loader's loading screen is done: the rectangle banner goes.</summary>
+    public static Action HideRectBanner { get => S.HideRectBanner; set => S.HideRectBanner = value; }
 }
 
 /// <summary>What hurt the player.</summary>

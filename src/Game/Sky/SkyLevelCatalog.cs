@@ -1,13 +1,13 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
-using HarborStrike.Game.Content.Sky;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Sky;
 
 /// <summary>
-/// The twelve sky levels: their templates (<see cref="TemplatePaths.SkyLevels"/>) built from the sky level files
-/// shipped with the game, each read and checked once per run (session) and then kept.
+/// The twelve sky levels: the sky level files shipped with the game, each read and checked once
+/// per run (session) and then kept. Their templates (<see cref="TemplatePaths.SkyLevels"/>) are
+/// the content's (<c>SkyLevelTemplates</c>).
 /// </summary>
 public static class SkyLevelCatalog
 {
@@ -25,15 +25,6 @@ public static class SkyLevelCatalog
 
     /// <summary>Template paths of sky levels 1 to 12, in order.</summary>
     public static IReadOnlyList<string> LevelPaths { get; } = Enumerable.Range(1, Count).Select(TemplatePaths.SkyLevels.Level).ToArray();
-
-    public static void Register()
-    {
-        for (var level = 1; level <= Count; level++)
-        {
-            var n = level;
-            Templates.Register(TemplatePaths.SkyLevels.Level(n), () => Build(n));
-        }
-    }
 
     public static SkyLevelLoad Load(int level)
     {
@@ -67,13 +58,5 @@ public static class SkyLevelCatalog
         Constants.selectedLevel = Math.Clamp(level, 1, Count);
         Log.Error($"selectedLevel {level} is outside 1–{Count}; flying sky level {Constants.selectedLevel}");
         return Constants.selectedLevel;
-    }
-
-    static GameObject Build(int level)
-    {
-        var load = Load(level);
-        if (load.File != null) return SkyLevelBuilder.Build(load.File);
-        Log.Error(load.Error!);
-        return new GameObject($"Sky{level:00} (refused)");
     }
 }
