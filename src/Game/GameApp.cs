@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Storage;
 using HarborStrike.Game.Ads;
+using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Content;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Analytics;

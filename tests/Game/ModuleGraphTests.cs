@@ -3,7 +3,8 @@ namespace HarborStrike.Tests.Game;
 /// <summary>
 /// The game's subsystems depend one way: no subsystem reaches, by any road, back into one that
 /// uses it. A cycle is named with its path and, for each step, a file and the type it uses, so
-/// the reader can go and cut it.
+/// the reader can go and cut it. Every folder's files declare the folder's namespace, so a using
+/// line says which subsystem a file leans on.
 /// </summary>
 public sealed class ModuleGraphTests
 {
@@ -15,6 +16,16 @@ public sealed class ModuleGraphTests
         var cycles = Game.Cycles();
         Assert.True(cycles.Count == 0,
             $"{cycles.Count} cycles between the game's subsystems:\n" + string.Join("\n", cycles.Select(Game.Describe)));
+    }
+
+    [Fact]
+    public void Every_file_of_the_game_declares_the_namespace_of_its_folder()
+    {
+        var astray = Game.NamespaceOf
+            .Where(f => f.Value != ModuleGraph.FolderNamespace(f.Key))
+            .Select(f => $"src/Game/{f.Key} declares {f.Value}, its folder is {ModuleGraph.FolderNamespace(f.Key)}")
+            .ToList();
+        Assert.True(astray.Count == 0, string.Join("\n", astray));
     }
 
     [Fact]
