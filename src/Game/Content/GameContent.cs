@@ -2,7 +2,6 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Game.Ads;
 using HarborStrike.Game.Automation;
-using HarborStrike.Game.Bot;
 using HarborStrike.Game.Content.Enemies;
 using HarborStrike.Game.Content.Front;
 using HarborStrike.Game.Content.Menus;
@@ -40,9 +39,7 @@ public static class GameContent
         lock (gate)
         {
             if (registered) return;
-            // the dump sections some of these add print in this order
             AdsContent.Register();
-            BotDumpSections.Register();
 
             FrontContent.Register();
             AdsLoading.Register();
@@ -59,14 +56,11 @@ public static class GameContent
 
             LevelCatalog.Register();
             ObjectiveTargets.Register();
-            RunStatsContent.Register();
 
             EnemyContent.Register();
             FpsContent.Register();
             MiniMapContent.Register();
-            SkyLevelCatalog.Register();
-            // after the shooter kit: in a flight its "player" section and cheats speak for the gunship
-            SkyAutomation.Register();
+            SkyLevelTemplates.Register();
 
             registered = true;
             Check(RequiredTemplates(), SceneTable.All);

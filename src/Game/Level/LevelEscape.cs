@@ -1,5 +1,4 @@
 using HarborStrike.Engine;
-using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform.AdNetworks;
 using HarborStrike.Game.State;
 

@@ -1,14 +1,14 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
-using HarborStrike.Game.Content.Sky;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Sky;
 
 /// <summary>
-/// The twelve sky levels: their templates (<see cref="TemplatePaths.SkyLevels"/>) built from the sky level files
-/// shipped with the game, each read and checked once per run (session) and then kept.
+/// The twelve sky levels: the sky level files shipped with the game, each read and checked once
+/// per run (session) and then kept. Their templates (<see cref="TemplatePaths.SkyLevels"/>) are
+/// the content's (<c>SkyLevelTemplates</c>).
 /// </summary>
 public static class SkyLevelCatalog
 {
@@ -21,15 +21,6 @@ public static class SkyLevelCatalog
     /// <summary>Template paths of sky levels 1 to 12, in order.</summary>
     public static IReadOnlyList<string> LevelPaths { get; } = Enumerable.Range(1, Count).Select(TemplatePaths.SkyLevels.Level).ToArray();
 
-    public static void Register()
-    {
-        for (var level = 1; level <= Count; level++)
-        {
-            var n = level;
-            Templates.Register(TemplatePaths.SkyLevels.Level(n), () => Build(n));
-        }
-    }
-
     public static SkyLevelLoad Load(int level) => Shelf.Load(level);
 
     /// <summary>Puts a level in place of a sky level's file for the rest of the run (tests fly small levels this way).</summary>
@@ -37,12 +28,4 @@ public static class SkyLevelCatalog
 
     /// <summary>Brings an out-of-range <c>selectedLevel</c> back to 1–12, with an error line; returns the sky level to fly.</summary>
     public static int ClampSelectedLevel() => Shelf.ClampSelectedLevel("flying sky level");
-
-    static GameObject Build(int level)
-    {
-        var load = Load(level);
-        if (load.File != null) return SkyLevelBuilder.Build(load.File);
-        Log.Error(load.Error!);
-        return new GameObject($"Sky{level:00} (refused)");
-    }
 }

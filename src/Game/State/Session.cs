@@ -23,9 +23,6 @@ public sealed class Session
 
     public World World { get; }
 
-    /// <summary>The booted game of this run; null for a bare world (tests) and after its shutdown.</summary>
-    public GameApp? App { get; internal set; }
-
     /// <summary>The session of the current world.</summary>
     public static Session Current => For(World.Current);
 

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Platform.Settings;
 
 namespace HarborStrike.Game.WorldObjects;
 
@@ -37,7 +38,7 @@ public sealed class FrameRateOverlay : Component
 
     void Follow()
     {
-        var on = GameApp.Current?.Settings.Video.ShowFps ?? false;
+        var on = GameSettings.Current?.Video.ShowFps ?? false;
         if (display.Enabled != on) display.Enabled = on;
         if (plate.ActiveSelf != on) plate.SetActive(on);
     }

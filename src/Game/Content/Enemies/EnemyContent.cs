@@ -1,7 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Audio;
 using HarborStrike.Engine.Physics;
-using HarborStrike.Game.Automation;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Minimap;
@@ -10,8 +9,8 @@ using HarborStrike.Game.State;
 namespace HarborStrike.Game.Content.Enemies;
 
 /// <summary>
-/// The enemy kit's templates (soldier, heavy, captain, sniper, hostage), its test scene, the
-/// "kill-enemies" cheat and its dump section.
+/// The enemy kit's templates (soldier, heavy, captain, sniper, hostage); its cheat and dump
+/// section are the automation's (<c>EnemyAutomation</c>).
 /// </summary>
 public static class EnemyContent
 {
@@ -28,12 +27,6 @@ public static class EnemyContent
         Templates.Register(TemplatePaths.Enemies.Captain, BuildCaptain);
         Templates.Register(TemplatePaths.Enemies.Sniper, BuildSniper);
         Templates.Register(TemplatePaths.Enemies.Hostage, BuildHostage);
-        ScriptCheats.Register("kill-enemies", _ =>
-        {
-            var killed = EnemyRoster.KillAll();
-            return (true, $"killed {killed} enemies");
-        });
-        StateDump.RegisterSection("enemies", EnemyRoster.Dump);
     }
 
     static Color AnySkin() => SkinTones[Rand.Range(0, SkinTones.Length)];

@@ -1,3 +1,4 @@
+using HarborStrike.Game.Platform.Settings;
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
@@ -27,7 +28,7 @@ public sealed class BannerRandom : Component
 
     public void RateLinks()
     {
-        var url = GameApp.Current?.Settings.Urls.BannerLink(rand);
+        var url = GameSettings.Current?.Urls.BannerLink(rand);
         if (url != null) Platform.Device.UrlOpener.Open(url);
     }
 }

@@ -2,7 +2,6 @@ using HarborStrike.Game.Level;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform.Settings;
 
 namespace HarborStrike.Game.Menus.Front;
@@ -41,7 +40,7 @@ public sealed class ControlsPanelListener : Component
 
     public override void Awake()
     {
-        settings = GameApp.Current?.Settings;
+        settings = GameSettings.Current;
         if (settings != null)
         {
             settings.Changed += OnChanged;

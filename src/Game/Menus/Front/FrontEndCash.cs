@@ -1,7 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Level;
-using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Front;
@@ -12,6 +11,12 @@ namespace HarborStrike.Game.Menus.Front;
 /// </summary>
 public static class FrontEndCash
 {
+    /// <summary>A screen with cash or stock labels that a payment elsewhere must refresh (the in-level shops).</summary>
+    public interface ICashLabels
+    {
+        void UpdateCashStatus();
+    }
+
     public const string MainMenuTag = "MainMenu";
     public const string ModeMenuTag = "ModeMenu";
     public const string InventoryMenuTag = "InventoryMenu";
@@ -27,12 +32,12 @@ public static class FrontEndCash
         if (LevelFlow.IsOpen(ModeMenuTag)) Live(LevelSelectionListener.Instance)?.UpdateCashStatus();
         if (LevelFlow.IsOpen(InventoryMenuTag)) Live(InventoryManager.Instance)?.UpdateCashStatus();
         foreach (var store in Open<StoreMenuListner>(StoreMenuListner.MenuTag)) store.UpdateCashStatus();
-        foreach (var shop in Open<GranadeMenuListener>(GranadeMenuListener.MenuTag)) shop.UpdateCashStatus();
-        foreach (var shop in Open<MedikitMenuListener>(MedikitMenuListener.MenuTag)) shop.UpdateCashStatus();
+        foreach (var shop in Open<ICashLabels>(LevelEscape.GranadeTag)) shop.UpdateCashStatus();
+        foreach (var shop in Open<ICashLabels>(LevelEscape.MedikitTag)) shop.UpdateCashStatus();
     }
 
-    static IEnumerable<T> Open<T>(string tag) where T : Component =>
-        GameObject.FindGameObjectsWithTag(tag).Select(o => Live(o.GetComponent<T>())).OfType<T>();
+    static IEnumerable<T> Open<T>(string tag) where T : class =>
+        GameObject.FindGameObjectsWithTag(tag).Select(o => o.GetComponent<T>()).Where(c => c is Component { IsLive: true }).OfType<T>();
 
     /// <summary>After a grenade purchase in the front end: the weapon shop's grenade and cash labels.</summary>
     public static void RefreshWeaponShopGrenades()

@@ -1,3 +1,4 @@
+using HarborStrike.Game.Platform.Settings;
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
@@ -99,11 +100,11 @@ public sealed class MainMenuListener : Component
 
     public void RateUs()
     {
-        OpenUrl(GameApp.Current?.Settings.Urls.StoreListing);
+        OpenUrl(GameSettings.Current?.Urls.StoreListing);
         FrontMenu.Event("RateUsButton");
     }
 
-    public void PrivacyPolicy() => OpenUrl(GameApp.Current?.Settings.Urls.PrivacyPolicy);
+    public void PrivacyPolicy() => OpenUrl(GameSettings.Current?.Urls.PrivacyPolicy);
 
     public void UpdateCashStatus()
     {

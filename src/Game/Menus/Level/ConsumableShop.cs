@@ -36,7 +36,7 @@ public sealed class ShopGoods
 /// The grenade and medikit shops differ only in their <see cref="ShopGoods"/> and in what a
 /// purchase also hands the kit.
 /// </summary>
-public abstract class ConsumableShop : Component
+public abstract class ConsumableShop : Component, FrontEndCash.ICashLabels
 {
     public const string NotEnoughCash = "Not Enough Cash";
     public const string PaymentDone = "Payment Successfull";

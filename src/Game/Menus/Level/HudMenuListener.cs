@@ -12,7 +12,7 @@ namespace HarborStrike.Game.Menus.Level;
 /// the medikit heal and its flash, the pause control, the shops and the other-options panel,
 /// and short timed messages (one of which fails the level when a hostage is killed).
 /// </summary>
-public sealed class HudMenuListener : Component
+public sealed class HudMenuListener : Component, ILevelHud
 {
     public const string HostageKilledMessage = "A Hostage has been Killed";
     const float HealAmount = 30f;
@@ -24,7 +24,15 @@ public sealed class HudMenuListener : Component
     /// <summary>A second throw key press this soon after the last is one press held too long, not a second grenade.</summary>
     const float ThrowRepeatSeconds = 0.6f;
 
-    public static HudMenuListener? Instance { get => Session.InstanceOf<HudMenuListener>(); set => Session.Publish(value); }
+    public static HudMenuListener? Instance
+    {
+        get => Session.InstanceOf<HudMenuListener>();
+        set
+        {
+            Session.Publish(value);
+            LevelHud.Current = value;
+        }
+    }
 
     GameObject? player;
 

@@ -99,7 +99,7 @@ public static class AdNetworks
     internal static bool InterstitialCapped =>
         lastInterstitialAt is double last && Now - last + DueTolerance < Settings.Ads.InterstitialMinSeconds;
 
-    internal static GameSettings Settings => GameApp.Current?.Settings ?? (fallbackSettings ??= new GameSettings());
+    internal static GameSettings Settings => GameSettings.Current ?? (fallbackSettings ??= new GameSettings());
 
     internal static double Now => World.Current.Clock.RealTime;
 

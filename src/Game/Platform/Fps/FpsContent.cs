@@ -1,10 +1,9 @@
 using HarborStrike.Engine;
-using HarborStrike.Game.Automation;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Fps;
 
-/// <summary>Registers the shooter kit's templates, cheats and dump section.</summary>
+/// <summary>Registers the shooter kit's templates (its cheats and dump section are the automation's, <c>FpsAutomation</c>).</summary>
 public static class FpsContent
 {
 
@@ -14,6 +13,5 @@ public static class FpsContent
         Templates.Register(TemplatePaths.Fps.MiniHud, MiniHudBuilder.Build);
         PickupBuilders.Register();
         PropBuilders.Register();
-        FpsAutomation.Register();
     }
 }

@@ -1,6 +1,5 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
-using HarborStrike.Game.Ads;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.SceneLoading;
@@ -80,9 +79,9 @@ public static class SceneLoader
         }
     }
 
-    internal static void ShowRectBanner() => Guarded("ShowRectBanner", static () => AdsController.Instance.ShowRectBanner());
+    internal static void ShowRectBanner() => Guarded("ShowRectBanner", static () => KitHooks.ShowRectBanner());
 
-    internal static void HideRectBanner() => Guarded("HideRectBanner", static () => AdsController.Instance.HideRectBanner());
+    internal static void HideRectBanner() => Guarded("HideRectBanner", static () => KitHooks.HideRectBanner());
 
     // an advert that fails must never stop a scene change
     static void Guarded(string what, Action call)

@@ -1,12 +1,12 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
-using HarborStrike.Game.Content.Scenes;
+using HarborStrike.Game.Content.Sky;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.Sky;
 using HarborStrike.Game.State;
 
-namespace HarborStrike.Game.Content.Sky;
+namespace HarborStrike.Game.Content.Scenes;
 
 /// <summary>
 /// The mission scene when a sky level is flown: the same level manager runs the level (enemies

@@ -3,7 +3,7 @@ using HarborStrike.Game.Platform;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.State;
 
-namespace HarborStrike.Game.Menus.Level;
+namespace HarborStrike.Game.Level;
 
 /// <summary>
 /// On the root of every screen that opens over play: while it is up the pointer is free and the

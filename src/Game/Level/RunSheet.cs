@@ -1,9 +1,8 @@
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Level;
 
-namespace HarborStrike.Game.Menus.Level;
+namespace HarborStrike.Game.Level;
 
 /// <summary>One figure of an end screen: its tile and the label that shows the value.</summary>
 public sealed class RunFigure

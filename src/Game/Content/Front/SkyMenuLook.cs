@@ -1,9 +1,8 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Content.Front;
 using HarborStrike.Game.Content.Ui;
 
-namespace HarborStrike.Game.Content.Sky;
+namespace HarborStrike.Game.Content.Front;
 
 /// <summary>
 /// The sky menus' back control and title, in the top bar between the banner strip (top left, to

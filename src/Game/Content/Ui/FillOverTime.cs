@@ -1,7 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 
-namespace HarborStrike.Game.Content.Survival;
+namespace HarborStrike.Game.Content.Ui;
 
 /// <summary>A bar that fills from empty over a number of game seconds each time its object is shown.</summary>
 public sealed class FillOverTime : Component
