@@ -48,13 +48,18 @@ public sealed class ModuleGraphTests
                 """,
             // names in comments, texts and interpolation texts are not uses; an interpolation's code is
             ["State/Notes.cs"] = """
-                using HarborStrike.Game.Menus.Level;
                 namespace HarborStrike.Game.State;
-                // the Hud reads these
-                public static class Notes { public const string Who = "Hud"; static string Line(int n) => $"Hud {n} {Palette.Sand}"; }
+                // HarborStrike.Game.Menus.Level.Hud reads these
+                public static class Notes
+                {
+                    public const string Who = "HarborStrike.Game.Level.Manager";
+                    static string Line(int n) => $"HarborStrike.Game.Level.Manager {n} {Palette.Sand}";
+                }
                 """,
             ["State/Palette.cs"] = "namespace HarborStrike.Game.State;\npublic static class Palette { public const int Sand = 1; }",
             ["Content/Ui/Kit.cs"] = "using static HarborStrike.Game.State.Palette;\nnamespace HarborStrike.Game.Content.Ui;\nstatic class Kit { static int Colour => Sand; }",
+            // a using line leans on its subsystem even with nothing of it named
+            ["Sky/Flight.cs"] = "using HarborStrike.Game.Content.Ui;\nnamespace HarborStrike.Game.Sky;\nstatic class Flight { }",
         });
 
         var cycle = Assert.Single(graph.Cycles());
@@ -66,5 +71,6 @@ public sealed class ModuleGraphTests
             """.ReplaceLineEndings("\n"), graph.Describe(cycle));
         Assert.DoesNotContain(graph.Edges.Keys, e => e.From == "State");
         Assert.Equal(("Content/Ui/Kit.cs", "Palette"), graph.Edges[("Content/Ui", "State")]);
+        Assert.Equal(("Sky/Flight.cs", "using HarborStrike.Game.Content.Ui"), graph.Edges[("Sky", "Content/Ui")]);
     }
 }
