@@ -95,7 +95,7 @@ public static class KitHookBindings
                 Log.Info("Document Collected");
                 var story = Live(GameManagerStoryStart.Instance);
                 if (story == null) return;
-                story.ObjectiveMet();
+                story.Goals.Met();
                 if (story.GameObject.ActiveInHierarchy) story.StartRoutine(story.WaitForDialog(2, 1));
                 story.heliParticleSystem?.SetActive(true);
                 break;

@@ -63,6 +63,48 @@ public static class LevelFlow
         || (Alive(GameManagerStoryMain.Instance) && GameManagerStoryMain.Instance!.FinishReached)
         || (Alive(GameManagerStoryStart.Instance) && GameManagerStoryStart.Instance!.Departing);
 
+    /// <summary>Seconds between the HUD's pause and the pause menu: the HUD goes first.</summary>
+    public const float PauseMenuDelay = 0.1f;
+
+    /// <summary>
+    /// The HUD's pause is asked for, on foot and in the sky: the back key with play on top, or,
+    /// with nothing over play, the pause control as bound or the player going to another window
+    /// (play pauses so that nothing happens while they are away, and the pause menu frees the pointer).
+    /// </summary>
+    public static bool PauseAsked() =>
+        LevelEscape.Take(EscapeLayer.Play)
+        || ((Input.GetActionDown(InputAction.Pause) || !Screen.Focused) && !LevelEscape.AnythingOverPlay() && !LevelEscape.Blocked());
+
+    /// <summary>
+    /// The HUD's pause: the HUD goes and play runs on until the pause menu opens
+    /// (<see cref="OpenPauseMenu"/>, <see cref="PauseMenuDelay"/> later). False, with nothing done,
+    /// when the run has ended or counts down to its end screen.
+    /// </summary>
+    public static bool BeginPause()
+    {
+        if (RunEnded()) return false;
+        HideHud();
+        Constants.isGamePaused = true;
+        Time.TimeScale = 1f;
+        return true;
+    }
+
+    /// <summary>
+    /// The pause menu over a frozen game. If the run ended since the pause began, its end sequence
+    /// has the screen and freezing the game now would hold it for ever: the HUD comes back unless
+    /// the end screen is already on its way.
+    /// </summary>
+    public static void OpenPauseMenu()
+    {
+        if (RunEnded())
+        {
+            if (!Constants.isGameOver && !Constants.isLevelClear) ShowHud();
+            return;
+        }
+        Component.Instantiate(TemplatePaths.Menus.GamePauseMenu);
+        Time.TimeScale = 0f;
+    }
+
     /// <summary>Changes scene behind the loading screen.</summary>
     public static void LoadScene(string name) => SceneLoader.LoadScene(name);
 

@@ -77,6 +77,8 @@ public sealed class EndScreenTests
         Time.TimeScale = 0f; // as the pause menu and the end of a frozen run leave it
         var cover = root.Transform.Find("LoadingScreen")!.GameObject;
         var shown = AdNetworks.InterstitialsShown;
+        var firstTimeBefore = button != "Next"; // the opposite of what Next leaves
+        Constants.firstTime = firstTimeBefore;
 
         game.Click(button);
         game.World.Ui.FindButton(button)?.Click(); // a second press while the exit runs
@@ -97,6 +99,10 @@ public sealed class EndScreenTests
         if (levelEvent != null) Assert.Single(Events.Events, levelEvent);
         if (button == "Next") Assert.Equal(level + 1, Constants.selectedLevel);
         if (button == "Menu") Assert.Equal(0, Constants.sceneToLoad);
+        // the end screens open the front end as a return and Next as a fresh start; a restart,
+        // and the pause menu's way out, leave it as it was
+        var firstTime = button switch { "Next" => true, "Menu" when path != "Menus/GamePauseMenu" => false, _ => firstTimeBefore };
+        Assert.Equal(firstTime, Constants.firstTime);
     }
 
     [Theory]

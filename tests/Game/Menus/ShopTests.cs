@@ -59,6 +59,44 @@ public sealed class ShopTests
         Assert.Equal(buyCheaperPack ? 100 : 900, Prefs.GetInt(SaveKeys.TotalCash));
     }
 
+    /// <summary>The two shops share their code; what tells them apart is the store button's sound.</summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_store_button_opens_the_store_over_the_shop_and_only_the_medikit_shop_clicks(bool grenades, bool clicks)
+    {
+        using var game = Boot(cash: 100);
+        if (grenades) Hud.ShowGranadesMenu(); else Hud.ShowMedikitMenu();
+        game.Frames(1);
+        var tag = grenades ? GranadeMenuListener.MenuTag : MedikitMenuListener.MenuTag;
+
+        Menu<ConsumableShop>(tag).ShowStore();
+        Assert.Equal(clicks, AudioManager.Instance!.SourceOf("clickbutton")!.IsPlaying);
+        game.Frames(1);
+        Assert.NotNull(Tagged("StoreMenu"));
+        Assert.NotNull(Tagged(tag));
+    }
+
+    [Theory]
+    [InlineData(true, 1400)]
+    [InlineData(false, 1000)]
+    public void Too_little_cash_in_either_shop_closes_it_for_the_store_and_buys_nothing(bool grenades, int price)
+    {
+        using var game = Boot(cash: 900, grenades: 1, medikits: 1);
+        if (grenades) Hud.ShowGranadesMenu(); else Hud.ShowMedikitMenu();
+        game.Frames(1);
+        var tag = grenades ? GranadeMenuListener.MenuTag : MedikitMenuListener.MenuTag;
+
+        if (grenades) Menu<GranadeMenuListener>(tag).BuyGranades(price);
+        else Menu<MedikitMenuListener>(tag).BuyMedikits(price);
+        Assert.Contains(ConsumableShop.NotEnoughCash, game.World.Ui.VisibleLabels());
+        game.Seconds(2.5);
+
+        Assert.Null(Tagged(tag));
+        Assert.NotNull(Tagged("StoreMenu"));
+        Assert.Equal((900, 1, 1), (Prefs.GetInt(SaveKeys.TotalCash), Prefs.GetInt(SaveKeys.TotalGranades), Prefs.GetInt(SaveKeys.TotalMedikits)));
+    }
+
     [Theory]
     [InlineData(false, 1f)]
     [InlineData(true, 0f)]

@@ -98,7 +98,7 @@ public static class StoryHarbour
     /// <summary>The goal each line gives, and where: a phase's ground, then the flares of the chase.</summary>
     static void Objectives(GameManagerStoryMain story)
     {
-        story.objectivesArray = new List<string>(StoryObjectives.Main);
+        story.Goals.Lines = new List<string>(StoryObjectives.Main);
         var places = new List<GameObject?>();
         foreach (var phase in story.phases) places.Add(phase.Transform.Find("Waypoint")?.GameObject);
         // line 12: hold where the last fight was
@@ -106,7 +106,7 @@ public static class StoryHarbour
         places.Add(story.particalEffect1);
         places.Add(story.particalEffect2);
         places.Add(story.particalEffectFinish);
-        story.objectivePlaces = places;
+        story.Goals.Places = places;
     }
 
     /// <summary>The main scene's close control: the HUD's story close, or its plain steps while no HUD is there.</summary>
@@ -120,7 +120,7 @@ public static class StoryHarbour
             story.UICanvas?.SetActive(true);
             Time.TimeScale = 1f;
         }
-        story.DialogueClosed();
+        story.Goals.DialogueClosed();
     }
 
     /// <summary>The helicopter coming in over the sea to the landing zone, watched from the breakwater.</summary>
