@@ -1,6 +1,5 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Level;
 using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.State;

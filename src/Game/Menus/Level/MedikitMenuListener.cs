@@ -1,5 +1,4 @@
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Level;
 using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.State;
 
