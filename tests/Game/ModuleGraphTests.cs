@@ -4,7 +4,8 @@ namespace HarborStrike.Tests.Game;
 /// The game's subsystems depend one way: no subsystem reaches, by any road, back into one that
 /// uses it. A cycle is named with its path and, for each step, a file and the type it uses, so
 /// the reader can go and cut it. Every folder's files declare the folder's namespace, so a using
-/// line says which subsystem a file leans on.
+/// line says which subsystem a file leans on; and docs/architecture.md draws the subsystems in
+/// rows that the code's dependencies only ever go down.
 /// </summary>
 public sealed class ModuleGraphTests
 {
@@ -26,6 +27,38 @@ public sealed class ModuleGraphTests
             .Select(f => $"src/Game/{f.Key} declares {f.Value}, its folder is {ModuleGraph.FolderNamespace(f.Key)}")
             .ToList();
         Assert.True(astray.Count == 0, string.Join("\n", astray));
+    }
+
+    [Fact]
+    public void The_architecture_page_draws_the_subsystems_in_the_order_the_code_depends()
+    {
+        var rows = PictureRows(File.ReadAllText(Path.Combine(ModuleGraph.SourceRoot(), "..", "..", "docs", "architecture.md")));
+        var rowOf = new Dictionary<string, int>();
+        var faults = new List<string>();
+        for (var row = 0; row < rows.Count; row++)
+            foreach (var name in rows[row])
+                if (!rowOf.TryAdd(name, row)) faults.Add($"{name} is drawn twice");
+        faults.AddRange(Game.Modules.Where(m => !rowOf.ContainsKey(m)).Select(m => $"{m} is not drawn"));
+        faults.AddRange(rowOf.Keys.Where(m => !Game.Modules.Contains(m)).Select(m => $"{m} is drawn but is no subsystem of src/Game"));
+        faults.AddRange(Game.Edges
+            .Where(e => rowOf.ContainsKey(e.Key.From) && rowOf.ContainsKey(e.Key.To) && rowOf[e.Key.From] >= rowOf[e.Key.To])
+            .OrderBy(e => e.Key)
+            .Select(e => $"{e.Key.From} uses {e.Key.To}, which is not drawn below it (src/Game/{e.Value.File}: {e.Value.Type})"));
+        Assert.True(faults.Count == 0, "docs/architecture.md's module graph:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The rows of the fenced block after the page's module-graph marker: names split by '·', a description after two spaces.</summary>
+    static List<string[]> PictureRows(string page)
+    {
+        var lines = page.Split('\n');
+        var at = Array.FindIndex(lines, l => l.StartsWith("<!-- module graph", StringComparison.Ordinal));
+        Assert.True(at >= 0, "docs/architecture.md has no module graph marker");
+        var open = Array.FindIndex(lines, at, l => l.StartsWith("```", StringComparison.Ordinal));
+        return lines.Skip(open + 1).TakeWhile(l => !l.StartsWith("```", StringComparison.Ordinal))
+            .Select(l => System.Text.RegularExpressions.Regex.Split(l.Trim(), @"\s{2,}")[0])
+            .Where(l => l.Length > 0)
+            .Select(l => l.Split('·', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+            .ToList();
     }
 
     [Fact]
