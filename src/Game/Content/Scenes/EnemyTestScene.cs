@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Minimap;
@@ -19,15 +20,16 @@ public static class EnemyTestScene
 
     public static void Register() => SceneTable.Register(SceneTable.EnemyTest, Build);
 
+    // the sun's colour and strength and the fog's colour are the engine's defaults, as the yard
+    // had them when started on its own; it no longer keeps those of the scene it was loaded from
+    static readonly LevelEnvironment Light = new(
+        SkyTop: new Color(0.14f, 0.17f, 0.28f), SkyHorizon: new Color(0.86f, 0.52f, 0.34f), Ambient: new Color(0.4f, 0.4f, 0.46f),
+        SunDirection: new Vector3(-0.5f, -0.45f, 0.55f), SunColor: new Color(1f, 0.78f, 0.58f), SunIntensity: 1f,
+        Fog: new Color(0.55f, 0.45f, 0.42f), FogStart: 40f, FogEnd: 190f);
+
     static void Build(SceneBuilder scene)
     {
-        var look = World.Current.Render;
-        look.SkyTop = new Color(0.14f, 0.17f, 0.28f);
-        look.SkyHorizon = new Color(0.86f, 0.52f, 0.34f);
-        look.AmbientColor = new Color(0.4f, 0.4f, 0.46f);
-        look.SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.45f, 0.55f));
-        look.FogStart = 40f;
-        look.FogEnd = 190f;
+        Light.Apply(World.Current.Render);
 
         var yard = new GameObject("Yard");
         Block(yard, "Ground", new Vector3(0, -0.5f, 10), new Vector3(120, 1, 120), new Color(0.5f, 0.5f, 0.48f), "concrete", 0.25f);
@@ -104,24 +106,11 @@ public static class EnemyTestScene
         return node.Transform;
     }
 
-    static void Block(GameObject parent, string name, Vector3 position, Vector3 size, Color color, string texture, float textureScale = 0.5f)
-    {
-        var obj = new GameObject(name, parent.Transform);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = size;
-        obj.AddComponent(new BoxCollider { Size = Vector3.One });
-        obj.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = color, Texture = texture, TextureScale = textureScale });
-    }
+    static void Block(GameObject parent, string name, Vector3 position, Vector3 size, Color color, string texture, float textureScale = 0.5f) =>
+        SceneKit.Solid(parent, name, position, size, color, texture, textureScale);
 
-    static void Container(GameObject parent, Vector3 centre, float yaw, Color color)
-    {
-        var obj = new GameObject("Container", parent.Transform);
-        obj.Transform.Position = centre;
-        obj.Transform.Rotation = VectorMath.Euler(0, yaw, 0);
-        obj.Transform.LocalScale = new Vector3(2.45f, 2.6f, 6.1f);
-        obj.AddComponent(new BoxCollider { Size = Vector3.One });
-        obj.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = color, Texture = "container", TextureScale = 0.5f });
-    }
+    static void Container(GameObject parent, Vector3 centre, float yaw, Color color) =>
+        SceneKit.Solid(parent, "Container", centre, new Vector3(2.45f, 2.6f, 6.1f), color, "container", 0.5f, new Vector3(0, yaw, 0));
 
     static void Lamp(GameObject parent, Vector3 foot)
     {

@@ -23,7 +23,7 @@ public static class RangeScene
 
     static void Build(SceneBuilder scene)
     {
-        RangeLook.Apply(World.Current.Render);
+        RangeLook.Dusk.Apply(World.Current.Render);
 
         var manager = new GameObject("Range Manager");
         manager.AddComponent(new um_LevelManager());

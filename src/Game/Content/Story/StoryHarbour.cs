@@ -25,7 +25,7 @@ public static class StoryHarbour
 
     public static void Build(SceneBuilder scene)
     {
-        HarbourLook.LateDusk(World.Current.Render);
+        HarbourLook.LateDusk.Apply(World.Current.Render);
 
         // first, so its camera is the one drawn until the player's rig goes dark
         var arrival = scene.Add(Arrival());

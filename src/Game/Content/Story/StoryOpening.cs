@@ -24,7 +24,7 @@ public static class StoryOpening
 
     public static void Build(SceneBuilder scene)
     {
-        HarbourLook.Dusk(World.Current.Render);
+        HarbourLook.Dusk.Apply(World.Current.Render);
 
         var environment = Pier();
         scene.Add(environment);
