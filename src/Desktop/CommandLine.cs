@@ -1,6 +1,6 @@
-using HarborStrike.Game.State;
 using System.Globalization;
 using HarborStrike.Game.Bot;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Desktop;
 

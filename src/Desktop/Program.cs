@@ -2,7 +2,6 @@ using HarborStrike.Desktop.Scenes;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Storage;
 using HarborStrike.Game.Content.Scenes;
-using HarborStrike.Game.State;
 
 namespace HarborStrike.Desktop;
 

@@ -2,11 +2,10 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Storage;
 using HarborStrike.Game.Ads;
-using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Content;
+using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Analytics;
-using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.Platform.Settings;
 using HarborStrike.Game.State;
 

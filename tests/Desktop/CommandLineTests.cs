@@ -1,5 +1,4 @@
 using HarborStrike.Desktop;
-using HarborStrike.Game.State;
 
 namespace HarborStrike.Tests.Desktop;
 

@@ -12,7 +12,9 @@ namespace HarborStrike.Tests.Game;
 /// Content, its registration list, are "Platform" and "Content"); the files at the top of
 /// src/Game are "Game", the boot. A file uses a type of another subsystem
 /// when it names it: by its simple name where a using line (or the file's own namespace) brings
-/// the type's namespace in, through a using static or an alias, or by a qualified name.
+/// the type's namespace in, through a using static or an alias, or by a qualified name; and a
+/// using line of a namespace of ours leans on that namespace's subsystem even where nothing of it
+/// is named.
 /// </summary>
 public sealed partial class ModuleGraph
 {
@@ -25,7 +27,7 @@ public sealed partial class ModuleGraph
     /// <summary>The namespace each source file declares.</summary>
     public IReadOnlyDictionary<string, string> NamespaceOf { get; }
 
-    /// <summary>Every edge A → B with one witness: the first file of A (by path) and the type of B it names.</summary>
+    /// <summary>Every edge A → B with one witness: the first file of A (by path) and the type of B it names, or else its using line ("using HarborStrike.Game.B").</summary>
     public IReadOnlyDictionary<(string From, string To), (string File, string Type)> Edges { get; }
 
     public IEnumerable<string> Modules => ModuleOf.Values.Distinct().Order(StringComparer.Ordinal);
@@ -90,6 +92,8 @@ public sealed partial class ModuleGraph
             }
         }
 
+        // with namespaces matching folders, a namespace is one subsystem's
+        var moduleOfNamespace = namespaceOf.GroupBy(f => f.Value).ToDictionary(g => g.Key, g => moduleOf[g.First().Key]);
         var edges = new Dictionary<(string, string), (string, string)>();
         foreach (var (path, source) in code)
         {
@@ -98,6 +102,17 @@ public sealed partial class ModuleGraph
             {
                 var to = moduleOf[declared[(ns, name)]];
                 if (to != from) edges.TryAdd((from, to), (path, name));
+            }
+        }
+        // a using line leans on its namespace's subsystem even where nothing of it is named (yet)
+        foreach (var (path, source) in code)
+        {
+            var from = moduleOf[path];
+            foreach (Match u in UsingLine().Matches(source))
+            {
+                if (u.Groups["static"].Success || u.Groups["alias"].Success) continue;
+                var target = u.Groups["target"].Value;
+                if (moduleOfNamespace.TryGetValue(target, out var to) && to != from) edges.TryAdd((from, to), (path, "using " + target));
             }
         }
         return new ModuleGraph(moduleOf, namespaceOf, edges);
@@ -186,7 +201,8 @@ public sealed partial class ModuleGraph
         for (var i = 0; i + 1 < cycle.Count; i++)
         {
             var (file, type) = Edges[(cycle[i], cycle[i + 1])];
-            text.Append($"\n    {cycle[i]} → {cycle[i + 1]}: src/Game/{file} uses {type}");
+            var what = type.StartsWith("using ", StringComparison.Ordinal) ? $"has the line \"{type};\"" : $"uses {type}";
+            text.Append($"\n    {cycle[i]} → {cycle[i + 1]}: src/Game/{file} {what}");
         }
         return text.ToString();
     }

@@ -1,5 +1,4 @@
 using HarborStrike.Engine;
-using HarborStrike.Game.Automation;
 using HarborStrike.Game.Platform.Settings;
 using HarborStrike.Game.State;
 

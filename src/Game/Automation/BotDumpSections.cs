@@ -1,5 +1,5 @@
-using HarborStrike.Game.Bot;
 using System.Text.Json.Nodes;
+using HarborStrike.Game.Bot;
 using HarborStrike.Game.Level;
 
 namespace HarborStrike.Game.Automation;

@@ -1,7 +1,7 @@
-using HarborStrike.Game.Platform.Fps;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using HarborStrike.Engine;
+using HarborStrike.Game.Platform.Fps;
 
 namespace HarborStrike.Game.Automation;
 

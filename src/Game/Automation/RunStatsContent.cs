@@ -1,5 +1,5 @@
-using HarborStrike.Game.Level;
 using System.Text.Json.Nodes;
+using HarborStrike.Game.Level;
 
 namespace HarborStrike.Game.Automation;
 

@@ -1,8 +1,8 @@
-using HarborStrike.Game.Sky;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using HarborStrike.Engine;
 using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.Sky;
 
 namespace HarborStrike.Game.Automation;
 

@@ -1,7 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Game.Ads;
-using HarborStrike.Game.Automation;
 using HarborStrike.Game.Content.Enemies;
 using HarborStrike.Game.Content.Front;
 using HarborStrike.Game.Content.Menus;
@@ -9,7 +8,6 @@ using HarborStrike.Game.Content.Range;
 using HarborStrike.Game.Content.Scenes;
 using HarborStrike.Game.Content.Sky;
 using HarborStrike.Game.Level;
-using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.Platform.Minimap;
 using HarborStrike.Game.Sky;

@@ -1,10 +1,10 @@
-using HarborStrike.Game.State;
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Audio;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Sky;
 

@@ -1,9 +1,8 @@
-using HarborStrike.Game.Level;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
-using HarborStrike.Game.Menus.Level;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Sky;

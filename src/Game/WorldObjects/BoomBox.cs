@@ -1,7 +1,7 @@
-using HarborStrike.Game.Platform.Fps;
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
+using HarborStrike.Game.Platform.Fps;
 
 namespace HarborStrike.Game.WorldObjects;
 

@@ -1,7 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Level;
 using HarborStrike.Game;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.State;
 using HarborStrike.Tests.Harness;

@@ -1,10 +1,10 @@
-using HarborStrike.Game.Platform.Settings;
-using HarborStrike.Game.State;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.Platform.Settings;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Front;
 

@@ -1,5 +1,4 @@
 using HarborStrike.Engine;
-using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.State;

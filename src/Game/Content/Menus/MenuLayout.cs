@@ -2,7 +2,6 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Level;
-using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform.Controls;
 using HarborStrike.Game.State;
 

@@ -1,6 +1,5 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
-using HarborStrike.Game.Automation;
 using HarborStrike.Game.Platform.Doors;
 using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;

@@ -1,7 +1,7 @@
-using HarborStrike.Game.Sky;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Sky;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Sky;

@@ -1,7 +1,7 @@
-using HarborStrike.Game.Platform.Settings;
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Platform.Settings;
 
 namespace HarborStrike.Game.Menus.Front;
 

@@ -1,7 +1,7 @@
-using HarborStrike.Game.Level;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Settings;
 
 namespace HarborStrike.Game.Menus.Front;

@@ -1,9 +1,9 @@
-using HarborStrike.Game.Platform.Settings;
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Ads;
 using HarborStrike.Game.Platform.Device;
+using HarborStrike.Game.Platform.Settings;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Front;

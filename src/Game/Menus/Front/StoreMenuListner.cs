@@ -1,8 +1,8 @@
-using HarborStrike.Game.Level;
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.AdNetworks;
 using HarborStrike.Game.State;
 

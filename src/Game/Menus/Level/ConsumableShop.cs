@@ -1,9 +1,9 @@
-using HarborStrike.Game.Level;
-using HarborStrike.Game.Menus.Front;
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Level;
+using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Level;

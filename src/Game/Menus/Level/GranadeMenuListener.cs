@@ -1,7 +1,6 @@
-using HarborStrike.Game.Level;
-using HarborStrike.Game.Menus.Front;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.State;
 

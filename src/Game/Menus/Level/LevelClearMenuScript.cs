@@ -1,9 +1,7 @@
-using HarborStrike.Game.Content.Ui;
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Ads;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform;
 using HarborStrike.Game.Platform.Analytics;

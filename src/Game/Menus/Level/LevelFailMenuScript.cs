@@ -1,7 +1,6 @@
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Ads;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform;
 using HarborStrike.Game.State;

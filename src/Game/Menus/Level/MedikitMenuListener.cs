@@ -1,6 +1,5 @@
-using HarborStrike.Game.Level;
-using HarborStrike.Game.Menus.Front;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Level;

@@ -1,7 +1,6 @@
-using HarborStrike.Game.Level;
-using HarborStrike.Game.Menus.Front;
 using System.Collections;
 using HarborStrike.Engine;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Level;

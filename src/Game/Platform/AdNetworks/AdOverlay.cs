@@ -1,7 +1,7 @@
-using HarborStrike.Game.State;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.AdNetworks;
 

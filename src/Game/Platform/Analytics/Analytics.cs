@@ -1,8 +1,8 @@
-using HarborStrike.Game.State;
 using System.Globalization;
 using System.Text.Json;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Storage;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Analytics;
 

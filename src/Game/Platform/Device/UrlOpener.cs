@@ -1,7 +1,7 @@
-using HarborStrike.Game.State;
 using System.ComponentModel;
 using System.Diagnostics;
 using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Device;
 

@@ -1,10 +1,9 @@
-using HarborStrike.Game.Platform.Settings;
-using HarborStrike.Game.State;
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
-using HarborStrike.Game.WorldObjects;
+using HarborStrike.Game.Platform.Settings;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Fps;
 

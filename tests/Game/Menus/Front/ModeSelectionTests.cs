@@ -1,7 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Content.Menus;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Menus.Front;

@@ -1,10 +1,10 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Storage;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.State;
 using HarborStrike.Game;
 using HarborStrike.Game.Ads;
 using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.State;
 using HarborStrike.Tests.Engine.Storage;
 using HarborStrike.Tests.Harness;
 using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
