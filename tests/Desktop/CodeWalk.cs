@@ -6,10 +6,10 @@ using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
 using HarborStrike.Engine;
 
-namespace HarborStrike.Desktop;
+namespace HarborStrike.Tests.Desktop;
 
 /// <summary>
-/// The code of the given assemblies that running a method can reach, read straight from their
+/// The walk the start-up warm-up's list is written from (<see cref="SceneWarmupTests"/>): the code of the given assemblies that running a method can reach, read straight from their
 /// metadata and IL, so that walking loads no type and runs nothing. From a method: what it calls
 /// (not the delegates it makes: those mostly wait for a click or a hook), the builders of the
 /// templates whose paths it writes; the static constructor of every type it touches; and every
