@@ -5,7 +5,7 @@ using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Tests.Harness;
 
-namespace HarborStrike.Tests.Desktop;
+namespace HarborStrike.Tests.Desktop.Rendering;
 
 /// <summary>
 /// The still-geometry batch's rule, claimed frame by frame as the scene renderer claims each
