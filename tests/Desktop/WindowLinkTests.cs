@@ -1,6 +1,7 @@
 using HarborStrike.Desktop;
 using HarborStrike.Game.Platform.Device;
 using HarborStrike.Tests.Engine.Storage;
+using HarborStrike.Tests.Game.Platform.Device;
 using HarborStrike.Tests.Game.Platform;
 using HarborStrike.Tests.Harness;
 

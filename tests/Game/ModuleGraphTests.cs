@@ -4,8 +4,8 @@ namespace HarborStrike.Tests.Game;
 /// The game's subsystems depend one way: no subsystem reaches, by any road, back into one that
 /// uses it. A cycle is named with its path and, for each step, a file and the type it uses, so
 /// the reader can go and cut it. Every folder's files declare the folder's namespace, so a using
-/// line says which subsystem a file leans on; and docs/architecture.md draws the subsystems in
-/// rows that the code's dependencies only ever go down.
+/// line says which subsystem a file leans on; docs/architecture.md draws the subsystems in rows
+/// that the code's dependencies only ever go down; and the tests' folders mirror src/.
 /// </summary>
 public sealed class ModuleGraphTests
 {
@@ -45,6 +45,22 @@ public sealed class ModuleGraphTests
             .OrderBy(e => e.Key)
             .Select(e => $"{e.Key.From} uses {e.Key.To}, which is not drawn below it (src/Game/{e.Value.File}: {e.Value.Type})"));
         Assert.True(faults.Count == 0, "docs/architecture.md's module graph:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Every_test_folder_mirrors_a_folder_of_src()
+    {
+        var src = Path.GetFullPath(Path.Combine(ModuleGraph.SourceRoot(), ".."));
+        var tests = Path.GetFullPath(Path.Combine(src, "..", "tests"));
+        // the harness, the scripts and the build's own folders are the tests' own
+        string[] own = ["Harness", "Scripts", "bin", "obj"];
+        var astray = Directory.EnumerateDirectories(tests, "*", SearchOption.AllDirectories)
+            .Select(d => Path.GetRelativePath(tests, d).Replace('\\', '/'))
+            .Where(d => !own.Contains(d.Split('/')[0]) && !Directory.Exists(Path.Combine(src, d)))
+            .Order(StringComparer.Ordinal)
+            .Select(d => $"tests/{d} has no src/{d}")
+            .ToList();
+        Assert.True(astray.Count == 0, string.Join("\n", astray));
     }
 
     /// <summary>The rows of the fenced block after the page's module-graph marker: names split by '·', a description after two spaces.</summary>
