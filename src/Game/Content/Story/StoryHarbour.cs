@@ -113,7 +113,7 @@ public static class StoryHarbour
     static void CloseDialog(GameManagerStoryMain story, GameObject panel)
     {
         var hud = HudMenuListener.Instance;
-        if (hud != null && !hud.IsDestroyed && hud.GameObject.IsAlive) hud.CloseDialogPanel(panel);
+        if (hud is { IsLive: true }) hud.CloseDialogPanel(panel);
         else
         {
             panel.SetActive(false);
