@@ -148,6 +148,17 @@ public sealed partial class BotPlayer
     void TriggerAt(Vector3 point, float distance, float range, float halfWidth = BodyHalfWidth)
     {
         if (weapon == null || weapon.IsGrenade || weapon.IsReloading) return;
+        if (weapon.ammo <= 0)
+        {
+            // a dry click does nothing: reload if there are rounds, else let the hands change guns
+            if (weapon.bulletsLeft > 0 && now - lastReload > 1.5)
+            {
+                Controls.Tap(Key.R);
+                lastReload = now;
+            }
+            burstStart = double.NaN;
+            return;
+        }
         var allowed = MathF.Atan2(halfWidth * Skill.TriggerTolerance, distance) * Mathf.Rad2Deg + 0.3f;
         if (OffAngle(point) > allowed || distance > range || HostageInLine(point, distance) || BlastInLine(point, distance))
         {
@@ -366,14 +377,16 @@ public sealed partial class BotPlayer
         var distance = engaged != null && now - engaged.LastSeen < 3 ? engageDistance : 18f;
         var crouched = distance > Skill.CrouchBeyond;
         var bestSlot = -1;
-        var bestRating = 0f;
+        // the gun in hand run dry: any gun with rounds beats it, even one that does little at this range
+        var empty = weapon == null || weapon.IsGrenade || weapon.ammo + weapon.bulletsLeft <= 0;
+        var bestRating = empty ? -1f : 0f;
         var currentRating = weapon == null ? 0f : WeaponSense.Rating(weapon, distance, crouched, Skill.ClickInterval);
         for (var n = 1; n <= 9; n++)
         {
             var index = weapons.NthOwned(n);
             if (index < 0) break;
             var w = weapons.Behavior(index);
-            if (w == null || w.IsGrenade) continue;
+            if (w == null || w.IsGrenade || empty && w.ammo + w.bulletsLeft <= 0) continue;
             var rating = WeaponSense.Rating(w, distance, crouched, Skill.ClickInterval);
             if (rating <= bestRating) continue;
             bestRating = rating;
@@ -381,7 +394,7 @@ public sealed partial class BotPlayer
         }
         // a novice keeps the gun he has until it is empty
         var margin = Skill.Skill == BotSkill.Novice ? float.PositiveInfinity : 1.25f;
-        if (bestSlot > 0 && (currentRating <= 0 || bestRating > currentRating * margin)) Controls.Tap(NumberKey(bestSlot));
+        if (bestSlot > 0 && (empty || currentRating <= 0 || bestRating > currentRating * margin)) Controls.Tap(NumberKey(bestSlot));
     }
 
     float Rating(WeaponBehavior w) => WeaponSense.Rating(w, 18f, false, Skill.ClickInterval);
