@@ -122,7 +122,8 @@ static bool Worth(ISymbol s)
             return true;
         case IPropertySymbol p: return !ImplementsInterface(p);
         case IFieldSymbol f: return f.ContainingType.TypeKind != TypeKind.Enum;
-        case INamedTypeSymbol: return true;
+        // the entry point's class is reached by the runtime; an extension class by its members, which are scanned
+        case INamedTypeSymbol t: return !t.MightContainExtensionMethods && t.GetMembers("Main").IsEmpty;
         case IEventSymbol: return true;
         default: return false;
     }
