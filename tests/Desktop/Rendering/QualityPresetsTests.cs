@@ -1,6 +1,6 @@
 using HarborStrike.Desktop.Rendering;
 
-namespace HarborStrike.Tests.Desktop;
+namespace HarborStrike.Tests.Desktop.Rendering;
 
 public class QualityPresetsTests
 {
