@@ -43,6 +43,10 @@ public sealed partial class BotPlayer
             target = null;
             lead = null;
         }
+        // hurt and low, outnumbered, or the magazine dry with a man in view: out of their sight first
+        if (throwing == null && cover == null && ShouldFallBack()) TryCover(ambush: false, reach: 20f);
+        // low on health with no medikit: no going after a man it merely heard of
+        if (lead != null && Skill.FallBackHealth > 0 && health < Skill.FallBackHealth && !MedikitReady && now - lead.LastHeard > 3) lead = null;
         if (throwing != null) ThrowTick();
         else if (cover != null) CoverTick(target);
         else if (target != null) Engage(target);
@@ -218,17 +222,27 @@ public sealed partial class BotPlayer
             hostages.Clear();
             hostages.AddRange(GameObject.FindObjectsOfType<Hostage>());
         }
-        var dir = Vector3.Normalize(point - eye);
         var spread = MathF.Tan(((weapon?.CurrentSpread ?? 3f) + 1f) * Mathf.Deg2Rad);
+        // both the line to the target and the line the barrel points along now: the rounds go where the gun points
+        return HostageNear(eye, Vector3.Normalize(point - eye), distance, spread, hostages)
+            || HostageNear(eye, facing, distance, spread, hostages);
+    }
+
+    /// <summary>Clearance kept between a hostage's body and a line of fire, metres.</summary>
+    internal const float HostageClearance = 1.5f;
+
+    /// <summary>A living hostage within <see cref="HostageClearance"/> (plus the spread) of the line from the eye, out to a little past the target.</summary>
+    internal static bool HostageNear(Vector3 from, Vector3 dir, float distance, float spread, IReadOnlyList<Hostage> hostages)
+    {
         foreach (var h in hostages)
         {
             if (h.isDead || h.IsDestroyed) continue;
-            foreach (var height in new[] { 0.6f, 1.2f })
+            foreach (var height in new[] { 0.3f, 0.9f, 1.5f })
             {
-                var p = h.Transform.Position + VectorMath.Up * height - eye;
+                var p = h.Transform.Position + VectorMath.Up * height - from;
                 var along = Vector3.Dot(p, dir);
-                if (along < 0 || along > distance + 3f) continue;
-                if ((p - dir * along).Length() < 0.7f + along * spread) return true;
+                if (along < -HostageClearance || along > distance + 3f) continue;
+                if ((p - dir * MathF.Max(along, 0f)).Length() < HostageClearance + MathF.Max(along, 0f) * spread) return true;
             }
         }
         return false;
@@ -245,6 +259,20 @@ public sealed partial class BotPlayer
             var p = centre - eye;
             var along = Vector3.Dot(p, dir);
             return along > 0 && along < distance + 2f && (p - dir * along).Length() < 1.2f;
+        }
+        bool ReachesHostage(Vector3 centre, float radius)
+        {
+            foreach (var h in hostages)
+                if (!h.isDead && !h.IsDestroyed && Vector3.Distance(h.Transform.Position, centre) < radius + 1f) return true;
+            return false;
+        }
+        // a drum whose blast would reach a hostage is never fired near either
+        foreach (var d in senses.Drums)
+        {
+            var c = d.Transform.Position + VectorMath.Up * 0.5f;
+            var p = c - eye;
+            var along = Vector3.Dot(p, dir);
+            if (along > 0 && along < distance + 2f && (p - dir * along).Length() < 1.2f && ReachesHostage(c, d.radius)) return true;
         }
         foreach (var d in senses.Drums)
             if (Risky(d.Transform.Position + VectorMath.Up * 0.5f, d.radius)) return true;
@@ -287,12 +315,49 @@ public sealed partial class BotPlayer
         return reloadingUnderFire || hammered || health < Skill.CoverHealth && (UnderFire || visible >= 2);
     }
 
-    bool TryCover(bool ambush, bool moving = false)
+    /// <summary>
+    /// What a skilled player pulls back for: hit while low on health, two or more enemies
+    /// firing at once, or a magazine to refill with a man in view. Once out of their sight it
+    /// heals, reloads and takes whoever comes round the corner, one at a time.
+    /// </summary>
+    bool ShouldFallBack()
+    {
+        if (now - coverLeftAt < 1.5 || Disarmed) return false;
+        // a hiding place that kept the hits off has done its work; only fresh hits send it back
+        var hitSince = lastHurt > coverLeftAt && UnderFire;
+        var low = Skill.FallBackHealth > 0 && health < Skill.FallBackHealth && hitSince;
+        var outnumbered = false;
+        if (Skill.OutnumberedAt > 0 && hitSince && now - lastHurt < 1.0)
+        {
+            var firing = 0;
+            foreach (var c in senses.Contacts)
+                if (!c.Dead && !c.Enemy.isDead && (c.IsRecognised(now) || now - c.LastHeard < 1.5) && Vector3.Distance(feet, c.BestPosition) < 45f) firing++;
+            outnumbered = firing >= Skill.OutnumberedAt;
+        }
+        var dry = Skill.ReloadsInCover && weapon is { IsGrenade: false } w && (w.IsReloading || w.ammo <= 0 && w.bulletsLeft > 0)
+            && senses.Contacts.Any(c => c.IsRecognised(now) && Vector3.Distance(eye, c.Chest) < 30f);
+        return low || outnumbered || dry;
+    }
+
+    bool TryCover(bool ambush, bool moving = false, float reach = 0f)
     {
         var threats = new List<Vector3>();
+        var active = new List<Vector3>();
         foreach (var c in senses.Contacts)
-            if (!c.Dead && now - c.LastNews < 6) threats.Add(c.Visible ? c.Enemy.Transform.Position : c.BestPosition);
-        var spot = CoverFinder.Find(graph, finder, node, threats, recentLoss > 30f ? 20f : 14f, p => HazardAt(p, 0.5f) != null);
+        {
+            if (c.Dead || now - c.LastNews >= 6) continue;
+            var at = c.Visible ? c.Enemy.Transform.Position : c.BestPosition;
+            threats.Add(at);
+            if (c.IsRecognised(now) || now - c.LastHeard < 2) active.Add(at);
+        }
+        var run = MathF.Max(reach, recentLoss > 30f ? 20f : 14f);
+        var spot = CoverFinder.Find(graph, finder, node, threats, run, p => HazardAt(p, 0.5f) != null);
+        // nowhere hidden from every man it knows of: hidden at least from the ones firing now
+        if (spot == null && Skill.OutnumberedAt > 0 && active.Count > 0 && active.Count < threats.Count)
+            spot = CoverFinder.Find(graph, finder, node, active, run, p => HazardAt(p, 0.5f) != null);
+        // a player who knows the ground runs further for a corner rather than stand in the open
+        if (spot == null && Skill.OutnumberedAt > 0)
+            spot = CoverFinder.Find(graph, finder, node, active.Count > 0 ? active : threats, 28f, p => HazardAt(p, 0.5f) != null, stride: 7, maxTests: 360);
         if (spot == null)
         {
             // nowhere to hide near by: fight it out, and do not look again at once
@@ -377,9 +442,11 @@ public sealed partial class BotPlayer
     {
         if (now < healBusyUntil || !MedikitReady || health > 75f) return;
         var quiet = !UnderFire && !senses.Contacts.Any(c => c.IsRecognised(now));
-        if (health >= Skill.PanicHealth && !(health < Skill.HealHealth && quiet)) return;
+        // out of every enemy's sight for a moment, the fight still on: patch up now rather than later
+        var unseen = health < Skill.HealOutOfSight && now - lastHurt > 0.8 && !senses.Contacts.Any(c => c.Visible && !c.Dead);
+        if (health >= Skill.PanicHealth && !(health < Skill.HealHealth && quiet) && !unseen) return;
         // a player who can, gets behind something before he patches himself up
-        if (!quiet && cover == null && Skill.Skill != BotSkill.Novice && now - coverLeftAt > 3 && TryCover(ambush: false)) return;
+        if (!quiet && !unseen && cover == null && Skill.Skill != BotSkill.Novice && now - coverLeftAt > 3 && TryCover(ambush: false)) return;
         Controls.Tap(Key.H);
         // the medikit takes effect after a moment; one at a time
         healBusyUntil = now + 1.6;
@@ -431,8 +498,7 @@ public sealed partial class BotPlayer
         if (group < Skill.GrenadeGroup && !(campingTarget && Skill.GrenadesAtCover)) return false;
         var d = VectorMath.Flat(point - feet).Length();
         if (d < 9f || d > GrenadeAim.MaxRange) return false;
-        foreach (var h in GameObject.FindObjectsOfType<Hostage>())
-            if (!h.isDead && Vector3.Distance(h.Transform.Position, point) < 9f) return false;
+        if (HostageNearBlast(point)) return false;
         var pitch = GrenadeAim.Pitch(eye, point);
         if (pitch == null) return false;
         throwing = (point, pitch.Value, now + 1.5);
@@ -446,7 +512,13 @@ public sealed partial class BotPlayer
         var wanted = new Vector2(BotAim.Angles(t.Point - eye).X, t.Pitch);
         LookAlong(wanted, aiming: false);
         var off = new Vector2(BotAim.DeltaAngle(view.X, wanted.X), wanted.Y - view.Y).Length();
-        if (off < 2.5f)
+        if (HostageNearBlast(t.Point))
+        {
+            // a hostage has walked near where it was going to land: no throw
+            nextGrenade = now + 2;
+            throwing = null;
+        }
+        else if (off < 2.5f)
         {
             Controls.Tap(Key.G);
             nextGrenade = now + 6;
@@ -457,6 +529,16 @@ public sealed partial class BotPlayer
             nextGrenade = now + 2;
             throwing = null;
         }
+    }
+
+    /// <summary>Metres from a grenade's landing point within which a hostage forbids the throw: its blast and a bounce.</summary>
+    internal const float GrenadeHostageClearance = 9f;
+
+    bool HostageNearBlast(Vector3 point)
+    {
+        foreach (var h in GameObject.FindObjectsOfType<Hostage>())
+            if (!h.isDead && Vector3.Distance(h.Transform.Position, point) < GrenadeHostageClearance) return true;
+        return false;
     }
 
     void Hunt(Contact lead)

@@ -35,6 +35,8 @@ public sealed partial class BotPlayer
     Vector3 feet, eye;
     Quaternion viewRotation = Quaternion.Identity;
     Vector2 view;
+    /// <summary>Where the gun points: the view's forward line.</summary>
+    Vector3 facing = VectorMath.Forward;
     float fieldOfView = 70f;
     float health = 100f, lastHealth = 100f;
     PlayerWeapons? weapons;
@@ -197,7 +199,8 @@ public sealed partial class BotPlayer
         feet = player.Transform.Position;
         eye = cam.Transform.Position;
         viewRotation = cam.Transform.Rotation;
-        view = BotAim.Angles(cam.Transform.Forward);
+        facing = cam.Transform.Forward;
+        view = BotAim.Angles(facing);
         fieldOfView = cam.FieldOfView;
         health = player.healthReadout;
         weapons = player.Weapons;
@@ -264,6 +267,23 @@ public sealed partial class BotPlayer
     /// <summary>The fail screen is up: the player fell, a hostage was killed, or he went into the water.</summary>
     internal void NoteFailure()
     {
+        // the fail screen says what ended the run: a blast, or rounds; a big loss at once is only a guess
+        var line = GameObject.FindObjectOfType<LevelFailMenuScript>()?.reasonText?.Text ?? "";
+        if (line.StartsWith("CAUGHT IN A BLAST", StringComparison.Ordinal))
+        {
+            Result.Deaths = 1;
+            Result.HealthLeft = 0;
+            Result.KilledBy = "explosion";
+            return;
+        }
+        if (line.StartsWith("SHOT BY", StringComparison.Ordinal) && Result.KilledBy is null or "explosion")
+        {
+            lastBlast = double.NegativeInfinity;
+            Result.Deaths = 1;
+            Result.HealthLeft = 0;
+            Result.KilledBy = ShooterGuess() ?? line["SHOT BY ".Length..].ToLowerInvariant();
+            return;
+        }
         if (Result.KilledBy != null) return;
         if (Result.Scene == BotSceneKind.Sky)
         {
@@ -288,9 +308,11 @@ public sealed partial class BotPlayer
     }
 
     /// <summary>What a player would say killed him: the last enemy he heard or saw firing, or the blast.</summary>
-    string KillerGuess()
+    string KillerGuess() => now - lastBlast < 1.0 ? "explosion" : ShooterGuess() ?? "unknown";
+
+    /// <summary>The enemy heard or seen firing last, within two seconds.</summary>
+    string? ShooterGuess()
     {
-        if (now - lastBlast < 1.0) return "explosion";
         Contact? best = null;
         foreach (var c in senses.Contacts)
         {
@@ -298,6 +320,6 @@ public sealed partial class BotPlayer
             if (now - news > 2.0) continue;
             if (best == null || news > Math.Max(best.LastHeard, best.Visible ? now : double.NegativeInfinity)) best = c;
         }
-        return best?.Name ?? "unknown";
+        return best?.Name;
     }
 }

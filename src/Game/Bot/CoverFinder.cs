@@ -21,7 +21,9 @@ public static class CoverFinder
     const int MaxTests = 160;
 
     /// <param name="unsafeAt">Places never to hide at (by a mine or a fuel drum a stray round would set off).</param>
-    public static CoverSpot? Find(NavGraph graph, PathFinder finder, int from, IReadOnlyList<Vector3> threats, float maxRun = 14f, Func<Vector3, bool>? unsafeAt = null)
+    /// <param name="stride">Every how many points of the ground to try, nearest first: a wider look tries fewer of them.</param>
+    public static CoverSpot? Find(NavGraph graph, PathFinder finder, int from, IReadOnlyList<Vector3> threats, float maxRun = 14f, Func<Vector3, bool>? unsafeAt = null,
+        int stride = 2, int maxTests = MaxTests)
     {
         if (from == NavGraph.NoNode || threats.Count == 0) return null;
         var around = finder.Around(from, maxRun);
@@ -30,7 +32,7 @@ public static class CoverFinder
         var bestScore = float.MaxValue;
         var tests = 0;
         // every other point is plenty at half a metre apart, and halves the rays
-        for (var i = 0; i < around.Count && tests < MaxTests; i += 2)
+        for (var i = 0; i < around.Count && tests < maxTests; i += stride)
         {
             var (node, cost) = around[i];
             if (cost >= bestScore) break;

@@ -39,6 +39,14 @@ public sealed record SkillProfile
     public required float HealHealth { get; init; }
     /// <summary>Health below which a medikit is used whatever is going on.</summary>
     public required float PanicHealth { get; init; }
+    /// <summary>Health below which a medikit is used as soon as no enemy is in view, though the fight goes on (0: never).</summary>
+    public required float HealOutOfSight { get; init; }
+    /// <summary>Health below which, once hit, it breaks the line to every enemy wherever it is: fighting, hunting or on the way (0: never).</summary>
+    public required float FallBackHealth { get; init; }
+    /// <summary>Enemies firing at once from which it pulls back out of their sight and takes them one at a time (0: never).</summary>
+    public required int OutnumberedAt { get; init; }
+    /// <summary>Ducks out of sight to reload, or with the magazine empty, when an enemy is in view.</summary>
+    public required bool ReloadsInCover { get; init; }
     /// <summary>A magazine below this share is reloaded when no enemy is in view (0: only when empty).</summary>
     public required float ReloadShare { get; init; }
     /// <summary>Throws grenades at groups of at least this many enemies (0: never throws).</summary>
@@ -74,6 +82,10 @@ public sealed record SkillProfile
         CoverHold = 2f,
         HealHealth = 30f,
         PanicHealth = 15f,
+        HealOutOfSight = 0f,
+        FallBackHealth = 0f,
+        OutnumberedAt = 0,
+        ReloadsInCover = false,
         ReloadShare = 0f,
         GrenadeGroup = 0,
         GrenadesAtCover = false,
@@ -98,6 +110,10 @@ public sealed record SkillProfile
         CoverHold = 2.5f,
         HealHealth = 45f,
         PanicHealth = 25f,
+        HealOutOfSight = 0f,
+        FallBackHealth = 0f,
+        OutnumberedAt = 0,
+        ReloadsInCover = false,
         ReloadShare = 0.4f,
         GrenadeGroup = 2,
         GrenadesAtCover = false,
@@ -122,6 +138,10 @@ public sealed record SkillProfile
         CoverHold = 2f,
         HealHealth = 60f,
         PanicHealth = 30f,
+        HealOutOfSight = 45f,
+        FallBackHealth = 45f,
+        OutnumberedAt = 2,
+        ReloadsInCover = true,
         ReloadShare = 0.6f,
         GrenadeGroup = 2,
         GrenadesAtCover = true,
