@@ -21,6 +21,8 @@ public sealed partial class BotPlayer
     float engageDistance = 20f;
     /// <summary>Seconds to wait in cover for an enemy out of the gun's reach to come closer.</summary>
     const float AmbushHold = 7f;
+    /// <summary>When it last held back from a yard full of men to let them come: not again for a while, or it never gets on.</summary>
+    double lastWait = double.NegativeInfinity;
     double coverStarted, coverUntil, coverLeftAt = double.NegativeInfinity;
     float healthAtCoverExit = 100f;
     (Vector3 Point, float Pitch, double Until)? throwing;
@@ -121,6 +123,13 @@ public sealed partial class BotPlayer
             if (d > range * 0.85f && now - target.SearchedAt > 10) GoTo(HuntGoal(target), run: false, look: false);
             else watch.Reset(now);
             TriggerAt(point, d, range);
+            return;
+        }
+        // a yard full of men in view, none close yet: no long shots that bring them all at once; wait in cover for them to come one by one
+        if (Skill.OutnumberedAt > 0 && d > effective * 0.8f && now - coverLeftAt > 5 && now - lastWait > 25
+            && senses.Contacts.Count(c => c.IsRecognised(now) && !PerchedAt(c.Enemy.Transform.Position)) > Skill.OutnumberedAt && TryCover(ambush: true))
+        {
+            lastWait = now;
             return;
         }
         if (d <= effective)
