@@ -10,7 +10,7 @@ using HarborStrike.Game.Bot;
 namespace HarborStrike.Bench;
 
 /// <summary>
-/// `bot [--skill S] [--seeds N] [--threads T] [--chart PATH]`: the bot plays all twenty missions,
+/// `bot [--skill S] [--seeds N] [--threads T] [--chart PATH] [--only LIST] [--trace DIR]`: the bot plays all twenty missions,
 /// survival and the story, headless at the fixed step, N seeds each (default 3) at each skill
 /// (or the one given), with the kit a new player starts with. Every run is its own boot (its own
 /// world and session), so runs go side by side on as many threads as the machine has. Prints
@@ -44,6 +44,8 @@ public static class BotBench
         var threads = Environment.ProcessorCount;
         var chart = Path.Combine(GameProcess.FindRepoRoot(), "docs", "play-difficulty.png");
         var seedsBySkill = new Dictionary<BotSkill, int>();
+        HashSet<string>? only = null;
+        string? trace = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -60,6 +62,10 @@ public static class BotBench
                     break;
                 case "--threads" when i + 1 < args.Length: threads = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--chart" when i + 1 < args.Length: chart = Path.GetFullPath(args[++i]); break;
+                // e.g. --only 1-5,11,survival: a few runs while a level is being tuned
+                case "--only" when i + 1 < args.Length: only = ParseOnly(args[++i]); break;
+                // the bot's twice-a-second trace of each run, a file per run
+                case "--trace" when i + 1 < args.Length: trace = Path.GetFullPath(args[++i]); Directory.CreateDirectory(trace); break;
                 default:
                     Console.Error.WriteLine($"bot: unknown option {args[i]}");
                     return 2;
@@ -72,9 +78,10 @@ public static class BotBench
             var n = seedsBySkill.GetValueOrDefault(skill, seeds);
             for (var seed = 1; seed <= n; seed++)
             {
-                jobs.Add(new Job("survival", 0, skill, seed));
-                jobs.Add(new Job("story", 0, skill, seed));
-                for (var m = 1; m <= 20; m++) jobs.Add(new Job("mission", m, skill, seed));
+                if (only?.Contains("survival") != false) jobs.Add(new Job("survival", 0, skill, seed));
+                if (only?.Contains("story") != false) jobs.Add(new Job("story", 0, skill, seed));
+                for (var m = 1; m <= 20; m++)
+                    if (only?.Contains(m.ToString(CultureInfo.InvariantCulture)) != false) jobs.Add(new Job("mission", m, skill, seed));
             }
         }
 
@@ -86,7 +93,7 @@ public static class BotBench
         {
             while (queue.TryDequeue(out var job))
             {
-                results[job] = Play(job);
+                results[job] = Play(job, trace);
                 var k = Interlocked.Increment(ref done);
                 Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "[{0,6:0.0} s] {1}/{2} {3} {4} {5} seed {6}: {7}",
                     wall.Elapsed.TotalSeconds, k, jobs.Count, job.What, job.Mission == 0 ? "" : job.Mission.ToString(CultureInfo.InvariantCulture),
@@ -104,7 +111,21 @@ public static class BotBench
         return 0;
     }
 
-    static BotRunResult Play(Job job)
+    /// <summary>"1-5,11,survival" → {"1", …, "5", "11", "survival"}.</summary>
+    static HashSet<string> ParseOnly(string list)
+    {
+        var set = new HashSet<string>();
+        foreach (var part in list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var dash = part.IndexOf('-');
+            if (dash > 0 && int.TryParse(part[..dash], out var a) && int.TryParse(part[(dash + 1)..], out var b))
+                for (var m = a; m <= b; m++) set.Add(m.ToString(CultureInfo.InvariantCulture));
+            else set.Add(part.ToLowerInvariant());
+        }
+        return set;
+    }
+
+    static BotRunResult Play(Job job, string? trace)
     {
         var app = GameApp.Boot(new GameOptions { Headless = true, Store = new MemoryKeyValueStore(), Seed = job.Seed });
         try
@@ -129,7 +150,12 @@ public static class BotBench
             }
             if (runner.ExitCode != 0) throw new InvalidOperationException($"{job.What}: {runner.Failure}");
             var seconds = job.What switch { "mission" => MissionSeconds, "survival" => SurvivalSeconds, _ => StorySeconds };
-            return new BotRun(job.Skill, seconds, job.Seed).PlayOut(app, Step);
+            var run = new BotRun(job.Skill, seconds, job.Seed);
+            if (trace == null) return run.PlayOut(app, Step);
+            using var log = new StreamWriter(Path.Combine(trace, string.Format(CultureInfo.InvariantCulture, "{0}{1}-{2}-{3}.txt",
+                job.What, job.Mission == 0 ? "" : job.Mission.ToString(CultureInfo.InvariantCulture), job.Skill.Name(), job.Seed)));
+            run.Bot.Trace = log.WriteLine;
+            return run.PlayOut(app, Step);
         }
         finally
         {
