@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.Content.Ui;
 
 namespace HarborStrike.Game.Content.Range;
 
@@ -24,12 +25,8 @@ static class RangeParts
 
     /// <summary>A box that also blocks: static level geometry unless it gets a body.</summary>
     public static GameObject SolidBox(GameObject? parent, string name, Vector3 position, Vector3 size, Color color,
-        string? texture = null, float textureScale = 0.5f, Vector3? euler = null)
-    {
-        var obj = Box(parent, name, position, size, color, texture, textureScale, euler);
-        obj.AddComponent(new BoxCollider());
-        return obj;
-    }
+        string? texture = null, float textureScale = 0.5f, Vector3? euler = null) =>
+        SceneKit.Solid(parent, name, position, size, color, texture, textureScale, euler);
 
     /// <summary>An upright cylinder <paramref name="diameter"/> across and <paramref name="height"/> high, centred on the position.</summary>
     public static GameObject Cylinder(GameObject? parent, string name, Vector3 position, float diameter, float height, Color color,

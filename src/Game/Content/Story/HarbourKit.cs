@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.Content.Ui;
 using static HarborStrike.Game.Content.Story.HarbourPalette;
 
 namespace HarborStrike.Game.Content.Story;
@@ -30,12 +31,8 @@ public static class HarbourKit
 
     /// <summary>A box that blocks walking and bullets.</summary>
     public static GameObject Solid(GameObject? parent, string name, Vector3 position, Vector3 size, Color color,
-        string? texture = null, float textureScale = 0.5f, float yaw = 0f)
-    {
-        var obj = Box(parent, name, position, size, color, texture, textureScale, yaw);
-        obj.AddComponent(new BoxCollider());
-        return obj;
-    }
+        string? texture = null, float textureScale = 0.5f, float yaw = 0f) =>
+        SceneKit.Solid(parent, name, position, size, color, texture, textureScale, new Vector3(0, yaw, 0));
 
     /// <summary>An invisible wall: keeps the player on the quay where a railing looks too low to stop him.</summary>
     public static GameObject Wall(GameObject? parent, string name, Vector3 centre, Vector3 size)

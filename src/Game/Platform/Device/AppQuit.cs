@@ -1,4 +1,5 @@
 using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Device;
 

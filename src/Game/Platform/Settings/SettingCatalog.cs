@@ -1,5 +1,4 @@
 using HarborStrike.Engine;
-using HarborStrike.Game.Platform.Device;
 using static HarborStrike.Game.Platform.Settings.SettingPaths;
 
 namespace HarborStrike.Game.Platform.Settings;
