@@ -9,7 +9,7 @@ namespace HarborStrike.Game.Level;
 
 /// <summary>
 /// Runs the survival waves: wave 1 five seconds into the run, each wave one enemy larger, the
-/// player's health restored as a wave starts, cash for every wave survived, and a loading pause
+/// player's health and reserve rounds restored as a wave starts, cash for every wave survived, and a loading pause
 /// (with an advert after every second wave) before the next wave 12 s after the last kill.
 /// </summary>
 public sealed class MyWaveManager : Component
@@ -80,6 +80,7 @@ public sealed class MyWaveManager : Component
         if (manager.playerRef != null) manager.playerRef.hitPoints = HealthAtWaveStart;
         if (manager.playerHealthBar != null) manager.playerHealthBar.FillAmount = 1f;
         if (manager.playerRef != null) manager.playerRef.healthReadout = HealthAtWaveStart;
+        GameManagerSurvival.Resupply();
     }
 
     /// <summary>One enemy of the wave died. Each enemy reports once; a report with no wave running changes nothing.</summary>

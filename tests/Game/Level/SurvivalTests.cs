@@ -116,6 +116,24 @@ public sealed class SurvivalTests : IDisposable
     }
 
     [Fact]
+    public void A_wave_start_gives_each_gun_carried_its_first_reserve_again_and_keeps_a_fuller_one()
+    {
+        Game.Seconds(5);
+        EnemyRoster.KillAll();
+        var weapons = GameObject.Find("FPS Weapons")!.GetComponent<PlayerWeapons>()!;
+        var carried = Enumerable.Range(0, WeaponTable.GrenadeIndex).Select(weapons.Behavior).Where(w => w is { haveWeapon: true }).ToList();
+        Assert.NotEmpty(carried);
+        var first = carried.Select(w => w!.bulletsLeft).ToList();
+        carried[0]!.bulletsLeft = 0;
+        if (carried.Count > 1) carried[1]!.bulletsLeft = carried[1]!.maxReserve;
+
+        Game.Seconds(12);
+        Assert.Equal(2, Waves.waveNumber);
+        Assert.Equal(first[0], carried[0]!.bulletsLeft);
+        if (carried.Count > 1) Assert.Equal(carried[1]!.maxReserve, carried[1]!.bulletsLeft);
+    }
+
+    [Fact]
     public void A_raider_reports_its_death_once_and_reports_with_no_wave_running_change_nothing()
     {
         Waves.CheckEnemiesStatus();
