@@ -202,7 +202,19 @@ sealed class FrameRenderer : IDisposable
             var alpha = (byte)Math.Clamp((int)MathF.Round(255f * (1f - fade)), 0, 255);
             var where = pictureIsWindow ? new Rectangle(0, 0, t.Width, t.Height) : new Rectangle(box.X, box.Y, box.Width, box.Height);
             if (pictureIsWindow) Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+            // whole, it covers the letterbox: blending it over the black would only read every pixel back
+            var opaque = alpha == 255;
+            if (opaque)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+            }
             Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), where, Vector2.Zero, 0f, new RlColor((byte)255, (byte)255, (byte)255, alpha));
+            if (opaque)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
             if (pictureIsWindow) Raylib.EndScissorMode();
         }
     }

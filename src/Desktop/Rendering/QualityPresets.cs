@@ -16,7 +16,8 @@ static class QualityPresets
     /// <summary>Low, Medium, High.</summary>
     static readonly QualityPreset[] Levels =
     {
-        new(RenderScale: 0.6f, PointLights: 2, PixelLights: false, LightScreenFraction: 0.08f, PropScreenFraction: 0.012f, DrawPastFog: false, FilteredTextures: false),
+        // a quarter of the pixels, no lamps at all (the sun, sky and fog still light the scene), loose props only when they are big on screen
+        new(RenderScale: 0.5f, PointLights: 0, PixelLights: false, LightScreenFraction: 1f, PropScreenFraction: 0.03f, DrawPastFog: false, FilteredTextures: false),
         new(RenderScale: 0.8f, PointLights: 4, PixelLights: true, LightScreenFraction: 0.04f, PropScreenFraction: 0.006f, DrawPastFog: false, FilteredTextures: true),
         new(RenderScale: 1f, PointLights: LitShader.MaxLights, PixelLights: true, LightScreenFraction: 0f, PropScreenFraction: 0f, DrawPastFog: true, FilteredTextures: true),
     };

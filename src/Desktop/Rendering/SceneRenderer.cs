@@ -18,9 +18,11 @@ namespace HarborStrike.Desktop.Rendering;
 /// The quality level's preset (<see cref="QualityPresets"/>) sets how many lamps are kept and
 /// whether they are worked out per pixel, and how small on screen a lamp's reach or a loose prop
 /// may be before it is left out.
-/// Under a software rasteriser the recorded draws are handed over every few dozen items: its
-/// worker threads then fill pixels while this thread records the rest, where otherwise they
-/// would wait for the whole frame.
+/// Under a software rasteriser the opaque world and the sky are handed over in one go before the
+/// translucent surfaces, the particles and the UI are recorded: its worker threads fill those
+/// pixels meanwhile. Handing over more often costs more than it overlaps: each hand-over wakes
+/// every worker thread and makes each tile of the picture be gone over once more (about a sixth
+/// of a Range frame's CPU time with a hand-over every few dozen items).
 /// </summary>
 sealed unsafe class SceneRenderer : IDisposable
 {
@@ -46,7 +48,6 @@ sealed unsafe class SceneRenderer : IDisposable
         public float Range;
     }
 
-    const int FlushItems = 28, FlushVertices = 6000;
     /// <summary>
     /// Opaque surfaces are drawn in bands of distance, near ones first, and within a band by
     /// texture and lights: what is hidden behind nearer surfaces then fails the depth test
@@ -84,7 +85,7 @@ sealed unsafe class SceneRenderer : IDisposable
     QualityPreset preset = QualityPresets.For(2);
     float fogEnd = float.PositiveInfinity; // things wholly past it are left out, where the preset says so
     LitShader.Program? program; // the build in use while a list is drawn
-    int chunkDraws, itemsSinceFlush, verticesSinceFlush;
+    int chunkDraws;
 
     public SceneRenderer(bool softwareRasteriser) => handOverEarly = softwareRasteriser;
 
@@ -340,8 +341,6 @@ sealed unsafe class SceneRenderer : IDisposable
                 vertexLit = item.VertexLit;
                 slide = item.UvOffset;
             }
-            HandOverIfDue();
-            itemsSinceFlush++;
             if (item.Chunk is { } chunk)
             {
                 for (var p = 0; p < chunk.Parts.Count; p++)
@@ -349,29 +348,18 @@ sealed unsafe class SceneRenderer : IDisposable
                     var (lo, hi) = chunk.PartBounds[p];
                     if (chunk.Parts.Count > 1 && !frustum.SeesBox(lo, hi)) continue;
                     var part = chunk.Parts[p];
-                    HandOverIfDue();
                     part.Draw();
-                    verticesSinceFlush += part.VertexCapacity;
                 }
                 chunkDraws += chunk.Parts.Count;
             }
             else
             {
                 batch.Add(item.Shape);
-                verticesSinceFlush += 24;
             }
         }
         batch.Flush();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-    }
-
-    void HandOverIfDue()
-    {
-        if (!handOverEarly || (itemsSinceFlush < FlushItems && verticesSinceFlush < FlushVertices)) return;
-        batch.Flush();
-        GraphicsProbe.Flush();
-        itemsSinceFlush = verticesSinceFlush = 0;
     }
 
     void UseState(int slot, int mask, bool vertexLit, bool newProgram, in Matrix4x4 mvp)

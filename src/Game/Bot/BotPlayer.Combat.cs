@@ -12,6 +12,7 @@ public sealed partial class BotPlayer
     const float BodyHalfWidth = 0.28f;
 
     Contact? engaged;
+    double lastTrigger = double.NegativeInfinity;
     double burstStart = double.NaN, burstPauseUntil, nextClick;
     double healBusyUntil = double.NegativeInfinity, lastReload = double.NegativeInfinity;
     CoverSpot? cover;
@@ -64,6 +65,7 @@ public sealed partial class BotPlayer
         foreach (var c in senses.Contacts)
         {
             if (!c.IsRecognised(now) || c.Enemy.isDead) continue;
+            if (now < c.IgnoredUntil && !(now - c.LastHeard < 1.5 && UnderFire)) continue;
             var score = Vector3.Distance(eye, c.Chest) + OffAngle(c.Chest) * 0.15f;
             if (now - c.LastHeard < 1.5) score -= 8f;
             if (c == engaged) score -= 6f;
@@ -133,11 +135,31 @@ public sealed partial class BotPlayer
             TriggerAt(point, d, range);
             return;
         }
+        // a man up where no one walks to, in sight and within the rounds' carry: walking under him
+        // only loses the line, so shoot from here while the shots go (past the gun's stated range
+        // they still carry, weaker); a perch it cannot hit from here is gone round as before
+        var perched = PerchedAt(target.Enemy.Transform.Position);
+        if (perched && d <= PerchReach)
+        {
+            if (now - target.HoldingSince > 30) target.HoldingSince = now;
+            if (now - target.HoldingSince < 4 || now - target.ShotAt < 3)
+            {
+                watch.Reset(now);
+                if (!StepOutOfBlast()) Controls.Hold(Key.C);
+                TriggerAt(point, d, PerchReach);
+                if (lastTrigger >= now) target.ShotAt = now;
+                return;
+            }
+        }
         // no way over to him lately: shoot from here
         if (now - target.SearchedAt < 10 || !GoTo(HuntGoal(target), run: true, look: false))
         {
+            if (now - target.HoldingSince > 30) target.HoldingSince = now;
             if (!StepOutOfBlast()) Controls.Hold(Key.C);
             TriggerAt(point, d, range);
+            if (lastTrigger >= now) target.ShotAt = now;
+            // neither a way over to him nor a shot that goes: leave him be for a while, as a player gets on with the job
+            if (now - target.HoldingSince > 8 && now - target.ShotAt > 8) target.IgnoredUntil = now + 20;
         }
         else if (d < 12f) TriggerAt(point, d, range);
     }
@@ -177,10 +199,12 @@ public sealed partial class BotPlayer
                 return;
             }
             Controls.Fire(true);
+            lastTrigger = now;
         }
         else if (now >= nextClick)
         {
             Controls.Fire(true);
+            lastTrigger = now;
             nextClick = now + MathF.Max(Skill.ClickInterval, weapon.fireRate) * rng.Range(0.9f, 1.25f);
         }
     }
@@ -216,7 +240,8 @@ public sealed partial class BotPlayer
         var dir = Vector3.Normalize(point - eye);
         bool Risky(Vector3 centre, float radius)
         {
-            if (Vector3.Distance(centre, feet) > radius + 1f) return false;
+            // near the edge of the blast it only singes; closer in it takes half a man's health and more
+            if (Vector3.Distance(centre, feet) > radius * 0.75f) return false;
             var p = centre - eye;
             var along = Vector3.Dot(p, dir);
             return along > 0 && along < distance + 2f && (p - dir * along).Length() < 1.2f;

@@ -131,6 +131,10 @@ public sealed partial class BotPlayer
         for (var i = 0; i < mines.Count; i++) Consider(mines[i].Transform.Position, mines[i].radius);
         var drums = senses.Drums;
         for (var i = 0; i < drums.Count; i++) Consider(drums[i].Transform.Position + VectorMath.Up * 0.5f, drums[i].radius);
+        // the briefing's fuel tanks and stores: a stray round of the enemy's can set them off too
+        var goals = board.Goals;
+        for (var i = 0; i < goals.Count; i++)
+            if (goals[i].Subject is Level.ExplodeableObject { IsDetonated: false } tank) Consider(tank.Transform.Position, tank.radius);
         return best;
     }
 

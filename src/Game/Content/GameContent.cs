@@ -27,10 +27,6 @@ public static class GameContent
 {
     static readonly object gate = new();
     static bool registered;
-    static readonly TaskCompletionSource done = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
-    /// <summary>Completes once every scene and template is registered and checked, for code on another thread that reads the content.</summary>
-    public static Task Registered => done.Task;
 
     public static void RegisterAll()
     {
@@ -62,7 +58,6 @@ public static class GameContent
 
             registered = true;
             Check(RequiredTemplates(), SceneTable.All);
-            done.TrySetResult();
         }
     }
 

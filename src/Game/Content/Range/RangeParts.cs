@@ -42,21 +42,11 @@ static class RangeParts
     }
 
     /// <summary>A glowing part (lamp heads, warning lights): lit by itself and not dimmed by the dusk.</summary>
-    public static GameObject Lamp(GameObject? parent, string name, MeshShape shape, Vector3 position, Vector3 size, Color glow)
-    {
-        var obj = Piece(parent, name, shape, position, size, glow);
-        var renderer = obj.GetComponent<MeshRenderer>()!;
-        renderer.Emission = glow;
-        renderer.CastShadows = false;
-        return obj;
-    }
+    public static GameObject Lamp(GameObject? parent, string name, MeshShape shape, Vector3 position, Vector3 size, Color glow) =>
+        SceneKit.Glow(parent, name, shape, position, size, glow);
 
-    public static Light PointLight(GameObject parent, string name, Vector3 position, Color color, float intensity, float range)
-    {
-        var obj = new GameObject(name, parent.Transform);
-        obj.Transform.LocalPosition = position;
-        return obj.AddComponent(new Light { Type = LightType.Point, Color = color, Intensity = intensity, Range = range });
-    }
+    public static Light PointLight(GameObject parent, string name, Vector3 position, Color color, float intensity, float range) =>
+        SceneKit.PointLight(parent, name, position, color, intensity, range);
 
     /// <summary>Gives a root object a body of its own (a prop the blasts can throw about).</summary>
     public static Rigidbody Body(GameObject obj, float mass, float drag = 0.05f)
