@@ -31,12 +31,6 @@ public sealed class MotionAnimator : Component
 
     public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
 
-    public void SetFloat(string name, float value)
-    {
-        floats[name] = value;
-        dampVelocities[name] = 0f;
-    }
-
     /// <summary>Moves the parameter towards <paramref name="value"/>, damped over <paramref name="dampTime"/> for a step of <paramref name="deltaTime"/>.</summary>
     public void SetFloat(string name, float value, float dampTime, float deltaTime)
     {

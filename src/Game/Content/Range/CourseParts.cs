@@ -22,7 +22,6 @@ static class CourseParts
     public static readonly Color Steel = Color.FromHex("#4A4F55");
     public static readonly Color Sodium = new(1f, 0.68f, 0.36f);
     public static readonly Color SignalGreen = new(0.3f, 1f, 0.45f);
-    public static readonly Color SignalRed = new(1f, 0.15f, 0.1f);
 
     public static GameObject Group(GameObject? parent, string name, Vector3 position) => SceneKit.Group(parent, name, position);
 

@@ -39,5 +39,4 @@ public static class HarbourPalette
     public static readonly Color WarningRed = new(1f, 0.12f, 0.08f);
     public static readonly Color SignalGreen = new(0.35f, 1f, 0.45f);
     public static readonly Color FlareRed = new(1f, 0.22f, 0.12f);
-    public static readonly Color BeaconAmber = new(1f, 0.62f, 0.18f);
 }

@@ -36,7 +36,7 @@ internal sealed class SimulatedRewardedVideo : IRewardedVideo
         AdNetworks.Raise("RewardedVideo.Opened", () => Opened?.Invoke(this, EventArgs.Empty));
     }
 
-    void Watched() => AdNetworks.Raise("RewardedVideo.RewardEarned", () => RewardEarned?.Invoke(this, new EarnedReward("reward", 1)));
+    void Watched() => AdNetworks.Raise("RewardedVideo.RewardEarned", () => RewardEarned?.Invoke(this, new EarnedReward()));
 
     void OnClosed(bool watched) => AdNetworks.Raise("RewardedVideo.Closed", () => Closed?.Invoke(this, EventArgs.Empty));
 }

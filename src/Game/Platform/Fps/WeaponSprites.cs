@@ -27,9 +27,6 @@ public static class WeaponSprites
         }
     }
 
-    /// <summary>Every entry of the weapon order, in order.</summary>
-    public static IReadOnlyList<Sprite> All => Enumerable.Range(0, WeaponTable.Count).Select(For).ToArray();
-
     /// <summary>
     /// The registry's HUD weapon table: slot k shows kit weapon k + 1 (slots 0–10), which is how
     /// the level managers read it.
