@@ -116,6 +116,27 @@ public sealed class SurvivalTests : IDisposable
     }
 
     [Fact]
+    public void A_wave_is_dealt_round_the_gates_and_none_comes_in_at_the_players_elbow()
+    {
+        // the player waits by the south gate: its raiders go to the other gates
+        var south = GameObject.FindGameObjectsWithTag("EnemySpawner").Select(n => n.Transform.Position).OrderBy(p => p.Z).ThenBy(p => MathF.Abs(p.X)).First();
+        FPSPlayer.Instance!.Teleport(south + new Vector3(0, 0.05f, 3f));
+        Game.Seconds(5.2);
+        for (var wave = 1; wave <= 4; wave++)
+        {
+            Assert.Equal(wave, Waves.waveNumber);
+            var at = run.Alive.Select(a => a.Transform.Position).ToList();
+            Assert.Equal(wave + 2, at.Count);
+            var player = FPSPlayer.Instance.Transform.Position;
+            Assert.All(at, p => Assert.True(VectorMath.Flat(p - player).Length() >= MyWaveManager.SpawnClearance, $"wave {wave}: a raider came in {VectorMath.Flat(p - player).Length():0.0} m from the player"));
+            // as many gates as raiders, while there are gates enough
+            Assert.Equal(wave + 2, at.Select(p => (MathF.Round(p.X / 4), MathF.Round(p.Z / 4))).Distinct().Count());
+            EnemyRoster.KillAll();
+            run.PlaySeconds(12.1);
+        }
+    }
+
+    [Fact]
     public void A_wave_start_gives_each_gun_carried_its_first_reserve_again_and_keeps_a_fuller_one()
     {
         Game.Seconds(5);
