@@ -6,11 +6,12 @@ using HarborStrike.Engine.Storage;
 using HarborStrike.Game;
 using HarborStrike.Game.Automation;
 using HarborStrike.Game.Bot;
+using System.Numerics;
 
 namespace HarborStrike.Bench;
 
 /// <summary>
-/// `bot [--skill S] [--seeds N] [--threads T] [--chart PATH]`: the bot plays all twenty missions,
+/// `bot [--skill S] [--seeds N] [--threads T] [--chart PATH] [--only LIST] [--first-seed K] [--trace DIR]`: the bot plays all twenty missions,
 /// survival and the story, headless at the fixed step, N seeds each (default 3) at each skill
 /// (or the one given), with the kit a new player starts with. Every run is its own boot (its own
 /// world and session), so runs go side by side on as many threads as the machine has. Prints
@@ -44,6 +45,15 @@ public static class BotBench
         var threads = Environment.ProcessorCount;
         var chart = Path.Combine(GameProcess.FindRepoRoot(), "docs", "play-difficulty.png");
         var seedsBySkill = new Dictionary<BotSkill, int>();
+        // e.g. --only 10,16,story: just those missions (and survival, story); for working on a few levels
+        HashSet<string>? only = null;
+        var firstSeed = 1;
+        string? traceDir = null;
+        var twin = false;
+        var navAt = new List<Vector3>();
+        string? prints = null;
+        double printsUntil = 120;
+        long dumpFrom = long.MaxValue, dumpTo = long.MaxValue;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -60,6 +70,25 @@ public static class BotBench
                     break;
                 case "--threads" when i + 1 < args.Length: threads = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--chart" when i + 1 < args.Length: chart = Path.GetFullPath(args[++i]); break;
+                case "--only" when i + 1 < args.Length: only = new HashSet<string>(args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries)); break;
+                case "--first-seed" when i + 1 < args.Length: firstSeed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                // one file per run with the bot's trace lines (what it does twice a second)
+                case "--trace" when i + 1 < args.Length: traceDir = Path.GetFullPath(args[++i]); break;
+                // each run twice side by side in step: the first frame where the two part, and what parted
+                case "--twin": twin = true; break;
+                // one job: a line per frame with a hash of every object's place, to compare two processes; full lines between two frames
+                case "--prints" when i + 1 < args.Length: prints = Path.GetFullPath(args[++i]); break;
+                case "--prints-until" when i + 1 < args.Length: printsUntil = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--dump-frames" when i + 1 < args.Length:
+                    var fr = args[++i].Split('-');
+                    dumpFrom = long.Parse(fr[0], CultureInfo.InvariantCulture);
+                    dumpTo = long.Parse(fr[1], CultureInfo.InvariantCulture);
+                    break;
+                // e.g. --nav -46,15,29.7: a map of the baked ground around that point in each mission given
+                case "--nav" when i + 1 < args.Length:
+                    var xyz = args[++i].Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+                    navAt.Add(new Vector3(xyz[0], xyz[1], xyz[2]));
+                    break;
                 default:
                     Console.Error.WriteLine($"bot: unknown option {args[i]}");
                     return 2;
@@ -70,12 +99,29 @@ public static class BotBench
         foreach (var skill in skills)
         {
             var n = seedsBySkill.GetValueOrDefault(skill, seeds);
-            for (var seed = 1; seed <= n; seed++)
+            for (var seed = firstSeed; seed < firstSeed + n; seed++)
             {
-                jobs.Add(new Job("survival", 0, skill, seed));
-                jobs.Add(new Job("story", 0, skill, seed));
-                for (var m = 1; m <= 20; m++) jobs.Add(new Job("mission", m, skill, seed));
+                if (only == null || only.Contains("survival")) jobs.Add(new Job("survival", 0, skill, seed));
+                if (only == null || only.Contains("story")) jobs.Add(new Job("story", 0, skill, seed));
+                for (var m = 1; m <= 20; m++)
+                    if (only == null || only.Contains(m.ToString(CultureInfo.InvariantCulture))) jobs.Add(new Job("mission", m, skill, seed));
             }
+        }
+        if (traceDir != null) Directory.CreateDirectory(traceDir);
+        if (navAt.Count > 0)
+        {
+            foreach (var job in jobs.Where(j => j.Skill == skills[0] && j.Seed == firstSeed)) NavMap(job, navAt);
+            return 0;
+        }
+        if (prints != null)
+        {
+            Prints(jobs[0], prints, printsUntil, dumpFrom, dumpTo);
+            return 0;
+        }
+        if (twin)
+        {
+            foreach (var job in jobs) Console.WriteLine($"{job.What} {job.Mission} {job.Skill.Name()} seed {job.Seed}: {Twin(job)}");
+            return 0;
         }
 
         var wall = Stopwatch.StartNew();
@@ -86,7 +132,7 @@ public static class BotBench
         {
             while (queue.TryDequeue(out var job))
             {
-                results[job] = Play(job);
+                results[job] = Play(job, traceDir);
                 var k = Interlocked.Increment(ref done);
                 Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "[{0,6:0.0} s] {1}/{2} {3} {4} {5} seed {6}: {7}",
                     wall.Elapsed.TotalSeconds, k, jobs.Count, job.What, job.Mission == 0 ? "" : job.Mission.ToString(CultureInfo.InvariantCulture),
@@ -104,36 +150,211 @@ public static class BotBench
         return 0;
     }
 
-    static BotRunResult Play(Job job)
+    /// <summary>A fresh boot with the new player's kit in the scene the job plays, ready for the bot.</summary>
+    static GameApp Start(Job job)
     {
         var app = GameApp.Boot(new GameOptions { Headless = true, Store = new MemoryKeyValueStore(), Seed = job.Seed });
+        app.Frame(Step);
+        var lines = new List<string>(NewPlayerKit);
+        lines.AddRange(job.What switch
+        {
+            "mission" => new[] { $"registry-set selectedLevel {job.Mission}", "load-scene ShipBay" },
+            "survival" => new[] { "registry-set sceneToLoad 2", "load-scene Chapters" },
+            _ => new[] { "registry-set sceneToLoad 3", "load-scene Chapters" },
+        });
+        lines.Add("frames 2");
+        var runner = new ScriptRunner(app, new HeadlessAutomationHost(), lines, job.What) { Output = TextWriter.Null, Errors = TextWriter.Null };
+        while (true)
+        {
+            runner.BeforeFrame();
+            if (runner.Finished) break;
+            app.Frame(Step);
+            runner.AfterFrame();
+            if (runner.Finished) break;
+        }
+        if (runner.ExitCode != 0) throw new InvalidOperationException($"{job.What}: {runner.Failure}");
+        return app;
+    }
+
+    /// <summary>
+    /// Bakes the ground from where the player starts and draws it around each point, 24 m each way:
+    /// a letter per half-metre cell for the highest point baked there (a = 0 m, b = 1 m, ...; '.' none),
+    /// the point itself as '@', and whether a route leads from the start to the ground nearest it.
+    /// </summary>
+    static void NavMap(Job job, List<Vector3> points)
+    {
+        var app = Start(job);
         try
         {
             app.Frame(Step);
-            var lines = new List<string>(NewPlayerKit);
-            lines.AddRange(job.What switch
+            var player = BotScene.Player() ?? throw new InvalidOperationException("no player");
+            var graph = NavBaker.Bake(player.Transform.Position);
+            var finder = new PathFinder(graph);
+            var start = graph.Nearest(player.Transform.Position);
+            Console.WriteLine($"{job.What} {job.Mission}: {graph.Count} points baked from {player.Transform.Position}");
+            foreach (var at in points)
             {
-                "mission" => new[] { $"registry-set selectedLevel {job.Mission}", "load-scene ShipBay" },
-                "survival" => new[] { "registry-set sceneToLoad 2", "load-scene Chapters" },
-                _ => new[] { "registry-set sceneToLoad 3", "load-scene Chapters" },
-            });
-            lines.Add("frames 2");
-            var runner = new ScriptRunner(app, new HeadlessAutomationHost(), lines, job.What) { Output = TextWriter.Null, Errors = TextWriter.Null };
-            while (true)
-            {
-                runner.BeforeFrame();
-                if (runner.Finished) break;
-                app.Frame(Step);
-                runner.AfterFrame();
-                if (runner.Finished) break;
+                var near = graph.Nearest(at, 4f);
+                var across = graph.NearestAcross(at, 25f);
+                Console.WriteLine($"around {at}: nearest {(near < 0 ? "none" : graph.Position(near).ToString())} (route {(near >= 0 && finder.Find(start, near).Count > 0)}), across {(across < 0 ? "none" : graph.Position(across).ToString())}");
+                foreach (var hit in HarborStrike.Engine.Physics.Physics.RaycastAll(at + new Vector3(0, 1.5f, 0), new Vector3(0, -1, 0), 4f, NavBaker.SolidMask))
+                    Console.WriteLine($"  ray hits {hit.Collider.GameObject.Path} at {hit.Point} normal {hit.Normal}");
+                foreach (var h in new[] { 0.78f, 1.1f, 1.42f })
+                    foreach (var c in HarborStrike.Engine.Physics.Physics.OverlapSphere(at + new Vector3(0, h, 0), NavBaker.BodyRadius, NavBaker.SolidMask))
+                        Console.WriteLine($"  body at {h} touches {c.GameObject.Path}");
+                var (cx, cz) = NavGraph.Cell(at);
+                for (var z = cz + 48; z >= cz - 48; z--)
+                {
+                    var line = new StringBuilder();
+                    for (var x = cx - 48; x <= cx + 48; x++)
+                    {
+                        if (x == cx && z == cz) { line.Append('@'); continue; }
+                        var top = float.NegativeInfinity;
+                        for (var y = 40f; y >= -2f; y -= 0.4f)
+                        {
+                            var n = graph.FindInColumn(x, z, y, 0.2f);
+                            if (n >= 0) top = MathF.Max(top, graph.Position(n).Y);
+                        }
+                        line.Append(float.IsNegativeInfinity(top) ? '.' : (char)('a' + Math.Clamp((int)MathF.Round(top), 0, 25)));
+                    }
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{z * NavGraph.CellSize,6:0.0} {line}"));
+                }
             }
-            if (runner.ExitCode != 0) throw new InvalidOperationException($"{job.What}: {runner.Failure}");
-            var seconds = job.What switch { "mission" => MissionSeconds, "survival" => SurvivalSeconds, _ => StorySeconds };
-            return new BotRun(job.Skill, seconds, job.Seed).PlayOut(app, Step);
         }
         finally
         {
             (GameApp.Current ?? app).Shutdown();
+        }
+    }
+
+    /// <summary>What a frame left: every object's name, whether it is active, and where it is, to the bit.</summary>
+    static List<string> Snapshot(GameApp app)
+    {
+        var w = app.World;
+        var list = new List<string>(w.AllObjects.Count + 2) { $"frame {w.Clock.FrameCount} time {w.Clock.GameTime:R} scene {w.SceneName}" };
+        foreach (var o in w.AllObjects)
+        {
+            if (!o.IsAlive) continue;
+            var p = o.Transform.Position;
+            var r = o.Transform.Rotation;
+            list.Add(string.Create(CultureInfo.InvariantCulture, $"{o.Name} {o.ActiveInHierarchy} {p.X:R} {p.Y:R} {p.Z:R} {r.X:R} {r.Y:R} {r.Z:R} {r.W:R}"));
+        }
+        return list;
+    }
+
+    static void Prints(Job job, string path, double until, long dumpFrom, long dumpTo)
+    {
+        var app = Start(job);
+        using var file = new StreamWriter(path);
+        try
+        {
+            var run = new BotRun(job.Skill, until, job.Seed);
+            while (!run.Finished)
+            {
+                var current = GameApp.Current ?? app;
+                run.BeforeFrame(current.World);
+                current.Frame(Step);
+                run.AfterFrame((GameApp.Current ?? app).World);
+                var snap = Snapshot(GameApp.Current ?? app);
+                var frame = (GameApp.Current ?? app).World.Clock.FrameCount;
+                var hash = 17L;
+                foreach (var line in snap.Skip(1))
+                    foreach (var ch in line) hash = hash * 31 + ch;
+                file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{snap[0]} {hash:X}"));
+                if (frame >= dumpFrom && frame <= dumpTo)
+                    foreach (var line in snap.Skip(1)) file.WriteLine("  " + line);
+            }
+        }
+        finally
+        {
+            (GameApp.Current ?? app).Shutdown();
+        }
+    }
+
+    /// <summary>Plays a job twice at once, frame by frame, and tells where the two runs first part.</summary>
+    static string Twin(Job job)
+    {
+        var snaps = new List<string>?[2];
+        var over = new bool[2];
+        string? verdict = null;
+        using var barrier = new Barrier(2, _ =>
+        {
+            if (verdict != null || snaps[0] == null || snaps[1] == null) return;
+            var a = snaps[0]!;
+            var b = snaps[1]!;
+            if (a.SequenceEqual(b))
+            {
+                if (over[0] && over[1]) verdict = $"the same to the end ({a[0]})";
+                return;
+            }
+            var lines = new List<string> { $"parted at {a[0]} / {b[0]}" };
+            var n = Math.Max(a.Count, b.Count);
+            for (var i = 0; i < n && lines.Count < 12; i++)
+            {
+                var x = i < a.Count ? a[i] : "-";
+                var y = i < b.Count ? b[i] : "-";
+                if (x != y) lines.Add($"  {x}\n   vs {y}");
+            }
+            verdict = string.Join("\n", lines);
+        });
+        var threads = Enumerable.Range(0, 2).Select(k => new Thread(() =>
+        {
+            var app = Start(job);
+            var seconds = job.What switch { "mission" => MissionSeconds, "survival" => SurvivalSeconds, _ => StorySeconds };
+            var run = new BotRun(job.Skill, seconds, job.Seed);
+            try
+            {
+                while (true)
+                {
+                    if (!over[k])
+                    {
+                        var current = GameApp.Current ?? app;
+                        run.BeforeFrame(current.World);
+                        current.Frame(Step);
+                        over[k] = run.AfterFrame((GameApp.Current ?? app).World);
+                        snaps[k] = Snapshot(GameApp.Current ?? app);
+                    }
+                    barrier.SignalAndWait();
+                    if (verdict != null || over[0] && over[1]) break;
+                }
+            }
+            finally
+            {
+                (GameApp.Current ?? app).Shutdown();
+            }
+        }, 64 * 1024 * 1024)).ToList();
+        foreach (var t in threads) t.Start();
+        foreach (var t in threads) t.Join();
+        return verdict ?? "the same to the end";
+    }
+
+    static BotRunResult Play(Job job, string? traceDir)
+    {
+        var app = Start(job);
+        try
+        {
+            var seconds = job.What switch { "mission" => MissionSeconds, "survival" => SurvivalSeconds, _ => StorySeconds };
+            var run = new BotRun(job.Skill, seconds, job.Seed);
+            if (traceDir == null) return run.PlayOut(app, Step);
+            var name = string.Format(CultureInfo.InvariantCulture, "{0}{1}-{2}-{3}.txt", job.What, job.Mission == 0 ? "" : job.Mission.ToString(CultureInfo.InvariantCulture), job.Skill.Name(), job.Seed);
+            using var trace = new StreamWriter(Path.Combine(traceDir, name));
+            run.Bot.Trace = trace.WriteLine;
+            var result = run.PlayOut(app, Step);
+            trace.WriteLine(run.Summary());
+            foreach (var s in result.Stuck)
+                trace.WriteLine(string.Format(CultureInfo.InvariantCulture, "stuck {0:0} s at ({1:0.0},{2:0.0},{3:0.0}) t={4:0} to {5} at ({6:0.0},{7:0.0},{8:0.0})",
+                    s.Seconds, s.Position.X, s.Position.Y, s.Position.Z, s.At, s.GoalName, s.Goal.X, s.Goal.Y, s.Goal.Z));
+            return result;
+        }
+        finally
+        {
+            (GameApp.Current ?? app).Shutdown();
+            if (Environment.GetEnvironmentVariable("BOT_BENCH_COLLECT") == "1")
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                GC.Collect();
+            }
         }
     }
 

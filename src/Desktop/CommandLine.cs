@@ -1,6 +1,6 @@
-using HarborStrike.Game.State;
 using System.Globalization;
 using HarborStrike.Game.Bot;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Desktop;
 
@@ -39,7 +39,7 @@ public sealed record ParseResult(ParseOutcome Outcome, CommandLineOptions Option
 {
     public static ParseResult Run(CommandLineOptions o) => new(ParseOutcome.Run, o, "");
     public static ParseResult Help() => new(ParseOutcome.Help, new CommandLineOptions(), CommandLine.HelpText);
-    public static ParseResult Version() => new(ParseOutcome.Version, new CommandLineOptions(), Game.GameVersion.LogLine);
+    public static ParseResult Version() => new(ParseOutcome.Version, new CommandLineOptions(), Game.State.GameVersion.LogLine);
     public static ParseResult Error(string message) => new(ParseOutcome.Error, new CommandLineOptions(), message);
 }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Game;
@@ -31,7 +32,8 @@ sealed class GameSession
     /// <summary>The running game's world (a fresh boot replaces it).</summary>
     public World World => (GameApp.Current ?? App).World;
 
-    public static GameSession Boot(CommandLineOptions options, string dataDir, bool headless)
+    /// <param name="startOpener">How a link reaches the OS opener in a windowed run; by default its process is started.</param>
+    public static GameSession Boot(CommandLineOptions options, string dataDir, bool headless, Func<ProcessStartInfo, Task<int?>>? startOpener = null)
     {
         var app = GameApp.Boot(new GameOptions
         {
@@ -42,7 +44,7 @@ sealed class GameSession
             StartScene = options.StartScene,
         });
         // a player at a window expects links to open; headless runs only record them (the boot turned the opener off)
-        if (!headless) UrlOpener.UseSystemOpener();
+        if (!headless) UrlOpener.UseSystemOpener(startOpener);
         return new GameSession(options, app);
     }
 

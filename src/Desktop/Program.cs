@@ -24,7 +24,7 @@ public static class Program
 
         Log.ToConsole = true;
         // the run's first line says which game this is (the log file starts with it too)
-        Log.Info(Game.GameVersion.LogLine);
+        Log.Info(Game.State.GameVersion.LogLine);
         var dataDir = DataDirectory.Resolve(options.DataDir);
         if (!DataDirectory.TryAcquireLock(dataDir, out var lockHandle, out var lockMessage))
         {

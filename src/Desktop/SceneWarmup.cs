@@ -3,10 +3,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
-using HarborStrike.Game;
-using HarborStrike.Game.Content;
 using HarborStrike.Game.Level;
-using HarborStrike.Game.State;
 
 namespace HarborStrike.Desktop;
 
@@ -14,33 +11,30 @@ namespace HarborStrike.Desktop;
 /// Gets code compiled ahead of time, while the game starts and the front end is up, so that the
 /// first mission of a run builds about as fast as any later one (in a fresh process most of a
 /// mission load is the runtime compiling methods on their first call): the engine, whole, which
-/// every scene runs (the front end's too), and the game's code that the builders of the scenes
-/// the scene table marks can reach (<see cref="CodeWalk"/>), in the order the walk meets it, which
-/// is about the order a load needs it, then the physics library's part a level goes through. Compiling a method runs none of it, static constructors included, so neither the live
-/// world nor any other shared state of the game is touched. A failure only ends the warm-up early;
-/// nothing ever waits for it.
+/// every scene runs (the front end's too), then the game's types that the builders of the scenes
+/// the scene table marks reach (<see cref="SceneWarmupList"/>, written from a walk of their code
+/// and kept true by a test), each with its nested types, in the order the walk met them, which is
+/// about the order a load needs them, then the physics library's part a level goes through.
+/// Compiling a method runs none of it, static constructors included, so neither the live world nor
+/// any other shared state of the game is touched. A failure only ends the warm-up early; nothing
+/// ever waits for it.
 /// </summary>
 static class SceneWarmup
 {
+    const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic
+        | BindingFlags.Instance | BindingFlags.Static;
+
     static int started;
 
-    /// <summary>The boot's own code: it has run before any scene loads, and it leads to every scene there is.</summary>
-    static readonly Type[] Boot = [typeof(GameApp), typeof(GameContent)];
-
-    /// <summary>How long the warm-up waits for the content before it gives up.</summary>
-    static readonly TimeSpan RegistrationWait = TimeSpan.FromSeconds(30);
-
     /// <summary>
-    /// Starts the warm-up once per process (later calls do nothing), before the game's content is
-    /// registered. One thread hands on the engine's types at once, reads the game's metadata and
-    /// compiles until the boot has registered the content, then walks the scenes' code and hands on
-    /// what it finds; a second one, where there are cores to spare, reads a level file; both
-    /// compile what is handed on, the engine first.
+    /// Starts the warm-up once per process (later calls do nothing). One thread hands on the types
+    /// to compile, in order; a second one, where there are cores to spare, reads a level file
+    /// first; both compile what is handed on.
     /// </summary>
     public static void Start()
     {
         if (Interlocked.Exchange(ref started, 1) != 0) return;
-        var found = new BlockingCollection<CodeWalk.Reached>();
+        var found = new BlockingCollection<Type>();
         var helper = Environment.ProcessorCount >= 4;
         try
         {
@@ -48,15 +42,10 @@ static class SceneWarmup
             {
                 try
                 {
-                    foreach (var reached in Engine()) found.Add(reached);
-                    using var walk = new CodeWalk(typeof(GameApp).Assembly);
-                    if (!helper) ReadLevel();
-                    // the engine compiles here too while the boot registers the content
-                    while (!GameContent.Registered.IsCompleted && found.TryTake(out var next)) CompileAll([next]);
-                    if (GameContent.Registered.Wait(RegistrationWait))
-                        foreach (var reached in Game(walk, Roots())) found.Add(reached);
+                    foreach (var type in Types()) found.Add(type);
                 }
                 finally { found.CompleteAdding(); }
+                if (!helper) ReadLevel();
                 CompileAll(found.GetConsumingEnumerable());
             });
             if (helper) Spawn(() =>
@@ -84,51 +73,33 @@ static class SceneWarmup
         }
     }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Scene warm-up" }.Start();
 
+    /// <summary>The types compiled whole, in order: the engine's, the list's with their nested types, the physics library's part.</summary>
+    static IEnumerable<Type> Types() =>
+        typeof(World).Assembly.GetTypes()
+            .Concat(SceneWarmupList.Types.SelectMany(WithNested))
+            .Concat(PhysicsLibrary.TypesUsedByLevels);
+
+    static IEnumerable<Type> WithNested(Type type) => type.GetNestedTypes(Declared).SelectMany(WithNested).Prepend(type);
+
+    static IEnumerable<MethodBase> MethodsOf(Type type) =>
+        type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)).Where(Compilable);
+
     /// <summary>Every method the warm-up compiles, in its order.</summary>
-    internal static MethodBase[] Methods()
-    {
-        using var walk = new CodeWalk(typeof(GameApp).Assembly);
-        return Engine().Concat(Game(walk, Roots())).SelectMany(r => r.Load()).Where(Compilable).ToArray();
-    }
+    internal static MethodBase[] Methods() => Types().SelectMany(MethodsOf).ToArray();
 
     /// <summary>Compiles every method of <see cref="Methods"/> on the calling thread; what it compiled and what the runtime refused.</summary>
-    internal static (int Compiled, int Refused) CompileAll()
-    {
-        using var walk = new CodeWalk(typeof(GameApp).Assembly);
-        return CompileAll(Engine().Concat(Game(walk, Roots())));
-    }
+    internal static (int Compiled, int Refused) CompileAll() => CompileAll(Types());
 
-    static (int Compiled, int Refused) CompileAll(IEnumerable<CodeWalk.Reached> found)
+    static (int Compiled, int Refused) CompileAll(IEnumerable<Type> types)
     {
         int compiled = 0, refused = 0;
-        foreach (var reached in found)
-            foreach (var method in reached.Load())
+        foreach (var type in types)
+            foreach (var method in MethodsOf(type))
             {
-                if (!Compilable(method)) continue;
                 if (TryCompile(method)) compiled++;
                 else refused++;
             }
         return (compiled, refused);
-    }
-
-    /// <summary>The builders of the scenes the table marks, as the content registered them.</summary>
-    static List<MethodInfo> Roots()
-    {
-        var roots = new List<MethodInfo>();
-        foreach (var scene in SceneTable.All)
-            if (scene.WarmAtStart && SceneCatalog.Find(scene.Name) is { } registered)
-                roots.Add(registered.Build.Method);
-        return roots;
-    }
-
-    /// <summary>The engine's types, whole: every scene runs the engine, its frame and its physics steps, whatever the scene's own code names.</summary>
-    static IEnumerable<CodeWalk.Reached> Engine() => typeof(World).Assembly.GetTypes().Select(CodeWalk.Reached.Of);
-
-    static IEnumerable<CodeWalk.Reached> Game(CodeWalk walk, IEnumerable<MethodInfo> roots)
-    {
-        foreach (var reached in walk.From(roots, Boot)) yield return reached;
-        // of the physics library only the parts a level goes through, not the whole of it
-        foreach (var type in PhysicsLibrary.TypesUsedByLevels) yield return CodeWalk.Reached.Of(type);
     }
 
     /// <summary>A method with a body of its own that needs no type arguments.</summary>

@@ -3,6 +3,7 @@ using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Storage;
 using HarborStrike.Game.Ads;
 using HarborStrike.Game.Content;
+using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Analytics;
 using HarborStrike.Game.Platform.Settings;
@@ -31,7 +32,13 @@ public sealed class GameOptions
 public sealed class GameApp
 {
     /// <summary>The booted game of the current world's run, until it shuts down.</summary>
-    public static GameApp? Current => World.HasCurrent ? Session.For(World.Current).App : null;
+    public static GameApp? Current => World.HasCurrent ? Session.For(World.Current).Get<Booted>().App : null;
+
+    /// <summary>The booted game of a run; null for a bare world (tests) and after its shutdown.</summary>
+    sealed class Booted
+    {
+        public GameApp? App;
+    }
 
     readonly StoreNotice storeNotice;
 
@@ -71,7 +78,8 @@ public sealed class GameApp
         Analytics.Configure(options.DataDir);
 
         var app = new GameApp(world, session, settings, store, options);
-        session.App = app;
+        session.Get<Booted>().App = app;
+        GameSettings.Use(session, settings);
         app.ApplySettings();
         settings.Changed += _ => app.ApplySettings();
 
@@ -94,7 +102,7 @@ public sealed class GameApp
     public void Frame(double realDelta)
     {
         World.RunFrame(realDelta);
-        WorldObjects.CameraShaker.AfterFrame(World);
+        Platform.Fps.CameraShaker.AfterFrame(World);
         Store.Tick(World.Clock.RealTime);
         storeNotice.Refresh();
     }
@@ -103,7 +111,10 @@ public sealed class GameApp
     {
         (Store as IDisposable)?.Dispose();
         World.LogBook.CloseFile();
-        if (Session.App == this) Session.App = null;
+        var booted = Session.Get<Booted>();
+        if (booted.App != this) return;
+        booted.App = null;
+        GameSettings.Use(Session, null);
     }
 
     void ApplySettings()

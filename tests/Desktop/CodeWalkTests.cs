@@ -7,7 +7,7 @@ using HarborStrike.Game;
 namespace HarborStrike.Tests.Desktop;
 
 /// <summary>
-/// The warm-up reads the game's IL straight from the assemblies' metadata. The runtime's own
+/// The warm-up's list is written from a walk of the game's IL, read straight from the assemblies' metadata. The runtime's own
 /// reflection reads the same bytes another way: for every method of ours both must find the same
 /// tokens, or the metadata reading has lost its place somewhere (a switch, a long operand) and
 /// walks on through garbage.

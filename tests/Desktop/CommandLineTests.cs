@@ -130,8 +130,8 @@ public class CommandLineTests
     {
         var r = CommandLine.Parse(["--version"]);
         Assert.Equal(ParseOutcome.Version, r.Outcome);
-        Assert.Equal("Harbor Strike " + HarborStrike.Game.GameVersion.Text, r.Message);
-        Assert.Matches(@"^\d+\.\d+\.\d+$", HarborStrike.Game.GameVersion.Text);
+        Assert.Equal("Harbor Strike " + HarborStrike.Game.State.GameVersion.Text, r.Message);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", HarborStrike.Game.State.GameVersion.Text);
         Assert.Contains("--version", CommandLine.HelpText);
     }
 }

@@ -23,8 +23,6 @@ public sealed class Routine
     internal long YieldFrame;
     internal Func<bool>? Condition;
     internal Routine? Awaited;
-
-    public void Stop() => IsDone = true;
 }
 
 internal enum WaitKind { NextFrame, GameTime, RealTime, Until, Routine }

@@ -48,13 +48,6 @@ public sealed partial class InputState
     /// <summary>A trigger's pull, 0 at rest to 1.</summary>
     public void SetPadTrigger(PadStick side, float pull) => hostTriggers[(int)side] = pull;
 
-    void ReleaseHostPad()
-    {
-        Array.Clear(hostPad);
-        Array.Clear(hostSticks);
-        Array.Clear(hostTriggers);
-    }
-
     // ---- written by scripts ----
     public void InjectPadButton(PadButton b, bool isDown) => injectedPad[(int)b] = isDown;
     public void InjectPadStick(PadStick stick, Vector2 position) => injectedSticks[(int)stick] = position;
@@ -65,13 +58,6 @@ public sealed partial class InputState
 
     /// <summary>This frame's press of the pad button has been answered.</summary>
     public void ConsumePad(PadButton b) => padConsumed[(int)b] = true;
-
-    /// <summary>A trigger's pull this frame (scripts' presses read as a full pull).</summary>
-    public float Trigger(PadStick side)
-    {
-        var button = side == PadStick.Left ? PadButton.LeftTrigger : PadButton.RightTrigger;
-        return MathF.Max(hostTriggers[(int)side], injectedPad[(int)button] ? 1f : 0f);
-    }
 
     void UpdatePad()
     {

@@ -52,14 +52,6 @@ public sealed partial class InputState
         hostScroll = scroll;
     }
 
-    /// <summary>Clears the host's device state (window lost focus).</summary>
-    public void ReleaseAllHost()
-    {
-        Array.Clear(hostKeys);
-        Array.Clear(hostMouse);
-        ReleaseHostPad();
-    }
-
     // ---- written by scripts ----
     public void Inject(Key key, bool isDown) => injectedKeys[(int)key] = isDown;
     public void InjectMouseButton(MouseButton b, bool isDown) => injectedMouse[(int)b] = isDown;

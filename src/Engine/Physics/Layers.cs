@@ -9,7 +9,6 @@ public static class Layers
 
     /// <summary>Every layer.</summary>
     public const int Everything = ~0;
-    public const int Nothing = 0;
 
     public static int Mask(params int[] layers)
     {

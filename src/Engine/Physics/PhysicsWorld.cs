@@ -67,7 +67,6 @@ public sealed partial class PhysicsWorld : IFixedStepper
     /// <summary>Let the solver use its worker threads. Off by default: a single thread keeps seeded runs repeatable.</summary>
     public bool MultiThreaded { get; set; }
 
-    internal World World => world;
     internal JWorld Solver => solver;
 
     public void FixedStep(float dt)

@@ -115,19 +115,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public Quaternion Rotation
-    {
-        get => Live?.Orientation.ToN() ?? Transform.Rotation;
-        set
-        {
-            Transform.Rotation = value;
-            State?.World.TeleportBody(this);
-        }
-    }
-
     public bool IsSleeping => Live is { } body && !body.IsActive;
-
-    public void Sleep() => Live?.SetActivationState(false);
 
     public void WakeUp() => Live?.SetActivationState(true);
 

@@ -81,8 +81,6 @@ public sealed class ParticleSystem : Component
         if (clear) ParticleCount = 0;
     }
 
-    public void Clear() => ParticleCount = 0;
-
     /// <summary>Emits particles now, scaled by the quality level (at least one).</summary>
     public void Emit(int count)
     {

@@ -37,22 +37,6 @@ public static class DataDirectory
             ? Path.Combine(xdgDataHome, AppFolderName)
             : Path.Combine(home, ".local", "share", AppFolderName);
 
-    /// <summary>Creates the directory; false with a message for the log when the disk refuses.</summary>
-    public static bool TryCreate(string dir, out string? error)
-    {
-        try
-        {
-            Directory.CreateDirectory(dir);
-            error = null;
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"Cannot create the data directory {dir}: {ex.Message}";
-            return false;
-        }
-    }
-
     /// <summary>
     /// Takes the single-instance lock of <paramref name="dir"/>, on a read-only handle when the lock file
     /// cannot be written (a read-only file in its place). False when the game must not start; then

@@ -1,22 +1,19 @@
 using HarborStrike.Engine;
+using HarborStrike.Game.Platform.Settings;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Ads;
 
-/// <summary>The ad controller's template filled from the ads settings, and the ads' dump section.</summary>
+/// <summary>The ad controller's template filled from the ads settings.</summary>
 public static class AdsContent
 {
-    public static void Register()
-    {
-        Templates.Register(TemplatePaths.AdsController, Build);
-        AdsDumpSection.Register();
-    }
+    public static void Register() => Templates.Register(TemplatePaths.AdsController, Build);
 
     static GameObject Build()
     {
         // tagged so scripts can reach it: call AdsController AdsController ShowSekon
         var obj = new GameObject("AdsController") { Tag = AdsController.ObjectTag };
-        var ads = GameApp.Current?.Settings.Ads;
+        var ads = GameSettings.Current?.Ads;
         var controller = new AdsController();
         if (ads != null)
         {

@@ -15,16 +15,19 @@ public static class ScriptCheats
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         ArgumentNullException.ThrowIfNull(handler);
+        AutomationContent.EnsureRegistered();
         lock (gate) handlers[name] = handler;
     }
 
     public static bool Unregister(string name)
     {
+        AutomationContent.EnsureRegistered();
         lock (gate) return handlers.Remove(name);
     }
 
     internal static Func<string?, (bool ok, string message)>? Find(string name)
     {
+        AutomationContent.EnsureRegistered();
         lock (gate) return handlers.GetValueOrDefault(name);
     }
 }

@@ -45,6 +45,7 @@ public static class StateDump
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         ArgumentNullException.ThrowIfNull(build);
         if (BuiltIn.Contains(name)) throw new ArgumentException($"\"{name}\" is a built-in section of the state dump", nameof(name));
+        AutomationContent.EnsureRegistered();
         lock (gate)
         {
             var at = sections.FindIndex(s => s.Name == name);
@@ -57,6 +58,7 @@ public static class StateDump
 
     public static bool UnregisterSection(string name)
     {
+        AutomationContent.EnsureRegistered();
         lock (gate) return sections.RemoveAll(s => s.Name == name) > 0;
     }
 
@@ -74,11 +76,13 @@ public static class StateDump
     /// <summary>A promised section that nothing provides yet (paths into it cannot be checked).</summary>
     public static bool IsAwaited(string name)
     {
+        AutomationContent.EnsureRegistered();
         lock (gate) return awaited.Contains(name) && !sections.Any(s => s.Name == name);
     }
 
     public static JsonObject Build(GameApp app)
     {
+        AutomationContent.EnsureRegistered();
         var world = app.World;
         var dump = new JsonObject
         {

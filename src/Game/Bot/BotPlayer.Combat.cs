@@ -12,6 +12,7 @@ public sealed partial class BotPlayer
     const float BodyHalfWidth = 0.28f;
 
     Contact? engaged;
+    double lastTrigger = double.NegativeInfinity;
     double burstStart = double.NaN, burstPauseUntil, nextClick;
     double healBusyUntil = double.NegativeInfinity, lastReload = double.NegativeInfinity;
     CoverSpot? cover;
@@ -64,6 +65,7 @@ public sealed partial class BotPlayer
         foreach (var c in senses.Contacts)
         {
             if (!c.IsRecognised(now) || c.Enemy.isDead) continue;
+            if (now < c.IgnoredUntil && !(now - c.LastHeard < 1.5 && UnderFire)) continue;
             var score = Vector3.Distance(eye, c.Chest) + OffAngle(c.Chest) * 0.15f;
             if (now - c.LastHeard < 1.5) score -= 8f;
             if (c == engaged) score -= 6f;
@@ -120,7 +122,7 @@ public sealed partial class BotPlayer
         if (d <= effective)
         {
             watch.Reset(now);
-            if (crouched) Controls.Hold(Key.C);
+            if (!StepOutOfBlast() && crouched) Controls.Hold(Key.C);
             TriggerAt(point, d, range);
             return;
         }
@@ -129,15 +131,35 @@ public sealed partial class BotPlayer
         if (UnderFire && d <= range)
         {
             watch.Reset(now);
-            Controls.Hold(Key.C);
+            if (!StepOutOfBlast()) Controls.Hold(Key.C);
             TriggerAt(point, d, range);
             return;
+        }
+        // a man up where no one walks to, in sight and within the rounds' carry: walking under him
+        // only loses the line, so shoot from here while the shots go (past the gun's stated range
+        // they still carry, weaker); a perch it cannot hit from here is gone round as before
+        var perched = PerchedAt(target.Enemy.Transform.Position);
+        if (perched && d <= PerchReach)
+        {
+            if (now - target.HoldingSince > 30) target.HoldingSince = now;
+            if (now - target.HoldingSince < 4 || now - target.ShotAt < 3)
+            {
+                watch.Reset(now);
+                if (!StepOutOfBlast()) Controls.Hold(Key.C);
+                TriggerAt(point, d, PerchReach);
+                if (lastTrigger >= now) target.ShotAt = now;
+                return;
+            }
         }
         // no way over to him lately: shoot from here
         if (now - target.SearchedAt < 10 || !GoTo(HuntGoal(target), run: true, look: false))
         {
-            Controls.Hold(Key.C);
+            if (now - target.HoldingSince > 30) target.HoldingSince = now;
+            if (!StepOutOfBlast()) Controls.Hold(Key.C);
             TriggerAt(point, d, range);
+            if (lastTrigger >= now) target.ShotAt = now;
+            // neither a way over to him nor a shot that goes: leave him be for a while, as a player gets on with the job
+            if (now - target.HoldingSince > 8 && now - target.ShotAt > 8) target.IgnoredUntil = now + 20;
         }
         else if (d < 12f) TriggerAt(point, d, range);
     }
@@ -148,8 +170,19 @@ public sealed partial class BotPlayer
     void TriggerAt(Vector3 point, float distance, float range, float halfWidth = BodyHalfWidth)
     {
         if (weapon == null || weapon.IsGrenade || weapon.IsReloading) return;
+        if (weapon.ammo <= 0)
+        {
+            // a dry click does nothing: reload if there are rounds, else let the hands change guns
+            if (weapon.bulletsLeft > 0 && now - lastReload > 1.5)
+            {
+                Controls.Tap(Key.R);
+                lastReload = now;
+            }
+            burstStart = double.NaN;
+            return;
+        }
         var allowed = MathF.Atan2(halfWidth * Skill.TriggerTolerance, distance) * Mathf.Rad2Deg + 0.3f;
-        if (OffAngle(point) > allowed || distance > range || HostageInLine(point, distance))
+        if (OffAngle(point) > allowed || distance > range || HostageInLine(point, distance) || BlastInLine(point, distance))
         {
             burstStart = double.NaN;
             return;
@@ -166,10 +199,12 @@ public sealed partial class BotPlayer
                 return;
             }
             Controls.Fire(true);
+            lastTrigger = now;
         }
         else if (now >= nextClick)
         {
             Controls.Fire(true);
+            lastTrigger = now;
             nextClick = now + MathF.Max(Skill.ClickInterval, weapon.fireRate) * rng.Range(0.9f, 1.25f);
         }
     }
@@ -199,6 +234,34 @@ public sealed partial class BotPlayer
         return false;
     }
 
+    /// <summary>A drum or a mine near the line of fire whose blast would reach the bot itself: hold fire.</summary>
+    bool BlastInLine(Vector3 point, float distance)
+    {
+        var dir = Vector3.Normalize(point - eye);
+        bool Risky(Vector3 centre, float radius)
+        {
+            // near the edge of the blast it only singes; closer in it takes half a man's health and more
+            if (Vector3.Distance(centre, feet) > radius * 0.75f) return false;
+            var p = centre - eye;
+            var along = Vector3.Dot(p, dir);
+            return along > 0 && along < distance + 2f && (p - dir * along).Length() < 1.2f;
+        }
+        foreach (var d in senses.Drums)
+            if (Risky(d.Transform.Position + VectorMath.Up * 0.5f, d.radius)) return true;
+        foreach (var m in senses.Mines)
+            if (Risky(m.Transform.Position, m.radius)) return true;
+        return false;
+    }
+
+    /// <summary>Standing in a blast's reach while it fights: a step out of it each frame, the eyes still on the fight.</summary>
+    bool StepOutOfBlast()
+    {
+        if (HazardAt(feet, 0.5f) is not { } h) return false;
+        Walk(VectorMath.Flat(feet - h.Centre), run: false);
+        watch.Reset(now);
+        return true;
+    }
+
     bool UnderFire => now - lastHurt < 2.5;
 
     /// <summary>No gun carried has a round left.</summary>
@@ -224,12 +287,12 @@ public sealed partial class BotPlayer
         return reloadingUnderFire || hammered || health < Skill.CoverHealth && (UnderFire || visible >= 2);
     }
 
-    bool TryCover(bool ambush)
+    bool TryCover(bool ambush, bool moving = false)
     {
         var threats = new List<Vector3>();
         foreach (var c in senses.Contacts)
             if (!c.Dead && now - c.LastNews < 6) threats.Add(c.Visible ? c.Enemy.Transform.Position : c.BestPosition);
-        var spot = CoverFinder.Find(graph, finder, node, threats, recentLoss > 30f ? 20f : 14f);
+        var spot = CoverFinder.Find(graph, finder, node, threats, recentLoss > 30f ? 20f : 14f, p => HazardAt(p, 0.5f) != null);
         if (spot == null)
         {
             // nowhere to hide near by: fight it out, and do not look again at once
@@ -237,7 +300,8 @@ public sealed partial class BotPlayer
             healthAtCoverExit = health;
             return false;
         }
-        if (cover == null && now - coverLeftAt > 3) coverMoves = 0;
+        // a move from a hiding place that was seen into is the same spell in cover, not a fresh one
+        if (!moving && cover == null && now - coverLeftAt > 3) coverMoves = 0;
         cover = spot;
         lyingInWait = ambush;
         coverStarted = now;
@@ -293,7 +357,7 @@ public sealed partial class BotPlayer
             coverMoves++;
             var ambush = lyingInWait;
             cover = null;
-            if (TryCover(ambush)) return;
+            if (TryCover(ambush, moving: true)) return;
             LeaveCover();
             return;
         }
@@ -338,14 +402,16 @@ public sealed partial class BotPlayer
         var distance = engaged != null && now - engaged.LastSeen < 3 ? engageDistance : 18f;
         var crouched = distance > Skill.CrouchBeyond;
         var bestSlot = -1;
-        var bestRating = 0f;
+        // the gun in hand run dry: any gun with rounds beats it, even one that does little at this range
+        var empty = weapon == null || weapon.IsGrenade || weapon.ammo + weapon.bulletsLeft <= 0;
+        var bestRating = empty ? -1f : 0f;
         var currentRating = weapon == null ? 0f : WeaponSense.Rating(weapon, distance, crouched, Skill.ClickInterval);
         for (var n = 1; n <= 9; n++)
         {
             var index = weapons.NthOwned(n);
             if (index < 0) break;
             var w = weapons.Behavior(index);
-            if (w == null || w.IsGrenade) continue;
+            if (w == null || w.IsGrenade || empty && w.ammo + w.bulletsLeft <= 0) continue;
             var rating = WeaponSense.Rating(w, distance, crouched, Skill.ClickInterval);
             if (rating <= bestRating) continue;
             bestRating = rating;
@@ -353,7 +419,7 @@ public sealed partial class BotPlayer
         }
         // a novice keeps the gun he has until it is empty
         var margin = Skill.Skill == BotSkill.Novice ? float.PositiveInfinity : 1.25f;
-        if (bestSlot > 0 && (currentRating <= 0 || bestRating > currentRating * margin)) Controls.Tap(NumberKey(bestSlot));
+        if (bestSlot > 0 && (empty || currentRating <= 0 || bestRating > currentRating * margin)) Controls.Tap(NumberKey(bestSlot));
     }
 
     float Rating(WeaponBehavior w) => WeaponSense.Rating(w, 18f, false, Skill.ClickInterval);
@@ -410,7 +476,7 @@ public sealed partial class BotPlayer
         // up on a perch or behind a wall the ground does not lead round: a place that sees him instead
         if (now - lead.SearchedAt < 30 && lead.SearchedAt > double.NegativeInfinity || graph.Nearest(at, 4f) == NavGraph.NoNode)
         {
-            var spot = Vantage(lead, chest, 3f, MathF.Min((weapon?.range ?? 40f) * 0.9f, 45f));
+            var spot = PerchedAt(at) ? Vantage(lead, at + VectorMath.Up * PerchAim, 3f, PerchReach) : Vantage(lead, chest, 3f, MathF.Min((weapon?.range ?? 40f) * 0.9f, 45f));
             if (spot != NavGraph.NoNode && GoTo(new Goal(GoalKind.Hold, graph.Position(spot), "sight of " + lead.Name, null, 0.6f), run: false, look: false)) return;
         }
         if (!GoTo(new Goal(GoalKind.Hunt, at, "enemy " + lead.Name, lead, 2.5f), run: false, look: false))

@@ -47,7 +47,7 @@ public sealed partial class BotPlayer
             {
                 // a man up where the ground does not lead: go where he can be seen from
                 var key = ((int)MathF.Round(g.Position.X / 4f), (int)MathF.Round(g.Position.Y / 4f), (int)MathF.Round(g.Position.Z / 4f));
-                var spot = Vantage(key, g.Position + VectorMath.Up * 1.4f, 3f, MathF.Min((weapon?.range ?? 40f) * 0.9f, 50f));
+                var spot = Vantage(key, g.Position + VectorMath.Up * PerchAim, 3f, PerchReach);
                 if (spot != NavGraph.NoNode)
                 {
                     target = new Goal(GoalKind.EnemySearch, graph.Position(spot), "sight of " + g.Name, null, 0.8f);
@@ -78,8 +78,24 @@ public sealed partial class BotPlayer
         return explore;
     }
 
+    /// <summary>
+    /// Where on a man up on a perch to look for a line: his head and shoulders, which is what shows
+    /// over a parapet; and how far off a place to shoot him from may be (rounds carry past the
+    /// gun's stated range, weaker, and there is no closing in on him).
+    /// </summary>
+    const float PerchAim = 1.6f;
+    float PerchReach => MathF.Min((weapon?.range ?? 40f) * 1.5f, 65f);
+
     /// <summary>Up on a perch: no floor it can walk to near it (a sniper's tower, a crane).</summary>
     bool Perched(Goal g) => g.Kind is GoalKind.EnemySearch or GoalKind.Hunt && graph.Nearest(g.Position, 4f) == NavGraph.NoNode;
+
+    /// <summary>Someone standing up above the ground it walks, with no way up near him (not merely somewhere it has not baked).</summary>
+    bool PerchedAt(Vector3 p)
+    {
+        if (graph.Nearest(p, 4f) != NavGraph.NoNode) return false;
+        var below = graph.NearestAcross(p, 12f);
+        return below != NavGraph.NoNode && graph.Position(below).Y < p.Y - 2.5f;
+    }
 
     Goal? unreachableOnly;
     double boxedSince = double.NaN;

@@ -69,9 +69,17 @@ public sealed partial class BotPlayer
         if (run && bestF > 0 && bestR == 0 && f > 0.92f && !crouch) Controls.Hold(Key.LeftShift);
     }
 
-    /// <summary>Ground it knows a stride or two that way (off the known ground it cannot tell, and goes).</summary>
+    /// <summary>Ground it knows a stride or two that way (off the known ground it cannot tell, and goes), and no mine underfoot there.</summary>
     bool SafeStep(Vector3 way)
     {
+        var mines = senses.Mines;
+        for (var i = 0; i < mines.Count; i++)
+        {
+            var m = mines[i].Transform.Position;
+            var landing = feet + way * 0.9f;
+            // a step that goes nearer a mine close by is never taken, whatever it is for
+            if (VectorMath.Flat(landing - m).Length() < MineTread && VectorMath.Flat(landing - m).Length() < VectorMath.Flat(feet - m).Length()) return false;
+        }
         if (node == NavGraph.NoNode) return true;
         // a point of the ground within a pace of where the stride lands, up or down a ramp or a ladder
         foreach (var reach in new[] { 0.5f, 1.1f })
@@ -85,8 +93,10 @@ public sealed partial class BotPlayer
         var p = graph.Position(n);
         var mines = senses.Mines;
         for (var i = 0; i < mines.Count; i++)
-            if (Vector3.DistanceSquared(mines[i].Transform.Position, p) < 1.8f * 1.8f) return float.PositiveInfinity;
+            if (Vector3.DistanceSquared(mines[i].Transform.Position, p) < MineTread * MineTread) return float.PositiveInfinity;
         var extra = 0f;
+        // inside a mine's or a drum's blast: a shot that sets it off there would be the end, so pass wide where it can
+        if (HazardAt(p, 0f) is { } h) extra += (h.Radius - Vector3.Distance(h.Centre, p)) * 0.6f;
         for (var i = 0; i < avoid.Count; i++)
             if (now < avoid[i].Until && Vector3.DistanceSquared(avoid[i].At, p) < 1.5f * 1.5f) extra += 25f;
         if (exposure.Count > 0)
@@ -100,6 +110,32 @@ public sealed partial class BotPlayer
             if (seen) extra += ExposedCost;
         }
         return extra;
+    }
+
+    /// <summary>Further than this from a mine it is not stepped on.</summary>
+    const float MineTread = 1.8f;
+
+    /// <summary>A mine, a fuel drum or a target tank it knows of whose blast reaches <paramref name="p"/> (with <paramref name="margin"/> to spare).</summary>
+    (Vector3 Centre, float Radius)? HazardAt(Vector3 p, float margin)
+    {
+        (Vector3 Centre, float Radius)? best = null;
+        var bestDepth = 0f;
+        void Consider(Vector3 centre, float radius)
+        {
+            var depth = radius + margin - Vector3.Distance(centre, p);
+            if (depth <= bestDepth) return;
+            bestDepth = depth;
+            best = (centre, radius + margin);
+        }
+        var mines = senses.Mines;
+        for (var i = 0; i < mines.Count; i++) Consider(mines[i].Transform.Position, mines[i].radius);
+        var drums = senses.Drums;
+        for (var i = 0; i < drums.Count; i++) Consider(drums[i].Transform.Position + VectorMath.Up * 0.5f, drums[i].radius);
+        // the briefing's fuel tanks and stores: a stray round of the enemy's can set them off too
+        var goals = board.Goals;
+        for (var i = 0; i < goals.Count; i++)
+            if (goals[i].Subject is Level.ExplodeableObject { IsDetonated: false } tank) Consider(tank.Transform.Position, tank.radius);
+        return best;
     }
 
     /// <summary>Whether an enemy close enough to hurt has a clear line to a man's chest standing there.</summary>

@@ -172,7 +172,7 @@ public sealed partial class BotPlayer
         var around = finder.Around(start, 90f);
         around.Sort(static (a, b) => a.Cost.CompareTo(b.Cost));
         var tests = 0;
-        for (var i = 0; i < around.Count && tests < 200; i += 3)
+        for (var i = 0; i < around.Count && tests < 300; i += 3)
         {
             var p = graph.Position(around[i].Node);
             if (graph.Penalty(around[i].Node) >= NavGraph.EdgePenalty) continue;

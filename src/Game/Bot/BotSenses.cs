@@ -34,6 +34,7 @@ public sealed class BotSenses
     readonly List<(AI Enemy, EnemyGun? Gun, int Shots)> guns = new();
     readonly List<Vector3> radar = new();
     readonly List<Landmine> mines = new();
+    readonly List<ExplosiveObject> drums = new();
     readonly List<Pickup> pickups = new();
     double nextSurvey = double.NegativeInfinity;
 
@@ -47,6 +48,8 @@ public sealed class BotSenses
     /// <summary>Where the radar shows enemies now.</summary>
     public IReadOnlyList<Vector3> RadarEnemies => radar;
     public IReadOnlyList<Landmine> Mines => mines;
+    /// <summary>Fuel drums seen and not yet gone up: a player knows what a red drum does when a round holes it.</summary>
+    public IReadOnlyList<ExplosiveObject> Drums => drums;
     /// <summary>Pickups seen and not yet taken.</summary>
     public IReadOnlyList<Pickup> Pickups => pickups;
     /// <summary>The last time an enemy was heard firing.</summary>
@@ -183,6 +186,13 @@ public sealed class BotSenses
             var p = mine.Transform.Position + VectorMath.Up * 0.1f;
             if (Vector3.Distance(p, eye) <= MineSightRange && ClearLine(eye, p)) mines.Add(mine);
         }
+        drums.RemoveAll(d => d.IsDestroyed || !d.GameObject.IsAlive || d.HasExploded);
+        foreach (var drum in GameObject.FindObjectsOfType<ExplosiveObject>())
+        {
+            if (drums.Contains(drum) || drum.HasExploded) continue;
+            var p = drum.Transform.Position + VectorMath.Up * 0.6f;
+            if (Vector3.Distance(p, eye) <= PickupSightRange && SeesThing(eye, p, drum.Transform)) drums.Add(drum);
+        }
         pickups.RemoveAll(p => p.IsDestroyed || !p.GameObject.IsAlive || p.Collected);
         foreach (var pickup in GameObject.FindObjectsOfType<Pickup>())
         {
@@ -233,6 +243,15 @@ public sealed class BotSenses
         var length = d.Length();
         if (length < 0.05f) return true;
         return !Physics.Raycast(from, d / length, length - 0.05f, SightMask, QueryTriggers.Ignore);
+    }
+
+    /// <summary>A clear line to a solid thing: the first thing the line meets is the thing itself.</summary>
+    static bool SeesThing(Vector3 eye, Vector3 at, Transform thing)
+    {
+        var d = at - eye;
+        var length = d.Length();
+        if (length < 0.05f) return true;
+        return !Physics.Raycast(eye, d / length, out var hit, length, SightMask, QueryTriggers.Ignore) || hit.Collider.Transform.IsChildOf(thing);
     }
 
     /// <summary>An enemy that is in view and picked out now, nearest first.</summary>

@@ -32,6 +32,11 @@ public sealed class Contact
 
     /// <summary>When the bot last went to look where it was and found nothing.</summary>
     public double SearchedAt { get; internal set; } = double.NegativeInfinity;
+    /// <summary>When the bot last pulled the trigger on him, and since when it has been trying to from where it stands.</summary>
+    public double ShotAt { get; internal set; } = double.NegativeInfinity;
+    public double HoldingSince { get; internal set; } = double.NegativeInfinity;
+    /// <summary>Out of reach of both feet and gun for now: not picked as the one to fight until then (unless he fires).</summary>
+    public double IgnoredUntil { get; internal set; } = double.NegativeInfinity;
 
     /// <summary>Seen to fall (or found dead where it was last seen).</summary>
     public bool Dead { get; internal set; }

@@ -20,7 +20,8 @@ public static class CoverFinder
     const float EnemyEye = 1.6f;
     const int MaxTests = 160;
 
-    public static CoverSpot? Find(NavGraph graph, PathFinder finder, int from, IReadOnlyList<Vector3> threats, float maxRun = 14f)
+    /// <param name="unsafeAt">Places never to hide at (by a mine or a fuel drum a stray round would set off).</param>
+    public static CoverSpot? Find(NavGraph graph, PathFinder finder, int from, IReadOnlyList<Vector3> threats, float maxRun = 14f, Func<Vector3, bool>? unsafeAt = null)
     {
         if (from == NavGraph.NoNode || threats.Count == 0) return null;
         var around = finder.Around(from, maxRun);
@@ -35,6 +36,7 @@ public static class CoverFinder
             if (cost >= bestScore) break;
             if (graph.Penalty(node) >= NavGraph.EdgePenalty) continue;
             var p = graph.Position(node);
+            if (unsafeAt != null && unsafeAt(p)) continue;
             tests++;
             var full = Hidden(p, threats, StandingChest, StandingHead);
             var half = !full && Hidden(p, threats, CrouchedChest, CrouchedHead);

@@ -28,7 +28,7 @@ public sealed class NavBaker
     /// <summary>What the body stands on and bumps into: everything but characters and the player.</summary>
     public static readonly int SolidMask = ~Layers.Mask(Layers.Player, Layers.Characters);
 
-    readonly Dictionary<long, float> probes = new();
+    readonly Dictionary<long, (float Y, Vector2 At)> probes = new();
     readonly HashSet<long> blocked = new();
     NavGraph graph = new();
 
@@ -59,19 +59,19 @@ public sealed class NavBaker
                 if (graph.Link(node, d) != NavGraph.NoNode) continue;
                 var (dx, dz) = NavGraph.Directions[d];
                 int x = cx + dx, z = cz + dz;
-                var y = Probe(x, z, p.Y);
-                if (float.IsNaN(y) || y < p.Y - MaxStep && !Smooth(p, x, z, y))
+                var (y, at) = Probe(x, z, p.Y);
+                if (float.IsNaN(y) || y < p.Y - MaxStep && !Smooth(p, at, y))
                 {
                     // nothing under the next point, or a drop: this point is by an edge
                     graph.AddPenalty(node, NavGraph.EdgePenalty);
                     continue;
                 }
-                if (y > p.Y + MaxStep && !Smooth(p, x, z, y)) continue;
+                if (y > p.Y + MaxStep && !Smooth(p, at, y)) continue;
                 var next = graph.FindInColumn(x, z, y);
                 var fresh = next == NavGraph.NoNode;
                 if (fresh)
                 {
-                    next = TryAdd(x, z, y);
+                    next = TryAdd(x, z, y, at);
                     if (next == NavGraph.NoNode) continue;
                 }
                 if (!ClearBetween(p, graph.Position(next))) continue;
@@ -92,21 +92,20 @@ public sealed class NavBaker
                 for (var z = cz - r; z <= cz + r; z++)
                 {
                     if (Math.Max(Math.Abs(x - cx), Math.Abs(z - cz)) != r) continue;
-                    var y = Probe(x, z, start.Y + 0.3f);
+                    var (y, at) = Probe(x, z, start.Y + 0.3f);
                     if (float.IsNaN(y)) continue;
                     var node = graph.FindInColumn(x, z, y);
-                    if (node == NavGraph.NoNode) node = TryAdd(x, z, y);
+                    if (node == NavGraph.NoNode) node = TryAdd(x, z, y, at);
                     if (node != NavGraph.NoNode) return node;
                 }
         return NavGraph.NoNode;
     }
 
-    int TryAdd(int x, int z, float y)
+    int TryAdd(int x, int z, float y, Vector2 at)
     {
         var key = BlockKey(x, z, y);
         if (blocked.Contains(key)) return NavGraph.NoNode;
-        var c = NavGraph.CellCentre(x, z);
-        var feet = new Vector3(c.X, y, c.Y);
+        var feet = new Vector3(at.X, y, at.Y);
         if (!BodyFits(feet) || InWater(feet))
         {
             blocked.Add(key);
@@ -119,34 +118,59 @@ public sealed class NavBaker
 
     /// <summary>
     /// The height of the walkable ground in a column, looking from a little above <paramref name="fromY"/>
-    /// down to a little below it; NaN when there is none (a hole, the sea, a wall's top too steep to stand on).
+    /// down to a little below it, and where in the cell a body stands on it (the cell's centre, or
+    /// a foot's width aside of a sharp edge); NaN when there is none (a hole, the sea, a wall's top too steep to stand on).
     /// </summary>
-    float Probe(int x, int z, float fromY)
+    (float Y, Vector2 At) Probe(int x, int z, float fromY)
     {
         var key = ((long)(x & 0xFFFFF) << 40) | ((long)(z & 0xFFFFF) << 20) | (long)((int)MathF.Round(fromY * 4f) & 0xFFFFF);
         if (probes.TryGetValue(key, out var known)) return known;
         var c = NavGraph.CellCentre(x, z);
-        var y = GroundBelow(new Vector3(c.X, fromY + ProbeAbove, c.Y), ProbeAbove + ProbeBelow);
-        probes[key] = y;
-        return y;
+        var result = (GroundBelow(new Vector3(c.X, fromY + ProbeAbove, c.Y), ProbeAbove + ProbeBelow, out var steep), c);
+        if (steep || float.IsNaN(result.Item1))
+        {
+            // the centre came down on a sharp edge (the cut end of a ramp meeting a deck, a
+            // stair's lip) or just past a deck's rim: a foot's width aside the ground may be
+            // flat, and the body stands there (a ladder's foot at the very rim of a roof)
+            foreach (var (ox, oz) in Nudges)
+            {
+                var aside = new Vector2(c.X + ox, c.Y + oz);
+                var beside = GroundBelow(new Vector3(aside.X, fromY + ProbeAbove, aside.Y), ProbeAbove + ProbeBelow, out _);
+                if (float.IsNaN(beside)) continue;
+                result = (beside, aside);
+                break;
+            }
+        }
+        probes[key] = result;
+        return result;
     }
 
-    static float GroundBelow(Vector3 origin, float depth)
+    static readonly (float X, float Z)[] Nudges = { (0.2f, 0), (-0.2f, 0), (0, 0.2f), (0, -0.2f) };
+
+    static float GroundBelow(Vector3 origin, float depth) => GroundBelow(origin, depth, out _);
+
+    /// <summary>The first solid surface under a point, if it can be stood on; <paramref name="steep"/> when the first one was too steep.</summary>
+    static float GroundBelow(Vector3 origin, float depth, out bool steep)
     {
         var hits = Physics.RaycastAll(origin, -VectorMath.Up, depth, SolidMask, QueryTriggers.Ignore);
+        steep = false;
+        var steepY = float.NaN;
         foreach (var hit in hits)
         {
             if (Ignored(hit.Collider)) continue;
-            return hit.Normal.Y >= MinNormalY ? hit.Point.Y : float.NaN;
+            // a steep sliver a step above flat ground is stepped over: the ground is the flat under it
+            if (steep) return hit.Normal.Y >= MinNormalY && steepY - hit.Point.Y <= MaxStep ? hit.Point.Y : float.NaN;
+            if (hit.Normal.Y >= MinNormalY) return hit.Point.Y;
+            steep = true;
+            steepY = hit.Point.Y;
         }
         return float.NaN;
     }
 
     /// <summary>A ramp or a flight of steps: the ground between two points rises in small steps only.</summary>
-    static bool Smooth(Vector3 from, int x, int z, float toY)
+    static bool Smooth(Vector3 from, Vector2 at, float toY)
     {
-        var c = NavGraph.CellCentre(x, z);
-        var to = new Vector3(c.X, toY, c.Y);
+        var to = new Vector3(at.X, toY, at.Y);
         var top = MathF.Max(from.Y, toY);
         var last = from.Y;
         for (var i = 1; i <= 4; i++)

@@ -1,14 +1,13 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Game.Ads;
-using HarborStrike.Game.Bot;
+using HarborStrike.Game.Content.Enemies;
 using HarborStrike.Game.Content.Front;
 using HarborStrike.Game.Content.Menus;
 using HarborStrike.Game.Content.Range;
 using HarborStrike.Game.Content.Scenes;
 using HarborStrike.Game.Content.Sky;
 using HarborStrike.Game.Level;
-using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.Platform.Minimap;
 using HarborStrike.Game.Sky;
@@ -28,19 +27,13 @@ public static class GameContent
 {
     static readonly object gate = new();
     static bool registered;
-    static readonly TaskCompletionSource done = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
-    /// <summary>Completes once every scene and template is registered and checked, for code on another thread that reads the content.</summary>
-    public static Task Registered => done.Task;
 
     public static void RegisterAll()
     {
         lock (gate)
         {
             if (registered) return;
-            // the dump sections some of these add print in this order
             AdsContent.Register();
-            BotDumpSections.Register();
 
             FrontContent.Register();
             AdsLoading.Register();
@@ -57,18 +50,14 @@ public static class GameContent
 
             LevelCatalog.Register();
             ObjectiveTargets.Register();
-            RunStatsContent.Register();
 
             EnemyContent.Register();
             FpsContent.Register();
             MiniMapContent.Register();
-            SkyLevelCatalog.Register();
-            // after the shooter kit: in a flight its "player" section and cheats speak for the gunship
-            SkyAutomation.Register();
+            SkyLevelTemplates.Register();
 
             registered = true;
             Check(RequiredTemplates(), SceneTable.All);
-            done.TrySetResult();
         }
     }
 

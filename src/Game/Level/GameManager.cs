@@ -5,7 +5,6 @@ using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Ads;
-using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform.Analytics;
 using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.Platform.Fps;

@@ -64,7 +64,7 @@ public sealed partial class GameManagerStoryMain
     {
         Constants.enemiesLeft -= 1;
         if (Constants.enemiesLeft > 0) return;
-        ObjectiveMet();
+        Goals.Met();
         StartRoutine(PhaseLoading());
     }
 
@@ -94,7 +94,7 @@ public sealed partial class GameManagerStoryMain
         yield return Wait.Seconds(time);
         if (textNumber < 0 || textNumber >= dialogsArray.Count) yield break;
         if (dialogText != null) dialogText.Text = dialogsArray[textNumber];
-        OfferObjective(textNumber);
+        Goals.Offer(textNumber);
         UICanvas?.SetActive(false);
         StoryDialogPanel?.SetActive(true);
         Time.TimeScale = 0f;
@@ -105,7 +105,7 @@ public sealed partial class GameManagerStoryMain
     public void Particle1Trigger()
     {
         particalEffect1?.SetActive(false);
-        ObjectiveMet();
+        Goals.Met();
         StartRoutine(ShowDialog(2f, 14));
         particalEffect2?.SetActive(true);
     }
@@ -113,7 +113,7 @@ public sealed partial class GameManagerStoryMain
     public void Particle2Trigger()
     {
         particalEffect2?.SetActive(false);
-        ObjectiveMet();
+        Goals.Met();
         StartRoutine(ShowDialog(2f, 15));
         particalEffectFinish?.SetActive(true);
     }
@@ -126,7 +126,7 @@ public sealed partial class GameManagerStoryMain
     {
         if (finishReached || Constants.isGameOver) yield break;
         finishReached = true;
-        ObjectiveMet();
+        Goals.Met();
         RunStats.StopClock();
         Log.Info("Final Trigger");
         yield return Wait.Seconds(2f);

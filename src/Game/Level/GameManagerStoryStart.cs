@@ -125,7 +125,7 @@ public sealed partial class GameManagerStoryStart : Component
         yield return Wait.Seconds(time);
         if (textNumber < 0 || textNumber >= dialogsArray.Count) yield break;
         if (dialogText != null) dialogText.Text = dialogsArray[textNumber];
-        OfferObjective(textNumber);
+        Goals.Offer(textNumber);
         StoryDialogPanel?.SetActive(true);
         Time.TimeScale = 0f;
     }
@@ -136,7 +136,7 @@ public sealed partial class GameManagerStoryStart : Component
     public void CloseDialogPanel()
     {
         StoryDialogPanel?.SetActive(false);
-        DialogueClosed();
+        Goals.DialogueClosed();
         Time.TimeScale = 1f;
     }
 
@@ -145,7 +145,7 @@ public sealed partial class GameManagerStoryStart : Component
         // the dead do not board, and one departure is all there is
         if (departing || Constants.isGameOver) return;
         departing = true;
-        ObjectiveMet();
+        Goals.Met();
         StartRoutine(FadeInOutDelay());
         heliParticleSystem?.SetActive(false);
     }

@@ -1,6 +1,5 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Content.Menus;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.State;
 

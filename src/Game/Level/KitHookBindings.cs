@@ -1,6 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
-using HarborStrike.Game.Menus.Level;
+using HarborStrike.Game.Ads;
 using HarborStrike.Game.Platform;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.Platform.Minimap;
@@ -24,12 +24,14 @@ public static class KitHookBindings
         KitHooks.PlayerContact = PlayerContact;
         KitHooks.WeaponSwitch = WeaponSwitch;
         KitHooks.GrenadeThrown = GrenadeThrown;
-        KitHooks.LandmineEffects = LandmineEffects;
+        FpsHooks.LandmineEffects = LandmineEffects;
         KitHooks.HostageKilled = HostageKilled;
         KitHooks.EnemyDied = RunStats.EnemyDied;
         KitHooks.PlayerShot = RunStats.PlayerShot;
         KitHooks.PlayerShotStruck = RunStats.PlayerShotStruck;
         KitHooks.PlayerDamaged = RunStats.PlayerDamaged;
+        KitHooks.ShowRectBanner = static () => AdsController.Instance.ShowRectBanner();
+        KitHooks.HideRectBanner = static () => AdsController.Instance.HideRectBanner();
         // the water zone, hit direction and damage indicator keep the kit's own registry behaviour
     }
 
@@ -93,7 +95,7 @@ public static class KitHookBindings
                 Log.Info("Document Collected");
                 var story = Live(GameManagerStoryStart.Instance);
                 if (story == null) return;
-                story.ObjectiveMet();
+                story.Goals.Met();
                 if (story.GameObject.ActiveInHierarchy) story.StartRoutine(story.WaitForDialog(2, 1));
                 story.heliParticleSystem?.SetActive(true);
                 break;
@@ -132,7 +134,7 @@ public static class KitHookBindings
     }
 
     /// <summary>Every grenade the player throws comes off the saved stock, which the HUD keeps.</summary>
-    public static void GrenadeThrown() => Live(HudMenuListener.Instance)?.GrenadeThrown();
+    public static void GrenadeThrown() => LevelHud.Live?.GrenadeThrown();
 
     public static WeaponEffects? LandmineEffects() => Constants.sceneToLoad switch
     {
@@ -145,7 +147,7 @@ public static class KitHookBindings
     public static void HostageKilled(GameObject hostage)
     {
         RunStats.Fail(FailCause.HostageKilled);
-        var hud = Live(HudMenuListener.Instance);
+        var hud = LevelHud.Live;
         if (hud != null && hud.GameObject.ActiveInHierarchy) hud.ShowDialogAndFail();
         else LevelManager()?.FailMenu();
     }

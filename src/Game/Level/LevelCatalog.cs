@@ -13,19 +13,16 @@ public static class LevelCatalog
 {
     public const int Count = 20;
 
-    sealed class Files
-    {
-        public readonly object gate = new();
-        public readonly Dictionary<int, LevelLoad> loaded = new();
-    }
-
-    static Files S => Session.Current.Get<Files>();
-    static object gate => S.gate;
-    static Dictionary<int, LevelLoad> loaded => S.loaded;
+    static readonly LevelShelf<LevelLoad> Shelf = new(Count,
+        n => LevelFile.LoadEmbedded(LevelFile.FileNameFor(n)),
+        n => new LevelLoad(null, $"mission {n}: there are only missions 1–{Count}"),
+        readWithoutRun: true);
 
     /// <summary>Template paths of missions 1 to 20, in order.</summary>
     public static IReadOnlyList<string> MissionPaths { get; } = AllMissionPaths();
 
+    // written out rather than mapped over a delegate: the start-up warm-up follows this call to
+    // every mission's builder
     static string[] AllMissionPaths()
     {
         var paths = new string[Count];
@@ -43,43 +40,13 @@ public static class LevelCatalog
     }
 
     /// <summary>The checked level file of a mission (read once per run, then kept; read afresh where no run is going, as for a sky level file's checks).</summary>
-    public static LevelLoad Load(int mission)
-    {
-        if (!World.HasCurrent) return Read(mission);
-        lock (gate)
-        {
-            if (loaded.TryGetValue(mission, out var cached)) return cached;
-        }
-        var load = Read(mission);
-        lock (gate) loaded[mission] = load;
-        return load;
-    }
-
-    static LevelLoad Read(int mission) => mission is >= 1 and <= Count
-        ? LevelFile.LoadEmbedded(LevelFile.FileNameFor(mission))
-        : new LevelLoad(null, $"mission {mission}: there are only missions 1–{Count}");
+    public static LevelLoad Load(int mission) => Shelf.Load(mission);
 
     /// <summary>Puts a level in place of a mission's file for the rest of the run (tests try bad files this way).</summary>
-    internal static void Use(int mission, LevelLoad load)
-    {
-        lock (gate) loaded[mission] = load;
-    }
-
-    /// <summary>Forgets what was read, so the next load reads the files again.</summary>
-    public static void Forget()
-    {
-        lock (gate) loaded.Clear();
-    }
+    internal static void Use(int mission, LevelLoad load) => Shelf.Use(mission, load);
 
     /// <summary>Brings an out-of-range <c>selectedLevel</c> back to 1–20, with an error line; returns the level to play.</summary>
-    public static int ClampSelectedLevel()
-    {
-        var level = Constants.selectedLevel;
-        if (level is >= 1 and <= Count) return level;
-        Constants.selectedLevel = Math.Clamp(level, 1, Count);
-        Log.Error($"selectedLevel {level} is outside 1–{Count}; playing mission {Constants.selectedLevel}");
-        return Constants.selectedLevel;
-    }
+    public static int ClampSelectedLevel() => Shelf.ClampSelectedLevel("playing mission");
 
     static GameObject Build(int mission)
     {

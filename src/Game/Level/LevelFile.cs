@@ -78,19 +78,6 @@ public sealed class LevelFile
     /// <summary>"level-07.json" for mission 7.</summary>
     public static string FileNameFor(int mission) => $"level-{mission:00}.json";
 
-    /// <summary>Reads and checks a level file on disk.</summary>
-    public static LevelLoad Load(string path)
-    {
-        var name = System.IO.Path.GetFileName(path);
-        string json;
-        try { json = System.IO.File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return new LevelLoad(null, $"{name}: cannot be read ({ex.Message})");
-        }
-        return Parse(name, json);
-    }
-
     /// <summary>Reads and checks a level file shipped inside the game (by its file name).</summary>
     public static LevelLoad LoadEmbedded(string fileName)
     {

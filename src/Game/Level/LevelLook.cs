@@ -6,10 +6,13 @@ namespace HarborStrike.Game.Level;
 /// <summary>A surface a level box can be made of: a texture recipe and a colour.</summary>
 public sealed record LevelMaterial(string? Texture, Color Color, float TextureScale = 0.5f, Color? Emission = null);
 
-/// <summary>The light of a level: sky, sun, ambient, fog and the colour of the sea.</summary>
+/// <summary>
+/// The light of a scene: sky, sun, ambient and fog, and for a level file's presets the colour of
+/// its sea (the hand-built scenes colour their own water and leave it out).
+/// </summary>
 public sealed record LevelEnvironment(
     Color SkyTop, Color SkyHorizon, Color Ambient, Vector3 SunDirection, Color SunColor, float SunIntensity,
-    Color Fog, float FogStart, float FogEnd, Color Sea)
+    Color Fog, float FogStart, float FogEnd, Color Sea = default)
 {
     public void Apply(RenderState r)
     {
@@ -26,6 +29,25 @@ public sealed record LevelEnvironment(
     }
 }
 
+/// <summary>
+/// The harbour's concrete in its shades, one set for the level files and every hand-built scene.
+/// Each place keeps the shade that suits its light; a light shade goes with its dark one.
+/// </summary>
+public static class ConcreteShades
+{
+    /// <summary>The quay as the level files and the title harbour have it.</summary>
+    public static readonly Color Quay = Color.FromHex("#8A877E");
+    public static readonly Color QuayDark = Color.FromHex("#5E5C57");
+    /// <summary>Weathered and a touch warmer: the story's harbour, the sky levels' posts and the Range's course.</summary>
+    public static readonly Color Weathered = Color.FromHex("#8F8A80");
+    public static readonly Color WeatheredDark = Color.FromHex("#5C5852");
+    /// <summary>Bleached pale: the Range's own quay, under its brighter dusk.</summary>
+    public static readonly Color Bleached = Color.FromHex("#9A948A");
+    public static readonly Color BleachedDark = Color.FromHex("#5E5A54");
+    /// <summary>The plain grey of the developers' arena.</summary>
+    public static readonly Color Plain = new(0.55f, 0.54f, 0.5f);
+}
+
 /// <summary>The named materials and light presets that level files may use.</summary>
 public static class LevelLook
 {
@@ -33,8 +55,8 @@ public static class LevelLook
 
     public static readonly IReadOnlyDictionary<string, LevelMaterial> Materials = new Dictionary<string, LevelMaterial>(StringComparer.Ordinal)
     {
-        ["concrete"] = new("concrete", C("#8A877E"), 0.25f),
-        ["concreteDark"] = new("concrete", C("#5E5C57"), 0.25f),
+        ["concrete"] = new("concrete", ConcreteShades.Quay, 0.25f),
+        ["concreteDark"] = new("concrete", ConcreteShades.QuayDark, 0.25f),
         ["asphalt"] = new("asphalt", C("#44464A"), 0.2f),
         ["quayEdge"] = new(null, C("#D9B23A")),
         ["brick"] = new("brick", C("#7A4A3A")),

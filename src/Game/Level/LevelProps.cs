@@ -12,7 +12,6 @@ namespace HarborStrike.Game.Level;
 /// </summary>
 public static class LevelProps
 {
-    static readonly Color Steel = Color.FromHex("#3A3E42");
     static readonly Color CraneYellow = Color.FromHex("#C8902A");
     static readonly Color LampGlow = Color.FromHex("#FFC77A");
 

@@ -1,3 +1,4 @@
+using HarborStrike.Game.State;
 namespace HarborStrike.Game.Level;
 
 /// <summary>

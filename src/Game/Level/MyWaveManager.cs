@@ -3,7 +3,6 @@ using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Game.Ads;
-using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Level;
@@ -119,7 +118,7 @@ public sealed class MyWaveManager : Component
 
     void ShowMessage(string message)
     {
-        var hud = HudMenuListener.Instance;
+        var hud = LevelHud.Current;
         if (hud != null && hud.GameObject.IsAlive) StartRoutine(hud.ShowDialogue(message, null));
     }
 }

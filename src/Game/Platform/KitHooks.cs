@@ -5,7 +5,7 @@ namespace HarborStrike.Game.Platform;
 
 /// <summary>
 /// The places where the shooter kit and the enemy kit report to the game: deaths, rescues,
-/// pickups and contacts. The kits call these; the game's level code installs what they do.
+/// pickups and contacts; and where the scene loader asks for its rectangle banner. The kits call these; the game's level code installs what they do.
 /// Until it does, each hook is harmless (the registry-only hooks already do their part). Each run
 /// (session) has its own hooks.
 /// </summary>
@@ -21,7 +21,6 @@ public static class KitHooks
         public Action<GameObject> PlayerContact = static _ => { };
         public Action<int> WeaponSwitch = static _ => { };
         public Action GrenadeThrown = static () => { };
-        public Func<Fps.WeaponEffects?> LandmineEffects = static () => null;
         public Action<GameObject> HostageKilled = static _ => { };
         public Action<Vector3, Vector3, Vector3> HitDirection = static (facing, point, dir) => State.HitDirection.Record(facing, point, dir);
         public Action<Action<DamageSide>> DamageIndicator = static show => State.HitDirection.ShowAndClear(show);
@@ -29,6 +28,8 @@ public static class KitHooks
         public Action PlayerShot = static () => { };
         public Action<GameObject> PlayerShotStruck = static _ => { };
         public Action<float, PlayerHarm> PlayerDamaged = static (_, _) => { };
+        public Action ShowRectBanner = static () => { };
+        public Action HideRectBanner = static () => { };
     }
 
     static Installed S => Session.Current.Get<Installed>();
@@ -54,9 +55,6 @@ public static class KitHooks
     /// <summary>The player's kit threw a frag grenade (the throw key or the grenade weapon's trigger), once per grenade.</summary>
     public static Action GrenadeThrown { get => S.GrenadeThrown; set => S.GrenadeThrown = value; }
 
-    /// <summary>A landmine asks, before its first frame, for the weapon effects it will use.</summary>
-    public static Func<Fps.WeaponEffects?> LandmineEffects { get => S.LandmineEffects; set => S.LandmineEffects = value; }
-
     /// <summary>A character carrying character damage with the hostage flag died (2 s later the HUD fails the level).</summary>
     public static Action<GameObject> HostageKilled { get => S.HostageKilled; set => S.HostageKilled = value; }
 
@@ -77,6 +75,12 @@ public static class KitHooks
 
     /// <summary>The player lost health: how much of it, and what did it.</summary>
     public static Action<float, PlayerHarm> PlayerDamaged { get => S.PlayerDamaged; set => S.PlayerDamaged = value; }
+
+    /// <summary>The scene loader puts its loading screen up: the rectangle banner shows under it.</summary>
+    public static Action ShowRectBanner { get => S.ShowRectBanner; set => S.ShowRectBanner = value; }
+
+    /// <summary>The scene loader's loading screen is done: the rectangle banner goes.</summary>
+    public static Action HideRectBanner { get => S.HideRectBanner; set => S.HideRectBanner = value; }
 }
 
 /// <summary>What hurt the player.</summary>

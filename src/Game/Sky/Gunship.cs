@@ -4,6 +4,7 @@ using HarborStrike.Engine.Audio;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Sky;
 

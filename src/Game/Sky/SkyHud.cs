@@ -2,15 +2,15 @@ using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
-using HarborStrike.Game.Menus.Level;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Sky;
 
 /// <summary>
 /// The gunner's HUD: the hull, the gun's heat and the rockets, what is left to shoot, the sight
-/// with its hit mark, where fire is coming from, short notices, and the pause (the pause control,
-/// Escape or P, as on foot). It reads the gunship and the registry every frame.
+/// with its hit mark, where fire is coming from, short notices, and the pause (Escape, the pause
+/// control as bound, or leaving the window, as on foot). It reads the gunship and the registry every frame.
 /// </summary>
 public sealed class SkyHud : Component
 {
@@ -59,7 +59,7 @@ public sealed class SkyHud : Component
 
     public override void Update()
     {
-        if (LevelEscape.Take(EscapeLayer.Play) || (Input.GetKeyDown(Key.P) && !LevelEscape.AnythingOverPlay() && !LevelEscape.Blocked()))
+        if (LevelFlow.PauseAsked())
         {
             if (InPlay()) PauseGame();
         }
@@ -71,24 +71,10 @@ public sealed class SkyHud : Component
 
     public void PauseGame()
     {
-        // an ended run, or one counting down to its end screen, is not paused
-        if (LevelFlow.RunEnded()) return;
-        LevelFlow.HideHud();
-        Constants.isGamePaused = true;
-        Time.TimeScale = 1f;
-        Invoke(waitpause, 0.1f);
+        if (LevelFlow.BeginPause()) Invoke(waitpause, LevelFlow.PauseMenuDelay);
     }
 
-    public void waitpause()
-    {
-        if (LevelFlow.RunEnded())
-        {
-            if (!Constants.isGameOver && !Constants.isLevelClear) LevelFlow.ShowHud();
-            return;
-        }
-        Instantiate(TemplatePaths.Menus.GamePauseMenu);
-        Time.TimeScale = 0f;
-    }
+    public void waitpause() => LevelFlow.OpenPauseMenu();
 
     void Show()
     {

@@ -1,79 +1,31 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
-using HarborStrike.Game.Content.Sky;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Sky;
 
 /// <summary>
-/// The twelve sky levels: their templates (<see cref="TemplatePaths.SkyLevels"/>) built from the sky level files
-/// shipped with the game, each read and checked once per run (session) and then kept.
+/// The twelve sky levels: the sky level files shipped with the game, each read and checked once
+/// per run (session) and then kept. Their templates (<see cref="TemplatePaths.SkyLevels"/>) are
+/// the content's (<c>SkyLevelTemplates</c>).
 /// </summary>
 public static class SkyLevelCatalog
 {
     public const int Count = 12;
 
-    sealed class Files
-    {
-        public readonly object gate = new();
-        public readonly Dictionary<int, SkyLevelLoad> loaded = new();
-    }
-
-    static Files S => Session.Current.Get<Files>();
-    static object gate => S.gate;
-    static Dictionary<int, SkyLevelLoad> loaded => S.loaded;
+    static readonly LevelShelf<SkyLevelLoad> Shelf = new(Count,
+        n => SkyLevelFile.LoadEmbedded(SkyLevelFile.FileNameFor(n)),
+        n => new SkyLevelLoad(null, $"sky level {n}: there are only sky levels 1–{Count}"));
 
     /// <summary>Template paths of sky levels 1 to 12, in order.</summary>
     public static IReadOnlyList<string> LevelPaths { get; } = Enumerable.Range(1, Count).Select(TemplatePaths.SkyLevels.Level).ToArray();
 
-    public static void Register()
-    {
-        for (var level = 1; level <= Count; level++)
-        {
-            var n = level;
-            Templates.Register(TemplatePaths.SkyLevels.Level(n), () => Build(n));
-        }
-    }
-
-    public static SkyLevelLoad Load(int level)
-    {
-        lock (gate)
-        {
-            if (loaded.TryGetValue(level, out var cached)) return cached;
-        }
-        var load = level is >= 1 and <= Count
-            ? SkyLevelFile.LoadEmbedded(SkyLevelFile.FileNameFor(level))
-            : new SkyLevelLoad(null, $"sky level {level}: there are only sky levels 1–{Count}");
-        lock (gate) loaded[level] = load;
-        return load;
-    }
+    public static SkyLevelLoad Load(int level) => Shelf.Load(level);
 
     /// <summary>Puts a level in place of a sky level's file for the rest of the run (tests fly small levels this way).</summary>
-    internal static void Use(int level, SkyLevelLoad load)
-    {
-        lock (gate) loaded[level] = load;
-    }
-
-    public static void Forget()
-    {
-        lock (gate) loaded.Clear();
-    }
+    internal static void Use(int level, SkyLevelLoad load) => Shelf.Use(level, load);
 
     /// <summary>Brings an out-of-range <c>selectedLevel</c> back to 1–12, with an error line; returns the sky level to fly.</summary>
-    public static int ClampSelectedLevel()
-    {
-        var level = Constants.selectedLevel;
-        if (level is >= 1 and <= Count) return level;
-        Constants.selectedLevel = Math.Clamp(level, 1, Count);
-        Log.Error($"selectedLevel {level} is outside 1–{Count}; flying sky level {Constants.selectedLevel}");
-        return Constants.selectedLevel;
-    }
-
-    static GameObject Build(int level)
-    {
-        var load = Load(level);
-        if (load.File != null) return SkyLevelBuilder.Build(load.File);
-        Log.Error(load.Error!);
-        return new GameObject($"Sky{level:00} (refused)");
-    }
+    public static int ClampSelectedLevel() => Shelf.ClampSelectedLevel("flying sky level");
 }

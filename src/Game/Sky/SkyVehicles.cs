@@ -12,11 +12,7 @@ public sealed record SkyGun(string Name, float RoundsPerSecond, float Damage, fl
 
 /// <summary>One gunship of the sky levels: its speed over the flight path, its hull and armour, its gun and rocket pods.</summary>
 public sealed record SkyVehicle(int Number, string Name, string Role, string Blurb, float SpeedFactor, float Hull, float Armour,
-    SkyGun Gun, int Rockets, float RocketReloadSeconds)
-{
-    /// <summary>Damage that gets through the armour.</summary>
-    public float Absorb(float damage) => damage * (1f - Armour);
-}
+    SkyGun Gun, int Rockets, float RocketReloadSeconds);
 
 /// <summary>
 /// The gunships the sky levels can be flown in, and which one the player has chosen (kept in the

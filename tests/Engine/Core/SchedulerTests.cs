@@ -58,6 +58,50 @@ public class SchedulerTests
         Assert.Equal(new[] { "invoke", "routine" }, log);
     }
 
+    /// <summary>Schedules a call with no delay from its Update, once.</summary>
+    sealed class Updater : Component
+    {
+        public Action? OnUpdate;
+
+        public override void Update()
+        {
+            OnUpdate?.Invoke();
+            OnUpdate = null;
+        }
+
+        public void Later(Action a) => Invoke(a, 0f);
+    }
+
+    [Fact]
+    public void ACallScheduledDuringTheSchedulerPhaseWaitsForTheNextFrameAndOneFromUpdateRunsInItsOwn()
+    {
+        var world = EngineTestKit.NewWorld();
+        var (_, host) = world.Spawn("host", new Host());
+        var (_, updater) = world.Spawn("updater", new Updater());
+        world.Frames(1);
+        var ran = new List<(string What, long Frame)>();
+        void Note(string what) => ran.Add((what, world.Clock.FrameCount));
+        IEnumerator Step()
+        {
+            yield return null; // resumes in the next frame's scheduler phase
+            host.Later(() => Note("from a routine"), 0f);
+        }
+
+        var start = world.Clock.FrameCount;
+        host.Later(() =>
+        {
+            Note("call");
+            host.Later(() => Note("from a call"), 0f);
+        }, 0f);
+        host.Run(Step());
+        updater.OnUpdate = () => updater.Later(() => Note("from Update"));
+        world.Frames(1);
+        Assert.Equal([("call", start + 1), ("from Update", start + 1)], ran);
+
+        world.Frames(1);
+        Assert.Equal([("call", start + 1), ("from Update", start + 1), ("from a call", start + 2), ("from a routine", start + 2)], ran);
+    }
+
     static IEnumerator Waiting(Wait wait, string tag, List<string> log)
     {
         yield return wait;

@@ -52,8 +52,6 @@ public class DataDirectoryTests
         Assert.True(DataDirectory.TryAcquireLock(dir, out var handle, out string message));
         Assert.Null(handle);
         Assert.Contains(dir, message);
-        Assert.False(DataDirectory.TryCreate(dir, out string? error));
-        Assert.Contains(dir, error);
     }
 
     [Fact]

@@ -3,8 +3,9 @@ using HarborStrike.Game.Ads;
 using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.State;
+using HarborStrike.Tests.Game.Menus.Level;
 using HarborStrike.Tests.Harness;
-using static HarborStrike.Tests.Game.Menus.LevelMenus;
+using static HarborStrike.Tests.Game.Menus.Level.LevelMenus;
 
 namespace HarborStrike.Tests.Game.Ads;
 

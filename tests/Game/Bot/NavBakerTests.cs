@@ -7,17 +7,24 @@ namespace HarborStrike.Tests.Game.Bot;
 public sealed class NavBakerTests : IDisposable
 {
     // a 60 m quay with a wall, a kerb the body steps up, a ledge it does not, a flight of stairs up
-    // to a platform, and a pool of harbour water lying on the quay
+    // to a platform, a pool of harbour water lying on the quay, and a deck reached by stairs that
+    // end at its very rim, with a ship's ladder from the deck's other rim up to a block on it
     static readonly string Json = BotYard.Level(
         enemies: """{ "type": "Soldier", "position": [25, 0, 25], "yaw": 0 }""",
         geometry: """
             { "name": "Wall", "position": [10, 1.5, 0], "size": [1, 3, 20], "material": "brick" },
             { "name": "Kerb", "position": [-10, 0.15, 10], "size": [4, 0.3, 4], "material": "concrete" },
             { "name": "Ledge", "position": [-10, 0.3, -10], "size": [4, 0.6, 4], "material": "concrete" },
-            { "name": "Platform", "position": [0, 1.5, 26], "size": [6, 3, 3], "material": "steelDark" }
+            { "name": "Platform", "position": [0, 1.5, 26], "size": [6, 3, 3], "material": "steelDark" },
+            { "name": "Deck", "position": [-15, 1, 0], "size": [10, 2, 10], "material": "steelDark" },
+            { "name": "Deckhouse", "position": [-15, 3, -1], "size": [6, 2, 8], "material": "white" }
             """,
         extra: """
-            "props": [ { "kind": "stairs", "position": [0, 0, 20], "rotationY": 0, "scale": [2, 3, 4.5] } ],
+            "props": [
+              { "kind": "stairs", "position": [0, 0, 20], "rotationY": 0, "scale": [2, 3, 4.5] },
+              { "kind": "stairs", "position": [-6, 0, 0], "rotationY": -90, "scale": [2, 2, 4] }
+            ],
+            "ladders": [ { "position": [-15, 2, 5], "rotationY": 180, "height": 2 } ],
             "water": [ { "position": [20, 0, -20], "size": [6, 2, 6] } ]
             """);
 
@@ -79,9 +86,30 @@ public sealed class NavBakerTests : IDisposable
         Assert.Equal(NavGraph.NoNode, At(20, 0, -20));
         Assert.Equal(NavGraph.NoNode, At(18, 0, -18));
         Assert.True(Reachable(At(20, 0, -26)));
-        var edge = At(29.5f, 0, 0);
+        // the outermost point stands a foot's width inside the rim (x = 29.8) and carries the whole penalty, the next one half
+        var edge = At(30f, 0, 0);
         Assert.NotEqual(NavGraph.NoNode, edge);
+        Assert.True(graph.Position(edge).X < 29.9f);
         Assert.Equal(NavGraph.EdgePenalty, graph.Penalty(edge));
+        Assert.Equal(NavGraph.EdgePenalty * 0.5f, graph.Penalty(At(29.5f, 0, 0)));
         Assert.Equal(0f, graph.Penalty(At(0, 0, -10)));
+    }
+
+    [Fact]
+    public void Stairs_that_end_at_a_decks_rim_lead_onto_the_deck()
+    {
+        var deck = At(-11, 2, 0);
+        Assert.True(Reachable(deck));
+        Assert.True(Reachable(At(-19, 2, 4)));
+    }
+
+    [Fact]
+    public void A_ships_ladder_from_a_decks_rim_leads_up_to_the_deckhouse_roof()
+    {
+        var roof = At(-15, 4, -1);
+        Assert.True(Reachable(roof));
+        var route = finder.Find(start, roof);
+        // up the ladder's line, not some other way
+        Assert.Contains(route, n => graph.Position(n).Z is > 3.2f and < 4.8f && graph.Position(n).Y is > 2.4f and < 3.6f);
     }
 }

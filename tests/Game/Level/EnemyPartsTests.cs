@@ -73,12 +73,32 @@ public sealed class EnemyPartsTests : IDisposable
     }
 
     [Fact]
-    public void A_patrol_node_does_nothing_at_run_time()
+    public void A_patrolling_enemy_walks_its_nodes_in_order_round_and_round_passing_over_a_node_that_is_gone()
     {
-        var node = new GameObject("Node");
-        node.AddComponent(new Patrol_Node());
-        GameObject.Spawn(node);
-        yard.Game.Frames(3);
-        Assert.True(node.IsAlive);
+        var places = new[] { new Vector3(8, 0, 26), new Vector3(8, 0, 34), new Vector3(-8, 0, 34) };
+        var nodes = places.Select(p =>
+        {
+            var node = new GameObject("Node");
+            node.Transform.Position = p;
+            node.AddComponent(new Patrol_Node());
+            return GameObject.Spawn(node).Transform;
+        }).ToList();
+        var enemy = yard.Enemy(new Vector3(0, 0, 26), 0f, ai =>
+        {
+            ai.stationary = false;
+            ai.sightRange = 0.5f; // the stand-in player stays out of it
+            ai.patrolNodes.AddRange([nodes[0], null!, nodes[1], nodes[2]]);
+        });
+
+        var visits = new List<int>();
+        for (var s = 0; s < 90 * 10 && visits.Count < 4; s++)
+        {
+            yard.Game.Seconds(0.1);
+            var at = Array.FindIndex(places, p => VectorMath.Flat(p - enemy.Transform.Position).Length() < 0.6f);
+            if (at >= 0 && (visits.Count == 0 || visits[^1] != at)) visits.Add(at);
+        }
+
+        Assert.Equal([0, 1, 2, 0], visits);
+        Assert.Equal(AiState.Patrol, enemy.State);
     }
 }

@@ -19,12 +19,20 @@ public sealed class KitHookTests : IDisposable
     [Fact]
     public void A_new_boot_has_the_games_hooks_whatever_the_last_run_put_in()
     {
+        // the yard's run loses its death, rescue and contact hooks
         KitHooks.EnemyDeath = static _ => { };
+        KitHooks.HostageRescued = static _ => { };
         KitHooks.PlayerContact = static _ => { };
-        using var next = new GameHarness();
-        Assert.Equal((Action<GameObject>)KitHookBindings.EnemyDeath, KitHooks.EnemyDeath);
-        Assert.Equal((Action<GameObject>)KitHookBindings.HostageRescued, KitHooks.HostageRescued);
-        Assert.Equal((Action<GameObject>)KitHookBindings.PlayerContact, KitHooks.PlayerContact);
+
+        using var next = new MissionYard();
+        next.Enemies[0].KillAsIfShot();
+        next.Player.Teleport(GameObject.FindObjectOfType<Hostage>()!.Transform.Position + new Vector3(1, 0.05f, 0));
+        next.Game.Frames(3);
+        Assert.Equal((2, 0), (Constants.enemiesLeft, Constants.hostagesLeft));
+
+        next.Player.Teleport(next.Water.Transform.Position with { Y = 0.05f });
+        next.Game.Frames(3);
+        Assert.True(Constants.isGameOver);
     }
 
     [Fact]

@@ -131,8 +131,8 @@ public sealed class StoryObjectiveTests
         Assert.Equal(StoryDialogues.Main.Length, StoryObjectives.Main.Length);
         Assert.Equal(StoryDialogues.Opening.Length, StoryObjectives.Opening.Length);
         using var game = StoryRun.Boot("StoryMain");
-        Assert.Equal(StoryObjectives.Main.Length, Story.objectivePlaces.Count);
-        Assert.All(Story.objectivePlaces, Assert.NotNull);
+        Assert.Equal(StoryObjectives.Main.Length, Story.Goals.Places.Count);
+        Assert.All(Story.Goals.Places, Assert.NotNull);
     }
 
     [Fact]

@@ -231,6 +231,31 @@ public sealed class SkyFlightTests
         Assert.True(sky.Gun.CanAct);
     }
 
+    /// <summary>The sky pauses as play on foot does: the pause control wherever it is bound, and going to another window.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pause_control_as_bound_and_leaving_the_window_pause_the_flight(bool rebound)
+    {
+        using var sky = new SkyYard();
+        sky.Game.Frames(5);
+        if (rebound)
+        {
+            var result = sky.Game.Run("settings-set input.bindings.PAUSE O");
+            Assert.True(result.ExitCode == 0, result.Failure);
+            sky.Game.Press(Key.P);
+            sky.Game.Seconds(0.2);
+            Assert.Null(GameObject.FindWithTag("PausedMenu"));
+            sky.Game.Press(Key.O);
+        }
+        else sky.Game.World.Screen.Focused = false;
+        sky.Game.Seconds(0.2);
+
+        Assert.NotNull(GameObject.FindWithTag("PausedMenu"));
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Null(GameObject.FindWithTag("HudMenu"));
+    }
+
     [Fact]
     public void On_foot_the_player_has_no_vehicle()
     {

@@ -4,8 +4,9 @@ using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform.Enemies;
 using HarborStrike.Game.State;
 using HarborStrike.Tests.Game.Level;
+using HarborStrike.Tests.Game.Menus.Level;
 using HarborStrike.Tests.Harness;
-using static HarborStrike.Tests.Game.Menus.LevelMenus;
+using static HarborStrike.Tests.Game.Menus.Level.LevelMenus;
 
 namespace HarborStrike.Tests.Game.State;
 

@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.Platform.Settings;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Front;
@@ -30,7 +31,7 @@ static class ConsentPanelTemplate
         var gist = UiKit.Label(card.GameObject, "Gist", FrontTexts.ConsentGist, Anchor.Top, 0, 108, 660, 210, 22, UiKit.Sand, TextAlign.TopLeft);
         gist.Wrap = true;
 
-        var url = GameApp.Current?.Settings.Urls.PrivacyPolicy ?? "";
+        var url = GameSettings.Current?.Urls.PrivacyPolicy ?? "";
         UiKit.Button(card.GameObject, nameof(policypannel.openlink), "READ THE FULL NOTICE", Anchor.Bottom, -170, -34, 300, 60,
             () => consent?.openlink(url), fontSize: 22);
         UiKit.MainAction(UiKit.Button(card.GameObject, nameof(policypannel.AcceptPolicy), "ACCEPT", Anchor.Bottom, 190, -34, 260, 60,

@@ -78,23 +78,6 @@ static class FrontIcons
         Rect(0.28f, 0.6f, 0.3f, 0.04f, UiKit.Charcoal),
         Rect(0.5f, 0.7f, 0.22f, 0.12f, UiKit.Danger));
 
-    /// <summary>A gunship seen from the side, nose to the right.</summary>
-    public static readonly Sprite Gunship = Make("icon_gunship", 2.2f,
-        Rect(0.02f, 0.1f, 0.96f, 0.04f, UiKit.SandDim),
-        Rect(0.47f, 0.14f, 0.06f, 0.12f, UiKit.SandDim),
-        Poly(UiKit.OliveLight, 0.3f, 0.3f, 0.72f, 0.26f, 0.9f, 0.42f, 0.86f, 0.62f, 0.36f, 0.66f),
-        Poly(UiKit.Olive, 0.33f, 0.38f, 0.02f, 0.44f, 0.02f, 0.5f, 0.34f, 0.56f),
-        Poly(UiKit.SandDim, 0.02f, 0.3f, 0.08f, 0.3f, 0.1f, 0.47f, 0.02f, 0.47f),
-        Poly(Color.FromHex("#6E8797"), 0.72f, 0.3f, 0.86f, 0.42f, 0.72f, 0.44f),
-        Rect(0.4f, 0.74f, 0.42f, 0.04f, UiKit.SandDim),
-        Line(0.48f, 0.66f, 0.46f, 0.76f, 0.02f, UiKit.SandDim),
-        Line(0.74f, 0.64f, 0.76f, 0.76f, 0.02f, UiKit.SandDim),
-        Rect(0.5f, 0.58f, 0.22f, 0.06f, UiKit.Charcoal));
-
-    public static readonly Sprite Person = Make("icon_person", 1f,
-        Circle(0.35f, 0.06f, 0.3f, 0.3f, UiKit.Sand),
-        Round(0.22f, 0.4f, 0.56f, 0.56f, UiKit.Sand, 0.45f));
-
     /// <summary>One to three people side by side, for the match modes.</summary>
     public static Sprite People(int n)
     {
@@ -122,7 +105,4 @@ static class FrontIcons
         Circle(0.055f, 0.22f, 0.12f, 0.56f, UiKit.Charcoal),
         Line(0.075f, 0.5f, 0.105f, 0.64f, 0.05f, UiKit.Accent),
         Line(0.105f, 0.64f, 0.15f, 0.36f, 0.05f, UiKit.Accent));
-
-    public static readonly Sprite Frame = Make("frame_highlight", 1.5f,
-        Round(0f, 0f, 1f, 1f, UiKit.Accent.WithAlpha(0.18f), 0.12f));
 }

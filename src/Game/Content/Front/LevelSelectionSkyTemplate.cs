@@ -4,7 +4,6 @@ using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.Content.Sky;
-using HarborStrike.Game.Sky;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Front;

@@ -29,12 +29,6 @@ static class MissionIntel
         lock (gate) return cache[n - 1] ??= Read(n);
     }
 
-    /// <summary>Whether a mission has been read already (the title screen reads them ahead, one a frame).</summary>
-    public static bool IsRead(int level)
-    {
-        lock (gate) return cache[Math.Clamp(level, 1, Levels) - 1] != null;
-    }
-
     static MissionInfo Read(int n)
     {
         var load = LevelFile.LoadEmbedded(LevelFile.FileNameFor(n));

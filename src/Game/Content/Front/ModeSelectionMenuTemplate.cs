@@ -2,7 +2,6 @@ using HarborStrike.Game.State;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Content.Menus;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.Platform.Fps;

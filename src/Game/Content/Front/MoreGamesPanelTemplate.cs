@@ -1,9 +1,10 @@
-using HarborStrike.Game.State;
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.Platform.Settings;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Front;
 
@@ -29,7 +30,7 @@ static class MoreGamesPanelTemplate
         UiKit.Label(card.GameObject, "Title", "MORE GAMES", Anchor.Top, 0, 28, 560, 46, 36, UiKit.Sand, bold: true);
         UiKit.Panel(card.GameObject, "Rule", Anchor.Top, 0, 78, 90, 4, UiKit.Accent);
 
-        var links = GameApp.Current?.Settings.Urls.MoreGamesLinks ?? Array.Empty<string>();
+        var links = GameSettings.Current?.Urls.MoreGamesLinks ?? Array.Empty<string>();
         var pictures = BannerPictures.All();
         for (var i = 0; i < Games.Length; i++)
         {

@@ -1,5 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Game.Content.Front;
@@ -14,8 +16,8 @@ static class TitleHarbour
     public const float SeaLevel = -1.6f;
     public static readonly Vector3 Centre = new(0, 3, 6);
 
-    static readonly Color Concrete = Color.FromHex("#8A877E");
-    static readonly Color ConcreteDark = Color.FromHex("#5E5C57");
+    static readonly Color Concrete = ConcreteShades.Quay;
+    static readonly Color ConcreteDark = ConcreteShades.QuayDark;
     static readonly Color Steel = Color.FromHex("#3A3E42");
     static readonly Color CraneYellow = Color.FromHex("#C8962E");
     static readonly Color CraneRed = Color.FromHex("#9A3A2A");
@@ -30,24 +32,15 @@ static class TitleHarbour
         Color.FromHex("#B86A24"), Color.FromHex("#6F7377"), Color.FromHex("#C9C6BC"),
     };
 
-    public static void Light(RenderState r)
-    {
-        r.SkyTop = Color.FromHex("#1E2440");
-        r.SkyHorizon = Color.FromHex("#EC8A4E");
-        r.AmbientColor = Color.FromHex("#565468");
-        r.SunDirection = Vector3.Normalize(new Vector3(0.55f, -0.25f, 0.78f));
-        r.SunColor = Color.FromHex("#FFB37A");
-        r.SunIntensity = 0.95f;
-        r.FogEnabled = true;
-        r.FogColor = Color.FromHex("#7A6268");
-        r.FogStart = 70f;
-        r.FogEnd = 320f;
-    }
+    public static readonly LevelEnvironment Light = new(
+        SkyTop: Color.FromHex("#1E2440"), SkyHorizon: Color.FromHex("#EC8A4E"), Ambient: Color.FromHex("#565468"),
+        SunDirection: new Vector3(0.55f, -0.25f, 0.78f), SunColor: Color.FromHex("#FFB37A"), SunIntensity: 0.95f,
+        Fog: Color.FromHex("#7A6268"), FogStart: 70f, FogEnd: 320f, Sea: Color.FromHex("#24384A"));
 
     public static GameObject Build()
     {
         var root = new GameObject("Harbour");
-        var sea = Box(root, "Sea", new Vector3(0, SeaLevel, 0), new Vector3(900, 0.02f, 900), Color.FromHex("#24384A"), "water", 0.05f);
+        var sea = Box(root, "Sea", new Vector3(0, SeaLevel, 0), new Vector3(900, 0.02f, 900), Light.Sea, "water", 0.05f);
         sea.AddComponent(new WaterMovement());
 
         Quay(root);

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Content.Range;
 using HarborStrike.Game.Content.Sky;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Front;

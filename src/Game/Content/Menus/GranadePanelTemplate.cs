@@ -13,9 +13,8 @@ public static class GranadePanelTemplate
     {
         var root = MenuLayout.Screen("GranadePanel", GranadeMenuListener.MenuTag);
         var shop = root.AddComponent(new GranadeMenuListener());
-        var packs = new ShopLayout.Pack[] { new(800, 1), new(1400, 2), new(2000, 3) };
         var parts = ShopLayout.Build(root, "GRENADES", "STOCK", SaveKeys.TotalGranades, WeaponSprites.For(WeaponTable.GrenadeIndex),
-            nameof(GranadeMenuListener.BuyGranades), packs, shop.BuyGranades,
+            nameof(GranadeMenuListener.BuyGranades), GranadeMenuListener.Grenades.Packs, shop.BuyGranades,
             nameof(GranadeMenuListener.HideGranadeMenu), shop.HideGranadeMenu, shop.ShowStore);
         shop.cashText = parts.Cash;
         shop.granadesTotal = parts.Stock;

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.State;
 

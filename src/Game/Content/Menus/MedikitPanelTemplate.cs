@@ -1,4 +1,5 @@
 using HarborStrike.Engine;
+using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.State;
 
@@ -12,9 +13,8 @@ public static class MedikitPanelTemplate
     {
         var root = MenuLayout.Screen("MedikitPanel", MedikitMenuListener.MenuTag);
         var shop = root.AddComponent(new MedikitMenuListener());
-        var packs = new ShopLayout.Pack[] { new(600, 1), new(1000, 2), new(1500, 3) };
         var parts = ShopLayout.Build(root, "MEDIKITS", "STOCK", SaveKeys.TotalMedikits, HudIcons.Medikit,
-            nameof(MedikitMenuListener.BuyMedikits), packs, shop.BuyMedikits,
+            nameof(MedikitMenuListener.BuyMedikits), MedikitMenuListener.Medikits.Packs, shop.BuyMedikits,
             nameof(MedikitMenuListener.HideMedikitMenu), shop.HideMedikitMenu, shop.ShowStore);
         shop.cashText = parts.Cash;
         shop.medikitsTotal = parts.Stock;

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Menus;
@@ -8,8 +9,6 @@ namespace HarborStrike.Game.Content.Menus;
 /// <summary>The grenade and medikit shops share one layout: three packs, the cash and stock, a message line.</summary>
 public static class ShopLayout
 {
-    public sealed record Pack(int Price, int Quantity);
-
     public sealed class Parts
     {
         public required Label Cash, Stock;
@@ -17,7 +16,7 @@ public static class ShopLayout
     }
 
     public static Parts Build(GameObject root, string title, string stockCaption, string stockKey, Sprite icon, string buyName,
-        IReadOnlyList<Pack> packs, Action<int> buy, string closeName, Action close, Action store)
+        IReadOnlyList<ShopPack> packs, Action<int> buy, string closeName, Action close, Action store)
     {
         var c = MenuLayout.CardPanel(root, 760, 470).GameObject;
         UiKit.Label(c, "Title", title, Anchor.TopLeft, 34, 26, 300, 56, 42, UiKit.Sand, TextAlign.Left, bold: true);

@@ -2,8 +2,8 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Ads;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.Menus.Front;
-using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Content.Menus;

@@ -1,14 +1,17 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Level;
 
 namespace HarborStrike.Game.Content.Range;
 
 /// <summary>The course's colours and the few primitive builders it is made of (a unit box is 1 m).</summary>
 static class CourseParts
 {
-    public static readonly Color Concrete = Color.FromHex("#8F8A80");
-    public static readonly Color ConcreteDark = Color.FromHex("#5A5650");
+    public static readonly Color Concrete = ConcreteShades.Weathered;
+    // the course is laid in the harbour's weathered concrete, its dark shade too
+    public static readonly Color ConcreteDark = ConcreteShades.WeatheredDark;
     public static readonly Color Rust = Color.FromHex("#7A4A2E");
     public static readonly Color RustDark = Color.FromHex("#4E2F1E");
     public static readonly Color Olive = Color.FromHex("#4B5320");
@@ -19,7 +22,6 @@ static class CourseParts
     public static readonly Color Steel = Color.FromHex("#4A4F55");
     public static readonly Color Sodium = new(1f, 0.68f, 0.36f);
     public static readonly Color SignalGreen = new(0.3f, 1f, 0.45f);
-    public static readonly Color SignalRed = new(1f, 0.15f, 0.1f);
 
     public static GameObject Group(GameObject? parent, string name, Vector3 position) => SceneKit.Group(parent, name, position);
 
@@ -28,12 +30,8 @@ static class CourseParts
         SceneKit.Piece(parent, name, MeshShape.Box, centre, size, color, texture, textureScale);
 
     /// <summary>A box that blocks the way.</summary>
-    public static GameObject Solid(GameObject? parent, string name, Vector3 centre, Vector3 size, Color color, string? texture = "concrete", float textureScale = 0.4f)
-    {
-        var obj = Box(parent, name, centre, size, color, texture, textureScale);
-        obj.AddComponent(new BoxCollider());
-        return obj;
-    }
+    public static GameObject Solid(GameObject? parent, string name, Vector3 centre, Vector3 size, Color color, string? texture = "concrete", float textureScale = 0.4f) =>
+        SceneKit.Solid(parent, name, centre, size, color, texture, textureScale);
 
     /// <summary>A solid box between two corners (min and max), for walls laid out by their edges.</summary>
     public static GameObject SolidSpan(GameObject? parent, string name, Vector3 min, Vector3 max, Color color, string? texture = "concrete") =>

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Audio;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Menus.Level;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform;
 using HarborStrike.Game.WorldObjects;
 

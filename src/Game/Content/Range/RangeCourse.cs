@@ -28,11 +28,7 @@ public static class RangeCourse
     const float FloorTop = 0f;
     const float WallHeight = 3.2f;
 
-    public static void Register()
-    {
-        Templates.Register(TemplatePaths.Range.CommandoDown, CourseRig.Corpse);
-        Platform.Fps.FpsAutomation.OtherPlayer = CourseWalk.DumpSection;
-    }
+    public static void Register() => Templates.Register(TemplatePaths.Range.CommandoDown, CourseRig.Corpse);
 
     /// <summary>Adds the course to a scene; with <paramref name="withPlayer"/> also its commando, who then owns the main camera.</summary>
     public static void AddTo(SceneBuilder scene, bool withPlayer = false)

@@ -1,12 +1,13 @@
 using HarborStrike.Engine;
+using HarborStrike.Game.Level;
 
 namespace HarborStrike.Game.Content.Range;
 
 /// <summary>The colours of the dusk yard: weathered concrete and steel, faded paint, sodium lamps.</summary>
 static class RangePalette
 {
-    public static readonly Color Concrete = Color.FromHex("#9A948A");
-    public static readonly Color ConcreteDark = Color.FromHex("#5E5A54");
+    public static readonly Color Concrete = ConcreteShades.Bleached;
+    public static readonly Color ConcreteDark = ConcreteShades.BleachedDark;
     public static readonly Color Asphalt = Color.FromHex("#58575A");
     public static readonly Color SafetyYellow = Color.FromHex("#D9A521");
     public static readonly Color Steel = Color.FromHex("#4A4F55");

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.Content.Ui;
 
 namespace HarborStrike.Game.Content.Range;
 
@@ -24,12 +25,8 @@ static class RangeParts
 
     /// <summary>A box that also blocks: static level geometry unless it gets a body.</summary>
     public static GameObject SolidBox(GameObject? parent, string name, Vector3 position, Vector3 size, Color color,
-        string? texture = null, float textureScale = 0.5f, Vector3? euler = null)
-    {
-        var obj = Box(parent, name, position, size, color, texture, textureScale, euler);
-        obj.AddComponent(new BoxCollider());
-        return obj;
-    }
+        string? texture = null, float textureScale = 0.5f, Vector3? euler = null) =>
+        SceneKit.Solid(parent, name, position, size, color, texture, textureScale, euler);
 
     /// <summary>An upright cylinder <paramref name="diameter"/> across and <paramref name="height"/> high, centred on the position.</summary>
     public static GameObject Cylinder(GameObject? parent, string name, Vector3 position, float diameter, float height, Color color,
@@ -45,21 +42,11 @@ static class RangeParts
     }
 
     /// <summary>A glowing part (lamp heads, warning lights): lit by itself and not dimmed by the dusk.</summary>
-    public static GameObject Lamp(GameObject? parent, string name, MeshShape shape, Vector3 position, Vector3 size, Color glow)
-    {
-        var obj = Piece(parent, name, shape, position, size, glow);
-        var renderer = obj.GetComponent<MeshRenderer>()!;
-        renderer.Emission = glow;
-        renderer.CastShadows = false;
-        return obj;
-    }
+    public static GameObject Lamp(GameObject? parent, string name, MeshShape shape, Vector3 position, Vector3 size, Color glow) =>
+        SceneKit.Glow(parent, name, shape, position, size, glow);
 
-    public static Light PointLight(GameObject parent, string name, Vector3 position, Color color, float intensity, float range)
-    {
-        var obj = new GameObject(name, parent.Transform);
-        obj.Transform.LocalPosition = position;
-        return obj.AddComponent(new Light { Type = LightType.Point, Color = color, Intensity = intensity, Range = range });
-    }
+    public static Light PointLight(GameObject parent, string name, Vector3 position, Color color, float intensity, float range) =>
+        SceneKit.PointLight(parent, name, position, color, intensity, range);
 
     /// <summary>Gives a root object a body of its own (a prop the blasts can throw about).</summary>
     public static Rigidbody Body(GameObject obj, float mass, float drag = 0.05f)

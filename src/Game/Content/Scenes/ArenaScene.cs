@@ -1,6 +1,8 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.State;
 
@@ -16,14 +18,14 @@ public static class ArenaScene
 
     public static readonly Vector3 SpawnPoint = new(0, 0.05f, -14f);
 
-    static readonly Color Concrete = new(0.55f, 0.54f, 0.5f);
+    static readonly Color Concrete = ConcreteShades.Plain;
     static readonly Color Wall = new(0.46f, 0.43f, 0.4f);
 
     public static void Register() => SceneTable.Register(SceneTable.Arena, Build);
 
     static void Build(SceneBuilder scene)
     {
-        Dusk(World.Current.Render);
+        Dusk.Apply(World.Current.Render);
 
         var yard = scene.Add(new GameObject("Yard"));
         Ground(yard);
@@ -47,19 +49,10 @@ public static class ArenaScene
         Enemies(scene);
     }
 
-    static void Dusk(RenderState r)
-    {
-        r.SkyTop = new Color(0.13f, 0.15f, 0.27f);
-        r.SkyHorizon = new Color(0.93f, 0.52f, 0.3f);
-        r.AmbientColor = new Color(0.33f, 0.32f, 0.38f);
-        r.SunDirection = Vector3.Normalize(new Vector3(0.55f, -0.28f, 0.75f));
-        r.SunColor = new Color(1f, 0.7f, 0.48f);
-        r.SunIntensity = 0.95f;
-        r.FogEnabled = true;
-        r.FogColor = new Color(0.5f, 0.4f, 0.4f);
-        r.FogStart = 35f;
-        r.FogEnd = 170f;
-    }
+    static readonly LevelEnvironment Dusk = new(
+        SkyTop: new Color(0.13f, 0.15f, 0.27f), SkyHorizon: new Color(0.93f, 0.52f, 0.3f), Ambient: new Color(0.33f, 0.32f, 0.38f),
+        SunDirection: new Vector3(0.55f, -0.28f, 0.75f), SunColor: new Color(1f, 0.7f, 0.48f), SunIntensity: 0.95f,
+        Fog: new Color(0.5f, 0.4f, 0.4f), FogStart: 35f, FogEnd: 170f);
 
     /// <summary>Every gun owned with full reserves, three grenades, the carbine in hand.</summary>
     static void ArmForTheArena(GameObject rig)
@@ -72,42 +65,32 @@ public static class ArenaScene
 
     // ---- the yard ----
 
-    static GameObject Block(GameObject parent, string name, Vector3 centre, Vector3 size, Color color, string? texture, float textureScale = 0.5f)
-    {
-        var obj = new GameObject(name, parent.Transform);
-        obj.Transform.LocalPosition = centre;
-        obj.Transform.LocalScale = size;
-        obj.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = color, Texture = texture, TextureScale = textureScale });
-        obj.AddComponent(new BoxCollider());
-        return obj;
-    }
-
     static void Ground(GameObject yard)
     {
-        Block(yard, "Quay", new Vector3(0, -0.5f, -3f), new Vector3(44f, 1f, 34f), Concrete, "concrete", 0.25f);
-        Block(yard, "Harbour Bed", new Vector3(0, -1.5f, 23f), new Vector3(44f, 1f, 18f), new Color(0.3f, 0.28f, 0.22f), "sand");
+        SceneKit.Solid(yard, "Quay", new Vector3(0, -0.5f, -3f), new Vector3(44f, 1f, 34f), Concrete, "concrete", 0.25f);
+        SceneKit.Solid(yard, "Harbour Bed", new Vector3(0, -1.5f, 23f), new Vector3(44f, 1f, 18f), new Color(0.3f, 0.28f, 0.22f), "sand");
         // the slipway: steps a man can walk, down into the shallows and back
-        Block(yard, "Step 1", new Vector3(0, -0.665f, 14.6f), new Vector3(8f, 0.67f, 1.2f), Concrete, "concrete");
-        Block(yard, "Step 2", new Vector3(0, -0.83f, 15.8f), new Vector3(8f, 0.34f, 1.2f), Concrete, "concrete");
-        Block(yard, "Quay Edge", new Vector3(0, 0.06f, 13.9f), new Vector3(44f, 0.12f, 0.25f), new Color(0.85f, 0.7f, 0.2f), null);
+        SceneKit.Solid(yard, "Step 1", new Vector3(0, -0.665f, 14.6f), new Vector3(8f, 0.67f, 1.2f), Concrete, "concrete");
+        SceneKit.Solid(yard, "Step 2", new Vector3(0, -0.83f, 15.8f), new Vector3(8f, 0.34f, 1.2f), Concrete, "concrete");
+        SceneKit.Solid(yard, "Quay Edge", new Vector3(0, 0.06f, 13.9f), new Vector3(44f, 0.12f, 0.25f), new Color(0.85f, 0.7f, 0.2f), null);
         for (var x = -18; x <= 18; x += 6)
         {
             if (Math.Abs(x) < 5) continue;
-            Block(yard, "Bollard", new Vector3(x, 0.35f, 13.3f), new Vector3(0.45f, 0.7f, 0.45f), new Color(0.12f, 0.12f, 0.13f), "metal");
+            SceneKit.Solid(yard, "Bollard", new Vector3(x, 0.35f, 13.3f), new Vector3(0.45f, 0.7f, 0.45f), new Color(0.12f, 0.12f, 0.13f), "metal");
         }
     }
 
     static void Walls(GameObject yard)
     {
-        Block(yard, "West Wall", new Vector3(-22f, 1.75f, -3f), new Vector3(0.6f, 3.5f, 34f), Wall, "brick");
-        Block(yard, "East Wall", new Vector3(22f, 1.75f, -3f), new Vector3(0.6f, 3.5f, 34f), Wall, "brick");
-        Block(yard, "South Wall", new Vector3(0, 1.75f, -20f), new Vector3(44.6f, 3.5f, 0.6f), Wall, "brick");
-        Block(yard, "Wall Cap W", new Vector3(-22f, 3.55f, -3f), new Vector3(0.8f, 0.12f, 34f), Concrete, null);
-        Block(yard, "Wall Cap E", new Vector3(22f, 3.55f, -3f), new Vector3(0.8f, 0.12f, 34f), Concrete, null);
-        Block(yard, "Wall Cap S", new Vector3(0, 3.55f, -20f), new Vector3(44.8f, 0.12f, 0.8f), Concrete, null);
+        SceneKit.Solid(yard, "West Wall", new Vector3(-22f, 1.75f, -3f), new Vector3(0.6f, 3.5f, 34f), Wall, "brick");
+        SceneKit.Solid(yard, "East Wall", new Vector3(22f, 1.75f, -3f), new Vector3(0.6f, 3.5f, 34f), Wall, "brick");
+        SceneKit.Solid(yard, "South Wall", new Vector3(0, 1.75f, -20f), new Vector3(44.6f, 3.5f, 0.6f), Wall, "brick");
+        SceneKit.Solid(yard, "Wall Cap W", new Vector3(-22f, 3.55f, -3f), new Vector3(0.8f, 0.12f, 34f), Concrete, null);
+        SceneKit.Solid(yard, "Wall Cap E", new Vector3(22f, 3.55f, -3f), new Vector3(0.8f, 0.12f, 34f), Concrete, null);
+        SceneKit.Solid(yard, "Wall Cap S", new Vector3(0, 3.55f, -20f), new Vector3(44.8f, 0.12f, 0.8f), Concrete, null);
         // the shallows are fenced off where the harbour floor drops away
-        Block(yard, "West Mole", new Vector3(-22f, -0.3f, 23f), new Vector3(0.6f, 1.4f, 18f), Wall, "concrete");
-        Block(yard, "East Mole", new Vector3(22f, -0.3f, 23f), new Vector3(0.6f, 1.4f, 18f), Wall, "concrete");
+        SceneKit.Solid(yard, "West Mole", new Vector3(-22f, -0.3f, 23f), new Vector3(0.6f, 1.4f, 18f), Wall, "concrete");
+        SceneKit.Solid(yard, "East Mole", new Vector3(22f, -0.3f, 23f), new Vector3(0.6f, 1.4f, 18f), Wall, "concrete");
     }
 
     static void Containers(GameObject yard)
@@ -128,7 +111,7 @@ public static class ArenaScene
 
     static void Container(GameObject yard, Vector3 centre, float yaw, Vector3 size, Color color)
     {
-        var box = Block(yard, "Container", centre, size, color, "container", 0);
+        var box = SceneKit.Solid(yard, "Container", centre, size, color, "container", 0);
         box.Transform.LocalRotation = VectorMath.Euler(0, yaw, 0);
     }
 
@@ -174,12 +157,12 @@ public static class ArenaScene
         drop.AddComponent(new BoxCollider { Size = new Vector3(44f, 4f, 0.6f) });
 
         // a moored hulk on the far side, for something to look at over the water
-        var ship = Block(yard, "Freighter", new Vector3(-10f, 2f, 60f), new Vector3(46f, 7f, 11f), new Color(0.24f, 0.22f, 0.22f), "rust", 0.1f);
+        var ship = SceneKit.Solid(yard, "Freighter", new Vector3(-10f, 2f, 60f), new Vector3(46f, 7f, 11f), new Color(0.24f, 0.22f, 0.22f), "rust", 0.1f);
         ship.Transform.LocalRotation = VectorMath.Euler(0, 8, 0);
-        Block(yard, "Bridge", new Vector3(-28f, 8f, 58f), new Vector3(8f, 6f, 9f), new Color(0.78f, 0.76f, 0.7f), null);
-        var crane = Block(yard, "Crane Tower", new Vector3(26f, 9f, 40f), new Vector3(1.6f, 18f, 1.6f), new Color(0.8f, 0.55f, 0.15f), "metal");
+        SceneKit.Solid(yard, "Bridge", new Vector3(-28f, 8f, 58f), new Vector3(8f, 6f, 9f), new Color(0.78f, 0.76f, 0.7f), null);
+        var crane = SceneKit.Solid(yard, "Crane Tower", new Vector3(26f, 9f, 40f), new Vector3(1.6f, 18f, 1.6f), new Color(0.8f, 0.55f, 0.15f), "metal");
         crane.Transform.LocalRotation = VectorMath.Euler(0, 0, 0);
-        Block(yard, "Crane Jib", new Vector3(18f, 17.5f, 40f), new Vector3(22f, 1.2f, 1.2f), new Color(0.8f, 0.55f, 0.15f), "metal");
+        SceneKit.Solid(yard, "Crane Jib", new Vector3(18f, 17.5f, 40f), new Vector3(22f, 1.2f, 1.2f), new Color(0.8f, 0.55f, 0.15f), "metal");
     }
 
     // ---- things to shoot and take ----

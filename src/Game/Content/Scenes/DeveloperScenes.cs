@@ -1,4 +1,3 @@
-using HarborStrike.Game.Platform.Enemies;
 
 namespace HarborStrike.Game.Content.Scenes;
 

@@ -25,7 +25,7 @@ public static class MainMenuScene
         ads.AddComponent(new Ads.InitializeAds());
         scene.Add(ads);
 
-        TitleHarbour.Light(World.Current.Render);
+        TitleHarbour.Light.Apply(World.Current.Render);
         scene.Add(TitleHarbour.Build());
 
         var pivot = new GameObject("Orbit Centre");

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Game.Content.Range;
+using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 
@@ -22,7 +23,7 @@ public static class RangeScene
 
     static void Build(SceneBuilder scene)
     {
-        RangeLook.Apply(World.Current.Render);
+        RangeLook.Dusk.Apply(World.Current.Render);
 
         var manager = new GameObject("Range Manager");
         manager.AddComponent(new um_LevelManager());

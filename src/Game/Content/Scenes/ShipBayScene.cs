@@ -24,7 +24,7 @@ public static class ShipBayScene
         // a sky level flies over a mission's harbour rather than landing in it
         if (Constants.isSkyLevel)
         {
-            Sky.SkyScene.Build(scene);
+            SkyScene.Build(scene);
             return;
         }
         var mission = LevelCatalog.ClampSelectedLevel();

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.Content.Ui;
 using static HarborStrike.Game.Content.Story.HarbourPalette;
 
 namespace HarborStrike.Game.Content.Story;
@@ -30,12 +31,8 @@ public static class HarbourKit
 
     /// <summary>A box that blocks walking and bullets.</summary>
     public static GameObject Solid(GameObject? parent, string name, Vector3 position, Vector3 size, Color color,
-        string? texture = null, float textureScale = 0.5f, float yaw = 0f)
-    {
-        var obj = Box(parent, name, position, size, color, texture, textureScale, yaw);
-        obj.AddComponent(new BoxCollider());
-        return obj;
-    }
+        string? texture = null, float textureScale = 0.5f, float yaw = 0f) =>
+        SceneKit.Solid(parent, name, position, size, color, texture, textureScale, new Vector3(0, yaw, 0));
 
     /// <summary>An invisible wall: keeps the player on the quay where a railing looks too low to stop him.</summary>
     public static GameObject Wall(GameObject? parent, string name, Vector3 centre, Vector3 size)
@@ -56,21 +53,11 @@ public static class HarbourKit
     }
 
     /// <summary>A glowing part (lamp heads, windows, warning lights): lit by itself, not dimmed by the dusk.</summary>
-    public static GameObject Glow(GameObject? parent, string name, MeshShape shape, Vector3 position, Vector3 size, Color glow, float yaw = 0f)
-    {
-        var obj = Piece(parent, name, shape, position, size, glow, euler: new Vector3(0, yaw, 0));
-        var r = obj.GetComponent<MeshRenderer>()!;
-        r.Emission = glow;
-        r.CastShadows = false;
-        return obj;
-    }
+    public static GameObject Glow(GameObject? parent, string name, MeshShape shape, Vector3 position, Vector3 size, Color glow, float yaw = 0f) =>
+        SceneKit.Glow(parent, name, shape, position, size, glow, new Vector3(0, yaw, 0));
 
-    public static Light PointLight(GameObject parent, string name, Vector3 position, Color color, float intensity, float range)
-    {
-        var obj = new GameObject(name, parent.Transform);
-        obj.Transform.LocalPosition = position;
-        return obj.AddComponent(new Light { Type = LightType.Point, Color = color, Intensity = intensity, Range = range });
-    }
+    public static Light PointLight(GameObject parent, string name, Vector3 position, Color color, float intensity, float range) =>
+        SceneKit.PointLight(parent, name, position, color, intensity, range);
 
     // ---- the pieces of a quay ----
 

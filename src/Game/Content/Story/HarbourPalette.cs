@@ -1,12 +1,13 @@
 using HarborStrike.Engine;
+using HarborStrike.Game.Level;
 
 namespace HarborStrike.Game.Content.Story;
 
 /// <summary>The colours of the harbour at dusk: weathered concrete and steel, faded container paint, sodium lamps.</summary>
 public static class HarbourPalette
 {
-    public static readonly Color Concrete = Color.FromHex("#8F8A80");
-    public static readonly Color ConcreteDark = Color.FromHex("#5C5852");
+    public static readonly Color Concrete = ConcreteShades.Weathered;
+    public static readonly Color ConcreteDark = ConcreteShades.WeatheredDark;
     public static readonly Color Asphalt = Color.FromHex("#4E4D50");
     public static readonly Color QuayEdge = Color.FromHex("#D3A12A");
     public static readonly Color Steel = Color.FromHex("#4A4F55");
@@ -38,5 +39,4 @@ public static class HarbourPalette
     public static readonly Color WarningRed = new(1f, 0.12f, 0.08f);
     public static readonly Color SignalGreen = new(0.35f, 1f, 0.45f);
     public static readonly Color FlareRed = new(1f, 0.22f, 0.12f);
-    public static readonly Color BeaconAmber = new(1f, 0.62f, 0.18f);
 }

@@ -14,8 +14,6 @@ public sealed class PlayerDeathRelay : Component
 
     bool reported;
 
-    public bool Reported => reported;
-
     public override void Update()
     {
         if (reported || player == null || !player.IsDead) return;

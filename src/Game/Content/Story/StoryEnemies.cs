@@ -1,4 +1,5 @@
 using HarborStrike.Engine;
+using HarborStrike.Game.Content.Enemies;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Enemies;
 

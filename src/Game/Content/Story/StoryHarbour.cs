@@ -25,7 +25,7 @@ public static class StoryHarbour
 
     public static void Build(SceneBuilder scene)
     {
-        HarbourLook.LateDusk(World.Current.Render);
+        HarbourLook.LateDusk.Apply(World.Current.Render);
 
         // first, so its camera is the one drawn until the player's rig goes dark
         var arrival = scene.Add(Arrival());
@@ -98,7 +98,7 @@ public static class StoryHarbour
     /// <summary>The goal each line gives, and where: a phase's ground, then the flares of the chase.</summary>
     static void Objectives(GameManagerStoryMain story)
     {
-        story.objectivesArray = new List<string>(StoryObjectives.Main);
+        story.Goals.Lines = new List<string>(StoryObjectives.Main);
         var places = new List<GameObject?>();
         foreach (var phase in story.phases) places.Add(phase.Transform.Find("Waypoint")?.GameObject);
         // line 12: hold where the last fight was
@@ -106,21 +106,21 @@ public static class StoryHarbour
         places.Add(story.particalEffect1);
         places.Add(story.particalEffect2);
         places.Add(story.particalEffectFinish);
-        story.objectivePlaces = places;
+        story.Goals.Places = places;
     }
 
     /// <summary>The main scene's close control: the HUD's story close, or its plain steps while no HUD is there.</summary>
     static void CloseDialog(GameManagerStoryMain story, GameObject panel)
     {
         var hud = HudMenuListener.Instance;
-        if (hud != null && !hud.IsDestroyed && hud.GameObject.IsAlive) hud.CloseDialogPanel(panel);
+        if (hud is { IsLive: true }) hud.CloseDialogPanel(panel);
         else
         {
             panel.SetActive(false);
             story.UICanvas?.SetActive(true);
             Time.TimeScale = 1f;
         }
-        story.DialogueClosed();
+        story.Goals.DialogueClosed();
     }
 
     /// <summary>The helicopter coming in over the sea to the landing zone, watched from the breakwater.</summary>

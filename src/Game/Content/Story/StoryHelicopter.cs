@@ -1,7 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Audio;
 using HarborStrike.Engine.Rendering;
-using HarborStrike.Game.Content.Range;
 using HarborStrike.Game.State;
 using HarborStrike.Game.WorldObjects;
 using static HarborStrike.Game.Content.Story.HarbourKit;

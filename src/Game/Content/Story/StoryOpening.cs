@@ -24,7 +24,7 @@ public static class StoryOpening
 
     public static void Build(SceneBuilder scene)
     {
-        HarbourLook.Dusk(World.Current.Render);
+        HarbourLook.Dusk.Apply(World.Current.Render);
 
         var environment = Pier();
         scene.Add(environment);
@@ -59,8 +59,7 @@ public static class StoryOpening
             HeliScene = flight,
             PlayerObjArray = { rig },
             dialogsArray = new List<string>(StoryDialogues.Opening),
-            objectivesArray = new List<string>(StoryObjectives.Opening),
-            objectivePlaces = { manifest, signal },
+            Goals = { Lines = new List<string>(StoryObjectives.Opening), Places = { manifest, signal } },
             Cam = rig.GetComponentInChildren<Camera>(true),
             playerObj = rig,
             WeaponsEffectsRef = fps.GetComponent<WeaponEffects>(),

@@ -1,6 +1,5 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Content.Survival;
 using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Platform.Fps;
 

@@ -22,7 +22,7 @@ public static class SurvivalArena
 
     public static void Build(SceneBuilder scene)
     {
-        HarbourLook.Dusk(World.Current.Render);
+        HarbourLook.Dusk.Apply(World.Current.Render);
 
         var environment = scene.Add(SurvivalYard.Build());
         foreach (var at in SurvivalYard.Drums())

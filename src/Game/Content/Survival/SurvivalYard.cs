@@ -1,6 +1,5 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Rendering;
-using HarborStrike.Game.Content.Story;
 using static HarborStrike.Game.Content.Story.HarbourKit;
 using static HarborStrike.Game.Content.Story.HarbourPalette;
 

@@ -3,7 +3,7 @@ using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Storage;
 using HarborStrike.Engine.UI;
 
-namespace HarborStrike.Game.Content;
+namespace HarborStrike.Game.Content.Ui;
 
 /// <summary>
 /// While progress cannot be saved, a bar at the bottom of the screen says so, over every scene;

@@ -1,6 +1,7 @@
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Platform.Settings;
 
 namespace HarborStrike.Game.Menus.Front;
 
@@ -27,7 +28,7 @@ public sealed class BannerRandom : Component
 
     public void RateLinks()
     {
-        var url = GameApp.Current?.Settings.Urls.BannerLink(rand);
+        var url = GameSettings.Current?.Urls.BannerLink(rand);
         if (url != null) Platform.Device.UrlOpener.Open(url);
     }
 }

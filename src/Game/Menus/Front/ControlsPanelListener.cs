@@ -1,7 +1,7 @@
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Menus.Level;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.Settings;
 
 namespace HarborStrike.Game.Menus.Front;
@@ -40,7 +40,7 @@ public sealed class ControlsPanelListener : Component
 
     public override void Awake()
     {
-        settings = GameApp.Current?.Settings;
+        settings = GameSettings.Current;
         if (settings != null)
         {
             settings.Changed += OnChanged;

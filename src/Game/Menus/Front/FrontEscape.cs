@@ -1,6 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Menus.Level;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.AdNetworks;
 
 namespace HarborStrike.Game.Menus.Front;

@@ -3,6 +3,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Ads;
 using HarborStrike.Game.Platform.Device;
+using HarborStrike.Game.Platform.Settings;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Front;
@@ -99,11 +100,11 @@ public sealed class MainMenuListener : Component
 
     public void RateUs()
     {
-        OpenUrl(GameApp.Current?.Settings.Urls.StoreListing);
+        OpenUrl(GameSettings.Current?.Urls.StoreListing);
         FrontMenu.Event("RateUsButton");
     }
 
-    public void PrivacyPolicy() => OpenUrl(GameApp.Current?.Settings.Urls.PrivacyPolicy);
+    public void PrivacyPolicy() => OpenUrl(GameSettings.Current?.Urls.PrivacyPolicy);
 
     public void UpdateCashStatus()
     {

@@ -25,7 +25,7 @@ public sealed class PlayerOptions : Component
     /// <summary>Recruit, Regular, Veteran, in that order.</summary>
     public Button?[] difficultyButtons = Array.Empty<Button?>();
 
-    internal static GameSettings? Settings => GameApp.Current?.Settings;
+    internal static GameSettings? Settings => GameSettings.Current;
 
     public override void Awake()
     {

@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Platform.Device;
+using HarborStrike.Game.Platform.Settings;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Front;
@@ -10,7 +11,7 @@ public sealed class RateUsListener : Component
     public void Rate()
     {
         Prefs.SetInt(SaveKeys.RateUs, 1);
-        var url = GameApp.Current?.Settings.Urls.RateUs;
+        var url = GameSettings.Current?.Urls.RateUs;
         if (!string.IsNullOrEmpty(url)) UrlOpener.Open(url);
         GameObject.SetActive(false);
     }

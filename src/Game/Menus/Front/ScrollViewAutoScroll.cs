@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Front;
 

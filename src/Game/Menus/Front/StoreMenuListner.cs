@@ -2,7 +2,7 @@ using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Menus.Level;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.AdNetworks;
 using HarborStrike.Game.State;
 
@@ -46,7 +46,7 @@ public sealed class StoreMenuListner : Component
     {
         if (closing) return;
         closing = true;
-        var paused = LevelFlow.IsOpen(GamePausedMenuListener.MenuTag);
+        var paused = LevelFlow.IsOpen(LevelEscape.PausedTag);
         Time.TimeScale = paused ? 0f : 1f;
         AudioManager.Instance?.Play("back");
         // frozen under the pause menu, game time stands still: wait the same time in real time
@@ -62,8 +62,8 @@ public sealed class StoreMenuListner : Component
 
     void CloseAfterWait()
     {
-        if (GameObject.FindWithTag(GranadeMenuListener.MenuTag) is { } granades) Destroy(granades);
-        if (GameObject.FindWithTag(MedikitMenuListener.MenuTag) is { } medikits) Destroy(medikits);
+        if (GameObject.FindWithTag(LevelEscape.GranadeTag) is { } granades) Destroy(granades);
+        if (GameObject.FindWithTag(LevelEscape.MedikitTag) is { } medikits) Destroy(medikits);
         Destroy(GameObject.FindWithTag(MenuTag));
     }
 

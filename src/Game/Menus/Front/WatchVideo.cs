@@ -2,7 +2,6 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Ads;
-using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform.AdNetworks;
 using HarborStrike.Game.State;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using HarborStrike.Engine;
-using HarborStrike.Game.Ads;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform;
 using HarborStrike.Game.State;
 
@@ -19,7 +19,7 @@ public sealed class GamePausedMenuListener : Component
 
     public GameObject? LoadingScreen;
 
-    bool exiting;
+    readonly ScreenExit exit = new();
 
     public override void Start() => Instance = this;
 
@@ -31,8 +31,7 @@ public sealed class GamePausedMenuListener : Component
 
     public void Resume()
     {
-        if (exiting) return;
-        exiting = true;
+        if (!exit.Take()) return;
         LevelFlow.RecordLevelEvent("LevelResumed");
         Destroy(GameObject.FindWithTag(MenuTag));
         // back to a story dialogue: it still holds the game and keeps the HUD out of the way
@@ -43,17 +42,12 @@ public sealed class GamePausedMenuListener : Component
 
     public void Restart()
     {
-        if (exiting) return;
-        exiting = true;
-        StartRoutine(Restartads());
+        if (exit.Take()) StartRoutine(Restartads());
     }
 
     public void Menu()
     {
-        if (exiting) return;
-        exiting = true;
-        Time.TimeScale = 1f;
-        StartRoutine(showad());
+        if (exit.Take()) StartRoutine(showad());
     }
 
     public void ShowSettings()
@@ -74,22 +68,12 @@ public sealed class GamePausedMenuListener : Component
         Instantiate(TemplatePaths.Menus.GranadePanel);
     }
 
-    IEnumerator Restartads()
-    {
-        var scene = LevelFlow.RestartScene();
-        Time.TimeScale = 1f;
-        LoadingScreen?.SetActive(true);
-        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(scene));
-    }
+    IEnumerator Restartads() => ScreenExit.Restart(LoadingScreen);
 
-    IEnumerator showad()
+    // the front end is chosen only as the scene changes: until then the run's kind of play holds
+    IEnumerator showad() => ScreenExit.Leave(LoadingScreen, () =>
     {
-        Time.TimeScale = 1f;
-        LoadingScreen?.SetActive(true);
-        yield return LevelFlow.AdvertThenLoad(() =>
-        {
-            Constants.sceneToLoad = SceneKind.FrontEnd;
-            LevelFlow.LoadScene(SceneTable.MainMenu);
-        });
-    }
+        Constants.sceneToLoad = SceneKind.FrontEnd;
+        LevelFlow.LoadScene(SceneTable.MainMenu);
+    });
 }

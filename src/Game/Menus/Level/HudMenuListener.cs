@@ -12,7 +12,7 @@ namespace HarborStrike.Game.Menus.Level;
 /// the medikit heal and its flash, the pause control, the shops and the other-options panel,
 /// and short timed messages (one of which fails the level when a hostage is killed).
 /// </summary>
-public sealed class HudMenuListener : Component
+public sealed class HudMenuListener : Component, ILevelHud
 {
     public const string HostageKilledMessage = "A Hostage has been Killed";
     const float HealAmount = 30f;
@@ -24,7 +24,15 @@ public sealed class HudMenuListener : Component
     /// <summary>A second throw key press this soon after the last is one press held too long, not a second grenade.</summary>
     const float ThrowRepeatSeconds = 0.6f;
 
-    public static HudMenuListener? Instance { get => Session.InstanceOf<HudMenuListener>(); set => Session.Publish(value); }
+    public static HudMenuListener? Instance
+    {
+        get => Session.InstanceOf<HudMenuListener>();
+        set
+        {
+            Session.Publish(value);
+            LevelHud.Current = value;
+        }
+    }
 
     GameObject? player;
 
@@ -62,8 +70,7 @@ public sealed class HudMenuListener : Component
 
     public override void Update()
     {
-        if (LevelEscape.Take(EscapeLayer.Play) || (Input.GetActionDown(InputAction.Pause) && !LevelEscape.AnythingOverPlay() && !LevelEscape.Blocked())
-            || WindowLeft())
+        if (LevelFlow.PauseAsked())
         {
             if (InPlay()) PauseGame();
             return;
@@ -74,12 +81,6 @@ public sealed class HudMenuListener : Component
         // the pad's Back (View) opens what the HUD's other-options control opens
         if (Input.GetPadButtonDown(PadButton.Back)) MoreOptions();
     }
-
-    /// <summary>
-    /// The player went to another window: play pauses as the back key would pause it, so nothing
-    /// happens while they are away, and the pause menu gives the pointer back.
-    /// </summary>
-    static bool WindowLeft() => !Screen.Focused && !LevelEscape.AnythingOverPlay() && !LevelEscape.Blocked();
 
     /// <summary>The fight is on: time runs, the player is alive, the level has not ended.</summary>
     static bool InPlay()
@@ -208,26 +209,10 @@ public sealed class HudMenuListener : Component
 
     public void PauseGame()
     {
-        // an ended run, or one counting down to its end screen, is not paused
-        if (LevelFlow.RunEnded()) return;
-        LevelFlow.HideHud();
-        Constants.isGamePaused = true;
-        Time.TimeScale = 1f;
-        Invoke(waitpause, 0.1f);
+        if (LevelFlow.BeginPause()) Invoke(waitpause, LevelFlow.PauseMenuDelay);
     }
 
-    public void waitpause()
-    {
-        // the run ended in the tenth of a second: its end sequence has the screen, and freezing
-        // the game now would hold it for ever
-        if (LevelFlow.RunEnded())
-        {
-            if (!Constants.isGameOver && !Constants.isLevelClear) LevelFlow.ShowHud();
-            return;
-        }
-        Instantiate(TemplatePaths.Menus.GamePauseMenu);
-        Time.TimeScale = 0f;
-    }
+    public void waitpause() => LevelFlow.OpenPauseMenu();
 
     public void ShowGranadesMenu()
     {

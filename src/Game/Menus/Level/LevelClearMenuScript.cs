@@ -2,7 +2,6 @@ using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Ads;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform;
 using HarborStrike.Game.Platform.Analytics;
@@ -38,7 +37,7 @@ public sealed class LevelClearMenuScript : Component
     public Image?[] stars = Array.Empty<Image?>();
     public Label? parText;
 
-    bool exiting;
+    readonly ScreenExit exit = new();
 
     /// <summary>What the clear did to the records (stars earned, the best time).</summary>
     public ClearRecord Record { get; private set; }
@@ -84,7 +83,7 @@ public sealed class LevelClearMenuScript : Component
         bestFigure?.tag?.SetActive(run != null && Record.NewBest);
 
         if (Constants.sceneToLoad != SceneKind.Missions) return;
-        RunSheet.Stars(stars, run != null ? Record.Stars : 0, Content.Menus.HudIcons.StarOn, Content.Menus.HudIcons.StarOff);
+        RunSheet.Stars(stars, run != null ? Record.Stars : 0, Content.Ui.HudIcons.StarOn, Content.Ui.HudIcons.StarOff);
         var par = ParTimes.ForMission(Constants.selectedLevel);
         if (parText != null) parText.Text = par > 0 ? "PAR " + RunRecords.Clock(par) + "  ·  THREE STARS WITHIN PAR AND NO MEDIKIT" : "";
     }
@@ -152,37 +151,25 @@ public sealed class LevelClearMenuScript : Component
 
     public void Next()
     {
-        if (!BeginExit()) return;
-        StartRoutine(Next_ADS());
+        if (exit.Take()) StartRoutine(Next_ADS());
     }
 
     public void Restart()
     {
-        if (!BeginExit()) return;
-        StartRoutine(Restartads());
+        if (exit.Take()) StartRoutine(Restartads());
     }
 
     public void Menu()
     {
-        if (!BeginExit()) return;
-        StartRoutine(showad());
-    }
-
-    bool BeginExit()
-    {
-        if (exiting) return false;
-        exiting = true;
-        return true;
+        if (exit.Take()) StartRoutine(showad());
     }
 
     IEnumerator Next_ADS()
     {
         LevelFlow.RecordLevelEvent("LevelStarted");
-        Time.TimeScale = 1f;
         Constants.firstTime = true;
         Constants.selectedLevel += 1;
-        LoadingScreen?.SetActive(true);
-        yield return LevelFlow.AdvertThenLoad(() =>
+        yield return ScreenExit.Leave(LoadingScreen, () =>
         {
             switch (Constants.sceneToLoad)
             {
@@ -196,20 +183,13 @@ public sealed class LevelClearMenuScript : Component
 
     IEnumerator Restartads()
     {
-        var scene = LevelFlow.RestartScene();
-        Time.TimeScale = 1f;
-        LoadingScreen?.SetActive(true);
         LevelFlow.RecordLevelEvent("LevelRetry");
-        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(scene));
+        yield return ScreenExit.Restart(LoadingScreen);
     }
 
     IEnumerator showad()
     {
         LevelFlow.RecordLevelEvent("LevelMainMenu");
-        Time.TimeScale = 1f;
-        LoadingScreen?.SetActive(true);
-        Constants.firstTime = false;
-        Constants.sceneToLoad = SceneKind.FrontEnd;
-        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(SceneTable.MainMenu));
+        yield return ScreenExit.ToFrontEnd(LoadingScreen);
     }
 }

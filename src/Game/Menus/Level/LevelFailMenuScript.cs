@@ -1,7 +1,6 @@
 using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Ads;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform;
 using HarborStrike.Game.State;
@@ -23,7 +22,7 @@ public sealed class LevelFailMenuScript : Component
     /// <summary>Survival's own figures.</summary>
     public RunFigure? wavesFigure, bestWaveFigure;
 
-    bool exiting;
+    readonly ScreenExit exit = new();
 
     public override void Start()
     {
@@ -71,34 +70,17 @@ public sealed class LevelFailMenuScript : Component
 
     public void Restart()
     {
-        if (exiting) return;
-        exiting = true;
-        StartRoutine(Restartads());
+        if (exit.Take()) StartRoutine(Restartads());
     }
 
     public void Menu()
     {
-        if (exiting) return;
-        exiting = true;
-        StartRoutine(showad());
+        if (exit.Take()) StartRoutine(showad());
     }
 
     public void ShowStore() => Instantiate(TemplatePaths.Menus.StoreMenu);
 
-    IEnumerator Restartads()
-    {
-        var scene = LevelFlow.RestartScene();
-        Time.TimeScale = 1f;
-        LoadingScreen?.SetActive(true);
-        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(scene));
-    }
+    IEnumerator Restartads() => ScreenExit.Restart(LoadingScreen);
 
-    IEnumerator showad()
-    {
-        Time.TimeScale = 1f;
-        LoadingScreen?.SetActive(true);
-        Constants.sceneToLoad = SceneKind.FrontEnd;
-        Constants.firstTime = false;
-        yield return LevelFlow.AdvertThenLoad(() => LevelFlow.LoadScene(SceneTable.MainMenu));
-    }
+    IEnumerator showad() => ScreenExit.ToFrontEnd(LoadingScreen);
 }

@@ -1,102 +1,31 @@
-using System.Collections;
-using HarborStrike.Engine;
-using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Level;
 
-/// <summary>
-/// The medikit shop, the grenade shop's twin: three packs for cash, the stock refreshed on the
-/// screen beneath, too little cash leads on to the store.
-/// </summary>
-public sealed class MedikitMenuListener : Component
+/// <summary>The medikit shop: the stock alone, and a click on the store button.</summary>
+public sealed class MedikitMenuListener : ConsumableShop
 {
     public const string MenuTag = "MedikitMenu";
 
-    public Label? cashText, medikitsTotal;
-    public GameObject? _DialoguePanel;
-
-    /// <summary>Pack price → medikits in it.</summary>
-    public static int PackSize(int price) => price switch { 600 => 1, 1000 => 2, 1500 => 3, _ => 0 };
-
-    public override void Start()
+    public static readonly ShopGoods Medikits = new()
     {
-        Time.TimeScale = 0f;
-        UpdateCashStatus();
-        if (medikitsTotal != null) medikitsTotal.Text = Stock.Text(SaveKeys.TotalMedikits);
-    }
+        MenuTag = MenuTag,
+        Noun = "medikit",
+        StockKey = SaveKeys.TotalMedikits,
+        Packs = [new(600, 1), new(1000, 2), new(1500, 3)],
+        RefreshHud = () => HudMenuListener.Instance?.BuyAndUpdateMedikitStatus(),
+        RefreshWeaponShop = FrontEndCash.RefreshWeaponShopMedikits,
+        StoreSound = "clickbutton",
+    };
 
-    public override void Update()
-    {
-        // in a level and over the weapon shop alike: the store opened over it takes Escape first
-        if (LevelEscape.Take(EscapeLayer.Shop)) HideMedikitMenu();
-    }
+    public Label? medikitsTotal;
 
-    public void BuyMedikits(int money)
-    {
-        var quantity = PackSize(money);
-        if (quantity == 0)
-        {
-            Log.Warning($"No medikit pack costs {money}");
-            return;
-        }
-        if (Stock.Read(SaveKeys.TotalCash) < money)
-        {
-            StopAllRoutines();
-            StartRoutine(ShowDialogue(GranadeMenuListener.NotEnoughCash, 2f, DestroyAndShowStore));
-            return;
-        }
-        AudioManager.Instance?.Play("buttonclick");
+    protected override ShopGoods Goods => Medikits;
+    protected override Label? StockLabel => medikitsTotal;
 
-        // the medikits and the cash in one commit: never charged for medikits not in stock
-        Prefs.WriteTogether(() =>
-        {
-            Stock.Add(SaveKeys.TotalMedikits, quantity);
-            Prefs.SetInt(SaveKeys.TotalCash, Stock.Read(SaveKeys.TotalCash) - money);
-        });
-        UpdateCashStatus();
-        if (medikitsTotal != null) medikitsTotal.Text = Stock.Text(SaveKeys.TotalMedikits);
+    public void BuyMedikits(int money) => Buy(money);
 
-        if (Constants.sceneToLoad != SceneKind.FrontEnd) HudMenuListener.Instance?.BuyAndUpdateMedikitStatus();
-        else FrontEndCash.RefreshWeaponShopMedikits();
-
-        StopAllRoutines();
-        StartRoutine(ShowDialogue(GranadeMenuListener.PaymentDone, 1.5f, null));
-    }
-
-    /// <summary>Shows the stored cash (after a purchase here, or a reward paid in the store above).</summary>
-    public void UpdateCashStatus()
-    {
-        if (cashText != null) cashText.Text = Stock.Text(SaveKeys.TotalCash);
-    }
-
-    public void HideMedikitMenu()
-    {
-        Time.TimeScale = LevelFlow.IsOpen(GamePausedMenuListener.MenuTag) ? 0f : 1f;
-        AudioManager.Instance?.Play("back");
-        Destroy(GameObject.FindWithTag(MenuTag));
-    }
-
-    public void ShowStore()
-    {
-        AudioManager.Instance?.Play("clickbutton");
-        Instantiate(TemplatePaths.Menus.StoreMenu);
-    }
-
-    void DestroyAndShowStore()
-    {
-        Instantiate(TemplatePaths.Menus.StoreMenu);
-        Destroy(GameObject.FindWithTag(MenuTag));
-    }
-
-    /// <summary>The panel's message, timed in real time because the shop runs with the game frozen.</summary>
-    public IEnumerator ShowDialogue(string msg, float duration, Action? callMethord)
-    {
-        _DialoguePanel?.SetActive(true);
-        LevelFlow.SetPanelText(_DialoguePanel, msg);
-        yield return Wait.Realtime(duration);
-        _DialoguePanel?.SetActive(false);
-        callMethord?.Invoke();
-    }
+    public void HideMedikitMenu() => Hide();
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using HarborStrike.Engine;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Menus.Level;

@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Level;
 using HarborStrike.Game.Platform.AdNetworks;
 using HarborStrike.Game.State;
 

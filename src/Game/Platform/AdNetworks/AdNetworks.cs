@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Game.Platform.Device;
 using HarborStrike.Game.Platform.Settings;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.AdNetworks;
 
@@ -98,7 +99,7 @@ public static class AdNetworks
     internal static bool InterstitialCapped =>
         lastInterstitialAt is double last && Now - last + DueTolerance < Settings.Ads.InterstitialMinSeconds;
 
-    internal static GameSettings Settings => GameApp.Current?.Settings ?? (fallbackSettings ??= new GameSettings());
+    internal static GameSettings Settings => GameSettings.Current ?? (fallbackSettings ??= new GameSettings());
 
     internal static double Now => World.Current.Clock.RealTime;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.AdNetworks;
 

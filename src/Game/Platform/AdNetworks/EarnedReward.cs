@@ -1,10 +1,8 @@
 namespace HarborStrike.Game.Platform.AdNetworks;
 
-/// <summary>What the primary network grants for a rewarded video watched to the end.</summary>
-public sealed class EarnedReward(string kind, double amount) : EventArgs
+/// <summary>The primary network's word that a rewarded video was watched to the end; the game grants its own reward.</summary>
+public sealed class EarnedReward : EventArgs
 {
-    public string Kind { get; } = kind;
-    public double Amount { get; } = amount;
 }
 
 public delegate void RewardEarnedHandler(object sender, EarnedReward reward);

@@ -3,6 +3,4 @@ namespace HarborStrike.Game.Platform.AdNetworks;
 /// <summary>What the game asks the primary network for with each fetch: always a fresh one, with no keywords, no targeting and no test devices.</summary>
 public sealed class FetchRequest
 {
-    public IReadOnlyList<string> Keywords { get; } = Array.Empty<string>();
-    public IReadOnlyList<string> TestDevices { get; } = Array.Empty<string>();
 }

@@ -1,7 +1,8 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Content.Menus;
 using HarborStrike.Game.Content.Ui;
+using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.AdNetworks;
 

@@ -1,18 +1,27 @@
 namespace HarborStrike.Game.Platform.AdNetworks;
 
 /// <summary>A banner comes on screen as soon as an advert has filled it, unless it was concealed first.</summary>
-internal sealed class SimulatedBanner(string unitId, BannerShape shape, ScreenCorner corner) : IBanner
+internal sealed class SimulatedBanner : IBanner
 {
-    bool fetching, filled, concealed, discarded;
+    readonly PrimaryFetch fetch;
+    bool concealed;
 
-    public string UnitId { get; } = unitId;
-    public BannerShape Shape { get; } = shape;
-    public ScreenCorner Corner { get; } = corner;
+    public SimulatedBanner(string unitId, BannerShape shape, ScreenCorner corner)
+    {
+        UnitId = unitId;
+        Shape = shape;
+        Corner = corner;
+        fetch = new PrimaryFetch("Banner", OnFilled, reason => NotFilled?.Invoke(this, new NoFillEventArgs(reason)));
+    }
+
+    public string UnitId { get; }
+    public BannerShape Shape { get; }
+    public ScreenCorner Corner { get; }
 
     public event EventHandler? Filled;
     public event EventHandler<NoFillEventArgs>? NotFilled;
 
-    bool OnScreen => filled && !concealed && !discarded;
+    bool OnScreen => fetch.HasAdvert && !concealed;
 
     public bool IsOnScreen
     {
@@ -23,25 +32,10 @@ internal sealed class SimulatedBanner(string unitId, BannerShape shape, ScreenCo
         }
     }
 
-    public void Fetch(FetchRequest request)
-    {
-        AdNetworks.ThrowIfFailing("Banner.Fetch");
-        if (discarded || fetching || filled) return;
-        fetching = true;
-        AdNetworks.BeginLoad(Complete);
-    }
+    public void Fetch(FetchRequest request) => fetch.Fetch(UnitId);
 
-    void Complete()
+    void OnFilled()
     {
-        fetching = false;
-        if (discarded) return;
-        var reason = AdNetworks.NoFillReason(AdNetworks.Settings.Ads.Primary.Fill, UnitId);
-        if (reason != null)
-        {
-            AdNetworks.Raise("Banner.NotFilled", () => NotFilled?.Invoke(this, new NoFillEventArgs(reason)));
-            return;
-        }
-        filled = true;
         Present();
         AdNetworks.Raise("Banner.Filled", () => Filled?.Invoke(this, EventArgs.Empty));
     }
@@ -49,7 +43,7 @@ internal sealed class SimulatedBanner(string unitId, BannerShape shape, ScreenCo
     public void Reveal()
     {
         AdNetworks.ThrowIfFailing("Banner.Reveal");
-        if (discarded) return;
+        if (fetch.Discarded) return;
         concealed = false;
         Present();
     }
@@ -64,7 +58,7 @@ internal sealed class SimulatedBanner(string unitId, BannerShape shape, ScreenCo
     public void Discard()
     {
         AdNetworks.ThrowIfFailing("Banner.Discard");
-        discarded = true;
+        fetch.Discard();
         Present();
     }
 

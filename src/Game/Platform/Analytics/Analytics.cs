@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Storage;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Analytics;
 

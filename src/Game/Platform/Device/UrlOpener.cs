@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using HarborStrike.Engine.Diagnostics;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Device;
 
@@ -38,8 +39,11 @@ public static class UrlOpener
         get { lock (gate) return opened.ToArray(); }
     }
 
-    /// <summary>The windowed game calls this once at start.</summary>
-    public static void UseSystemOpener() => Launcher = StartProcess;
+    /// <summary>
+    /// The windowed game calls this once at start. <paramref name="start"/> stands in for starting
+    /// the OS opener (tests hand links to a recorder there); by default the opener process is started.
+    /// </summary>
+    public static void UseSystemOpener(Func<ProcessStartInfo, Task<int?>>? start = null) => Launcher = start ?? StartProcess;
 
     /// <summary>
     /// True when the link was handed to the opener. How the opener ended is logged once it has: a status

@@ -9,7 +9,7 @@ namespace HarborStrike.Game.Platform.Enemies;
 /// however many of its parts they reach. At zero health an enemy dies through its
 /// <see cref="AI"/>; a hostage falls, and 2 s later the game hears that a hostage was killed.
 /// </summary>
-public sealed class CharacterDamage : Component, IDamageable
+public sealed class CharacterDamage : Component, IDamageable, IAimTarget
 {
     public float hitPoints = 100f;
     public bool isHostage;
@@ -25,6 +25,9 @@ public sealed class CharacterDamage : Component, IDamageable
 
     public float MaxHitPoints { get; private set; }
     public bool IsDead { get; private set; }
+
+    /// <summary>A living enemy draws the pad's aim; the dead and hostages do not.</summary>
+    public bool DrawsAim => !IsDead && !isHostage;
     /// <summary>Damage that actually landed, all causes together.</summary>
     public float DamageTaken { get; private set; }
 

@@ -21,7 +21,7 @@ public readonly record struct EnemyDifficulty(float Accuracy, float Damage, floa
     };
 
     /// <summary>The difficulty the settings hold now (Regular without a running game).</summary>
-    public static Difficulty Level => GameApp.Current?.Settings.Game.Difficulty ?? Difficulty.Regular;
+    public static Difficulty Level => GameSettings.Current?.Game.Difficulty ?? Difficulty.Regular;
 
     public static EnemyDifficulty Current => For(Level);
 }

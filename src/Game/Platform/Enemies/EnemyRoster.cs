@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using HarborStrike.Engine;
 using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Enemies;
 

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Game.Platform.Fps;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Enemies;
 

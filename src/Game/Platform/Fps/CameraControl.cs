@@ -2,7 +2,8 @@ using System.Collections;
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
-using HarborStrike.Game.WorldObjects;
+using HarborStrike.Game.Platform.Settings;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Fps;
 
@@ -105,7 +106,7 @@ public sealed class CameraControl : Component
         var mouse = new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")) * lookSpeed;
         var stick = Input.PadLook;
         var pad = new Vector2(stick.X * padYawSpeed, stick.Y * padPitchSpeed) * MathF.Max(0f, dt);
-        if (pad != Vector2.Zero && (GameApp.Current?.Settings.Input.AimAssist ?? true) && OnEnemy())
+        if (pad != Vector2.Zero && (GameSettings.Current?.Input.AimAssist ?? true) && OnEnemy())
         {
             AssistActive = true;
             pad *= aimAssistShare;
@@ -120,7 +121,7 @@ public sealed class CameraControl : Component
         {
             var aim = weapons?.Aim;
             if (aim == null || aim.Amount <= 0f) return 1f;
-            var sensitivity = (float)(GameApp.Current?.Settings.Input.AimSensitivity ?? 1.0);
+            var sensitivity = (float)(GameSettings.Current?.Input.AimSensitivity ?? 1.0);
             return Mathf.Lerp(1f, sensitivity, aim.Amount) / aim.Zoom;
         }
     }
@@ -129,8 +130,7 @@ public sealed class CameraControl : Component
     bool OnEnemy()
     {
         if (!Physics.Raycast(Transform.Position, Transform.Forward, out var hit, 150f, PlayerWeapons.ShotMask, QueryTriggers.Ignore)) return false;
-        var body = hit.Collider.GameObject.GetComponentInParent<Enemies.CharacterDamage>();
-        return body is { IsDead: false, isHostage: false };
+        return hit.Collider.GameObject.GetComponentInParent<IAimTarget>() is { DrawsAim: true };
     }
 
     public override void LateUpdate()
@@ -165,7 +165,7 @@ public sealed class CameraControl : Component
     void ApplyFieldOfView(float dt)
     {
         if (cam == null) return;
-        var settings = GameApp.Current?.Settings.Video;
+        var settings = GameSettings.Current?.Video;
         var baseFov = settings != null ? (float)settings.FieldOfView : 70f;
         var target = player is { IsRunning: true } ? 5f : 0f;
         fovBoost = dt > 0 ? Mathf.MoveTowards(fovBoost, target, 20f * dt) : target;

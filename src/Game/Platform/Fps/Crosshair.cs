@@ -36,7 +36,7 @@ public sealed class Crosshair : Component
         kick = MathF.Max(0, kick - dt * 60f);
         hitTime = MathF.Max(0, hitTime - dt);
 
-        var look = GameApp.Current?.Settings.Crosshair;
+        var look = GameSettings.Current?.Crosshair;
         var style = look?.Style ?? CrosshairSettings.Cross;
         var colour = look?.Color ?? CrosshairSettings.ColorOf(CrosshairSettings.DefaultColor);
         // aimed, the sights do the lines' work and only the dot stays; behind a scope, not even that

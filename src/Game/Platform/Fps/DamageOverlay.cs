@@ -61,12 +61,6 @@ public sealed class DamageOverlay : Component
         if (image != null) image.Alpha = s * s * (3 - 2 * s);
     }
 
-    public void ClearAll()
-    {
-        Array.Clear(strength);
-        Apply();
-    }
-
     /// <summary>A soft red band along one edge: stacked strips, strongest at the edge.</summary>
     public static Sprite EdgeSprite(DamageSide side)
     {

@@ -1,6 +1,7 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Audio;
 using HarborStrike.Engine.Physics;
+using HarborStrike.Game.Platform.Settings;
 using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Fps;
@@ -153,7 +154,7 @@ public sealed class FPSPlayer : Component, IDamageable
         var input = live ? new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical")) : Vector2.Zero;
         if (input.LengthSquared() > 1f) input = Vector2.Normalize(input);
 
-        var options = GameApp.Current?.Settings.Input;
+        var options = GameSettings.Current?.Input;
         UpdateCrouch(crouchKey.Read(live, options?.CrouchToggle ?? false));
         var aiming = Weapons?.Aim.Aiming ?? false;
         IsRunning = runKey.Read(live, options?.RunToggle ?? false) && input.Y > 0.1f && !IsCrouching && !aiming;

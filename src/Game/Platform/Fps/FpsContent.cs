@@ -3,7 +3,7 @@ using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Fps;
 
-/// <summary>Registers the shooter kit's templates, cheats and dump section.</summary>
+/// <summary>Registers the shooter kit's templates (its cheats and dump section are the automation's, <c>FpsAutomation</c>).</summary>
 public static class FpsContent
 {
 
@@ -13,6 +13,5 @@ public static class FpsContent
         Templates.Register(TemplatePaths.Fps.MiniHud, MiniHudBuilder.Build);
         PickupBuilders.Register();
         PropBuilders.Register();
-        FpsAutomation.Register();
     }
 }

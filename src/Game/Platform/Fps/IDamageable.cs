@@ -10,3 +10,9 @@ public interface IDamageable
 {
     void TakeHit(in HitInfo hit);
 }
+
+/// <summary>A body the pad's aim assist slows on while the line of sight rests on it (a living enemy).</summary>
+public interface IAimTarget
+{
+    bool DrawsAim { get; }
+}

@@ -30,7 +30,7 @@ public sealed class Landmine : Component, IDamageable
     public override void Start()
     {
         // the level's manager hands every mine the effects it should use; without one it keeps its own
-        effects = KitHooks.LandmineEffects() ?? effects ?? GetComponent<WeaponEffects>();
+        effects = FpsHooks.LandmineEffects() ?? effects ?? GetComponent<WeaponEffects>();
     }
 
     public override void Update()

@@ -55,13 +55,6 @@ public sealed class PainFade : Component
         image.Color = color with { A = MathF.Max(alpha, floor) };
     }
 
-    public void Clear()
-    {
-        alpha = 0;
-        floor = 0;
-        Apply();
-    }
-
     /// <summary>
     /// White with an opacity that is nil over the middle of the picture (<see cref="ClearHalfWidth"/>
     /// of each half, so more than the centre third) and rises smoothly to full at the edges, fullest

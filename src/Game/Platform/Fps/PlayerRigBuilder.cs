@@ -4,7 +4,6 @@ using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.State;
-using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Game.Platform.Fps;
 

@@ -2,8 +2,8 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Audio;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
+using HarborStrike.Game.Platform.Settings;
 using HarborStrike.Game.State;
-using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Game.Platform.Fps;
 
@@ -148,7 +148,7 @@ public sealed class PlayerWeapons : Component
 
     void UpdateAim(bool live)
     {
-        var toggle = GameApp.Current?.Settings.Input.AimToggle ?? false;
+        var toggle = GameSettings.Current?.Input.AimToggle ?? false;
         var firearm = Current is { IsGrenade: false } w ? w : null;
         // a toggled aim ends when the weapon changes or play stops: it never comes back unasked
         if (!live || firearm == null || firearm != aimedWith) aimKey.Release();

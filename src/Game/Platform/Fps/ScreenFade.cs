@@ -33,13 +33,4 @@ public sealed class ScreenFade : Component
         }
         image.Color = color with { A = 0 };
     }
-
-    /// <summary>Runs <see cref="FadeIn"/> on this object (activating it when needed).</summary>
-    public void Flash(Color color, float length)
-    {
-        if (!GameObject.ActiveSelf) GameObject.SetActive(true);
-        if (!GameObject.ActiveInHierarchy) return;
-        StopAllRoutines();
-        StartRoutine(FadeIn(color, length));
-    }
 }

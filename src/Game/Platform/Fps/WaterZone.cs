@@ -13,8 +13,6 @@ public sealed class WaterZone : Component
 {
     /// <summary>Metres walked between splashes.</summary>
     public float splashStride = 1.1f;
-    /// <summary>Movement speed while wading, as a share of the normal speed.</summary>
-    public float wadeSpeed = 0.75f;
 
     FPSPlayer? player;
     Vector3 lastSplashAt;
@@ -22,7 +20,6 @@ public sealed class WaterZone : Component
 
     /// <summary>The effects player in use (the held weapon's, or the last one found).</summary>
     public WeaponEffects? CurrentEffects { get; private set; }
-    public bool PlayerInside => player != null;
 
     public override void OnTriggerEnter(Collider other)
     {

@@ -1,8 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Physics;
 using HarborStrike.Engine.Rendering;
-using HarborStrike.Game.State;
-using HarborStrike.Game.WorldObjects;
 
 namespace HarborStrike.Game.Platform.Fps;
 

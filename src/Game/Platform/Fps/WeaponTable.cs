@@ -81,11 +81,6 @@ public static class WeaponTable
 
     public static float FireRateBar(int index) => Normalise(Get(index).RoundsPerMinute, f => f.RoundsPerMinute);
 
-    /// <summary>Tighter cones read as more accurate.</summary>
-    public static float AccuracyBar(int index) => 1f - Normalise(Get(index).Spread, f => f.Spread) * 0.9f;
-
-    public static float RangeBar(int index) => Normalise(Get(index).Range, f => f.Range);
-
     static float Normalise(float value, Func<WeaponStats, float> of)
     {
         var max = 0f;

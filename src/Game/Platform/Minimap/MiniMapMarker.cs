@@ -1,4 +1,5 @@
 using HarborStrike.Engine;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Minimap;
 

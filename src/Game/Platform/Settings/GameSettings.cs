@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.Storage;
+using HarborStrike.Game.State;
 
 namespace HarborStrike.Game.Platform.Settings;
 
@@ -13,6 +15,17 @@ namespace HarborStrike.Game.Platform.Settings;
 /// </summary>
 public sealed class GameSettings
 {
+    /// <summary>The settings of the current run's booted game; null for a bare world (tests) and after its shutdown.</summary>
+    public static GameSettings? Current => World.HasCurrent ? Session.For(World.Current).Get<InUse>().Settings : null;
+
+    /// <summary>The boot puts its settings in its run's session, and takes them away at its shutdown.</summary>
+    public static void Use(Session session, GameSettings? settings) => session.Get<InUse>().Settings = settings;
+
+    sealed class InUse
+    {
+        public GameSettings? Settings;
+    }
+
     public const string FileName = "settings.json";
 
     static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };

@@ -1,5 +1,4 @@
 using HarborStrike.Engine;
-using HarborStrike.Game.Platform.Device;
 using static HarborStrike.Game.Platform.Settings.SettingPaths;
 
 namespace HarborStrike.Game.Platform.Settings;
@@ -59,7 +58,7 @@ static class SettingCatalog
             new(VideoFieldOfView, SettingKind.Number, 70.0, min: 40, max: 110, playerOption: true),
             // another name for the window mode, read from old files and by scripts; the mode is what is written
             new(VideoFullScreen, SettingKind.Bool, false),
-            new(VideoQuality, SettingKind.Int, 2, min: 0, max: 2, playerOption: true),
+            new(VideoQuality, SettingKind.Int, VideoSettings.QualityHigh, min: VideoSettings.QualityLow, max: VideoSettings.QualityHigh, playerOption: true),
             // the 3D view's share of the window's resolution; auto follows the frame rate
             new(VideoRenderScale, SettingKind.NumberOrAuto, SettingDefinition.Auto, min: 0.5, max: 1, playerOption: true),
             new(VideoWindowMode, SettingKind.Choice, VideoSettings.Windowed, choices: VideoSettings.WindowModes, playerOption: true),

@@ -7,7 +7,6 @@ namespace HarborStrike.Game.Platform.Settings;
 public sealed class VideoSettings
 {
     public const int QualityLow = 0;
-    public const int QualityMedium = 1;
     public const int QualityHigh = 2;
 
     public const string Windowed = "windowed";
@@ -45,10 +44,7 @@ public sealed class VideoSettings
         set => owner.SetValue(VideoWindowMode, value);
     }
 
-    /// <summary>The full-screen mode chosen last (borderless or fullscreen).</summary>
-    public string FullScreenMode => owner.Value<string>(VideoFullScreenMode);
-
-    /// <summary>0 Low, 1 Medium, 2 High.</summary>
+    /// <summary>From <see cref="QualityLow"/> (0) through 1 (medium) to <see cref="QualityHigh"/> (2).</summary>
     public int Quality
     {
         get => owner.Value<int>(VideoQuality);

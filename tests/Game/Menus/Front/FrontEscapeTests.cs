@@ -1,5 +1,6 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.UI;
+using HarborStrike.Game.Content.Range;
 using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform.AdNetworks;

@@ -5,6 +5,7 @@ using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.Menus.Level;
 using HarborStrike.Game.Platform.AdNetworks;
 using HarborStrike.Game.State;
+using HarborStrike.Tests.Game.Menus.Level;
 using HarborStrike.Tests.Harness;
 using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;
 

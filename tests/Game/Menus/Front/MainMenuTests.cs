@@ -144,7 +144,7 @@ public class MainMenuTests
         game.Open(path);
         game.Open("Menus/StoreMenu");
         Prefs.SetInt(SaveKeys.TotalCash, Prefs.GetInt(SaveKeys.TotalCash) + 150);
-        HarborStrike.Game.Menus.Level.FrontEndCash.RefreshOpenMenus();
+        HarborStrike.Game.Menus.Front.FrontEndCash.RefreshOpenMenus();
         Assert.Contains("1150", game.Labels());
     }
 }

@@ -2,6 +2,7 @@ using HarborStrike.Engine;
 using HarborStrike.Engine.Storage;
 using HarborStrike.Engine.UI;
 using HarborStrike.Game.Content.Menus;
+using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.State;
 using HarborStrike.Tests.Harness;

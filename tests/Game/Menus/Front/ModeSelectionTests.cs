@@ -1,10 +1,11 @@
 using HarborStrike.Engine;
 using HarborStrike.Engine.Diagnostics;
 using HarborStrike.Engine.UI;
-using HarborStrike.Game.Content.Menus;
+using HarborStrike.Game.Content.Ui;
 using HarborStrike.Game.Level;
 using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.Platform.AdNetworks;
+using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.Platform.SceneLoading;
 using HarborStrike.Game.State;
 using HarborStrike.Tests.Harness;

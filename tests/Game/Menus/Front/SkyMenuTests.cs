@@ -1,4 +1,5 @@
 using HarborStrike.Engine;
+using HarborStrike.Game.Content.Range;
 using HarborStrike.Game.Menus.Front;
 using HarborStrike.Game.State;
 using HarborStrike.Tests.Harness;

@@ -4,6 +4,7 @@ using HarborStrike.Engine.UI;
 using HarborStrike.Game;
 using HarborStrike.Game.Ads;
 using HarborStrike.Game.Menus.Front;
+using HarborStrike.Game.State;
 using HarborStrike.Tests.Engine.Storage;
 using HarborStrike.Tests.Harness;
 using static HarborStrike.Tests.Game.Menus.Front.FrontTestKit;

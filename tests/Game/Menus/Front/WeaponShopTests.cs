@@ -66,6 +66,43 @@ public class WeaponShopTests
         Assert.Contains(Errors, e => e.StartsWith("ShowGun: no weapon 11"));
     }
 
+    /// <summary>The thumbnail strip scrolls inside its frame: a thumbnail scrolled out of it is not there to be clicked.</summary>
+    [Fact]
+    public void AClickWhereAThumbnailLiesOutsideTheStripReachesNothingUntilTheStripBringsItIn()
+    {
+        using var game = Boot();
+        var shop = OpenShop(game);
+        game.Frames(1);
+        var viewport = Named(shop.GameObject, "Viewport").GetComponent<Widget>()!;
+        var last = shop.StoreElements.Length - 1;
+        var thumb = Named(shop.GameObject, nameof(InventoryManager.ShowGun) + last).GetComponent<Button>()!;
+        Assert.False(viewport.ScreenRect.Contains(thumb.ScreenRect.Center));
+
+        void ClickAt(Vector2 at)
+        {
+            game.World.Input.InjectPointer(at);
+            game.World.Input.InjectMouseButton(MouseButton.Left, true);
+            game.Frames(1);
+            game.World.Input.InjectMouseButton(MouseButton.Left, false);
+            game.Frames(1);
+        }
+
+        ClickAt(thumb.ScreenRect.Center);
+        Assert.Equal(0, shop.Index);
+
+        // the wheel over the strip brings the last thumbnail in
+        game.World.Input.InjectPointer(viewport.ScreenRect.Center);
+        for (var i = 0; i < 20 && !viewport.ScreenRect.Contains(thumb.ScreenRect.Center); i++)
+        {
+            game.World.Input.InjectScroll(-1f);
+            game.Frames(1);
+        }
+        game.Frames(1);
+        Assert.True(viewport.ScreenRect.Contains(thumb.ScreenRect.Center));
+        ClickAt(thumb.ScreenRect.Center);
+        Assert.Equal(last, shop.Index);
+    }
+
     [Fact]
     public void ExactCashBuysAndTheBarsGrowToTheWeaponsStatsOverASecond()
     {

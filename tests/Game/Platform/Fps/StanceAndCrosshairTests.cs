@@ -2,8 +2,9 @@ using HarborStrike.Engine;
 using HarborStrike.Game;
 using HarborStrike.Game.Platform.Fps;
 using HarborStrike.Game.Platform.Settings;
+using HarborStrike.Tests.Game.Menus.Level;
 using HarborStrike.Tests.Harness;
-using static HarborStrike.Tests.Game.Menus.LevelMenus;
+using static HarborStrike.Tests.Game.Menus.Level.LevelMenus;
 
 namespace HarborStrike.Tests.Game.Platform.Fps;
 
