@@ -2,7 +2,7 @@ namespace HarborStrike.Desktop.Rendering;
 
 /// <summary>
 /// The engine is left-handed (+X right, +Y up, +Z forward); raylib is right-handed. Mirroring Z
-/// maps one onto the other: points flip z, rotations become (−x, −y, z, w), and a model matrix
+/// maps one onto the other: points flip z, and a model matrix
 /// M becomes F·M·F with F = diag(1, 1, −1), which keeps its determinant (so triangle winding and
 /// back-face culling still hold).
 /// </summary>
@@ -14,28 +14,10 @@ public static class Handedness
     public static (Vector3 Min, Vector3 Max) MirrorBox(Vector3 min, Vector3 max) =>
         (new Vector3(min.X, min.Y, -max.Z), new Vector3(max.X, max.Y, -min.Z));
 
-    public static Quaternion ToRaylib(Quaternion q) => new(-q.X, -q.Y, q.Z, q.W);
-
     /// <summary>F·M·F: the engine's local-to-world matrix mirrored into raylib's frame, still for row vectors (System.Numerics).</summary>
     public static Matrix4x4 ToRaylibRows(in Matrix4x4 m) => new(
         m.M11, m.M12, -m.M13, m.M14,
         m.M21, m.M22, -m.M23, m.M24,
         -m.M31, -m.M32, m.M33, -m.M34,
         m.M41, m.M42, -m.M43, m.M44);
-
-    /// <summary>
-    /// The engine's local-to-world matrix (row vectors, p' = p·M) as the matrix raylib takes:
-    /// mirrored into its frame and laid out for column vectors (translation in M14, M24, M34).
-    /// </summary>
-    public static Matrix4x4 ToRaylibModel(in Matrix4x4 m) => new(
-        m.M11, m.M21, -m.M31, m.M41,
-        m.M12, m.M22, -m.M32, m.M42,
-        -m.M13, -m.M23, m.M33, -m.M43,
-        m.M14, m.M24, -m.M34, m.M44);
-
-    /// <summary>A point through a raylib-layout matrix (what the GPU does with it).</summary>
-    public static Vector3 TransformRaylib(in Matrix4x4 m, Vector3 p) => new(
-        m.M11 * p.X + m.M12 * p.Y + m.M13 * p.Z + m.M14,
-        m.M21 * p.X + m.M22 * p.Y + m.M23 * p.Z + m.M24,
-        m.M31 * p.X + m.M32 * p.Y + m.M33 * p.Z + m.M34);
 }

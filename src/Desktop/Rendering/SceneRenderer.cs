@@ -38,6 +38,8 @@ sealed unsafe class SceneRenderer : IDisposable
         public bool VertexLit;
         public Vector2 UvOffset; // a chunk's sliding texture; fresh renderers have theirs written in
         public float Distance;
+        /// <summary>A chunk of the level's big surfaces (ground, walls, hulls): drawn after the rest.</summary>
+        public bool Big;
         public int Band => (int)(Distance * (1f / BandMetres));
     }
 
@@ -51,14 +53,18 @@ sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// Opaque surfaces are drawn in bands of distance, near ones first, and within a band by
     /// texture and lights: what is hidden behind nearer surfaces then fails the depth test
-    /// before it is shaded, while draws that share a state still follow one another.
+    /// before it is shaded, while draws that share a state still follow one another. The small
+    /// things go before the level's big surfaces: they stand on the ground and in front of the
+    /// walls far more often than behind them, and a pixel of ground, lit lamp by lamp, costs
+    /// several times one of a crate, so the ground under a heap of crates is never shaded.
     /// </summary>
     const float BandMetres = 8f;
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     // cached delegates: List.Sort(IComparer) would wrap the comparer in a new delegate every call
     static readonly Comparison<DrawItem> byGroup = static (a, b) =>
-        a.Band != b.Band ? a.Band.CompareTo(b.Band)
+        a.Big != b.Big ? a.Big.CompareTo(b.Big)
+        : a.Band != b.Band ? a.Band.CompareTo(b.Band)
         : a.Slot != b.Slot ? a.Slot.CompareTo(b.Slot)
         : a.LightMask != b.LightMask ? a.LightMask.CompareTo(b.LightMask)
         : a.VertexLit != b.VertexLit ? a.VertexLit.CompareTo(b.VertexLit)
@@ -250,6 +256,7 @@ sealed unsafe class SceneRenderer : IDisposable
                 Radius = radius,
                 Slot = chunk.Key.Slot,
                 VertexLit = chunk.Key.VertexLit,
+                Big = !chunk.Key.VertexLit,
                 UvOffset = chunk.Key.Slider?.TextureOffset ?? Vector2.Zero,
                 Distance = MathF.Max(0f, Vector3.Distance(centre, frustum.Eye) - radius),
             };

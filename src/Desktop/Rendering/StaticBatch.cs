@@ -112,6 +112,8 @@ sealed class StaticBatch : IPieceSink, IDisposable
     readonly HashSet<ChunkKey> dirty = new();
     readonly List<MeshRenderer> gone = new();
     readonly Dictionary<ChunkKey, List<VertexStream>> building = new();
+    readonly List<Member> ordered = new();
+    static readonly Comparison<Member> highestFirst = static (a, b) => b.Shape.Model.M42.CompareTo(a.Shape.Model.M42);
 
     World? world;
     bool sceneChanged = true, builtOnce, joinOpen;
@@ -287,12 +289,17 @@ sealed class StaticBatch : IPieceSink, IDisposable
             old.Unload();
             chunkList.Remove(old);
         }
+        // highest first: seen from above, the top of a heap hides what lies under it, and what is
+        // drawn first makes the rest fail the depth test before it is shaded
         foreach (var m in members.Values)
+            if (Touches(m)) ordered.Add(m);
+        ordered.Sort(highestFirst);
+        foreach (var m in ordered)
         {
-            if (!Touches(m)) continue;
             writing = m;
             ShapeWriter.Write(m.Shape, this, CellMetres);
         }
+        ordered.Clear();
         writing = null;
         foreach (var (key, streams) in building)
         {

@@ -30,6 +30,22 @@ public sealed partial class GameManagerSurvival
     }
 
     /// <summary>
+    /// The resupply between waves: every gun the player carries has at least the rounds it came
+    /// with in reserve again (more, picked up, is kept). The raiders' drops alone do not feed a
+    /// long run: by wave eight a player who hits half his shots empties the Viper's pouches.
+    /// </summary>
+    internal static void Resupply()
+    {
+        var weapons = GameObject.Find("FPS Weapons")?.GetComponent<PlayerWeapons>();
+        if (weapons == null) return;
+        for (var i = 0; i < WeaponTable.Count; i++)
+        {
+            if (i == WeaponTable.GrenadeIndex || weapons.Behavior(i) is not { haveWeapon: true } gun) continue;
+            gun.bulletsLeft = Math.Max(gun.bulletsLeft, gun.maxReserve / 2);
+        }
+    }
+
+    /// <summary>
     /// The HUD weapon picture: the weapon in hand's own, the sidearm's included. The registry's
     /// eleven-slot table has no place for weapon 0 (its slot 10 is the heavy machine gun), so the
     /// picture is taken from the weapon order itself; an index outside it leaves the picture alone.

@@ -9,7 +9,7 @@ namespace HarborStrike.Game.Level;
 
 /// <summary>
 /// Runs the survival waves: wave 1 five seconds into the run, each wave one enemy larger, the
-/// player's health restored as a wave starts, cash for every wave survived, and a loading pause
+/// player's health and reserve rounds restored as a wave starts, cash for every wave survived, and a loading pause
 /// (with an advert after every second wave) before the next wave 12 s after the last kill.
 /// </summary>
 public sealed class MyWaveManager : Component
@@ -66,11 +66,26 @@ public sealed class MyWaveManager : Component
         waveRunning = true;
         NextWaveAt = double.NaN;
         if (totalEnemies <= 0 || SpawnerNodes.Length == 0) return;
+        var gates = GatesAwayFrom(GameManagerSurvival.Instance?.playerRef?.Transform.Position);
+        var first = Rand.Range(0, gates.Count);
         for (var i = 0; i < enemies; i++)
         {
-            var node = SpawnerNodes[Rand.Range(0, SpawnerNodes.Length)];
+            // dealt round the gates from a random one: a wave comes from every side, not four at one gate
+            var node = gates[(first + i) % gates.Count];
             Instantiate(enemyTemplate, node.Transform.Position, Transform.Rotation);
         }
+    }
+
+    /// <summary>Raiders do not come in at the player's elbow: a gate nearer than this is passed over.</summary>
+    public const float SpawnClearance = 15f;
+
+    /// <summary>The spawner nodes at least <see cref="SpawnClearance"/> from the player (all of them if none is).</summary>
+    public List<GameObject> GatesAwayFrom(Vector3? player)
+    {
+        var all = SpawnerNodes.ToList();
+        if (player is not { } p) return all;
+        var far = all.Where(n => VectorMath.Flat(n.Transform.Position - p).Length() >= SpawnClearance).ToList();
+        return far.Count > 0 ? far : all;
     }
 
     static void RestorePlayer()
@@ -80,6 +95,7 @@ public sealed class MyWaveManager : Component
         if (manager.playerRef != null) manager.playerRef.hitPoints = HealthAtWaveStart;
         if (manager.playerHealthBar != null) manager.playerHealthBar.FillAmount = 1f;
         if (manager.playerRef != null) manager.playerRef.healthReadout = HealthAtWaveStart;
+        GameManagerSurvival.Resupply();
     }
 
     /// <summary>One enemy of the wave died. Each enemy reports once; a report with no wave running changes nothing.</summary>

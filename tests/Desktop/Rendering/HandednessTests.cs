@@ -27,27 +27,6 @@ public class HandednessTests
         Assert.Equal((new Vector3(1, 2, 3), new Vector3(4, 5, 9)), Handedness.MirrorBox(min, max));
     }
 
-    [Theory]
-    [InlineData(0, 90, 0)]
-    [InlineData(30, 0, 0)]
-    [InlineData(0, 0, 45)]
-    [InlineData(-20, 135, 10)]
-    public void A_converted_rotation_turns_converted_points_as_the_original_does(float pitch, float yaw, float roll)
-    {
-        var q = VectorMath.Euler(pitch, yaw, roll);
-        var r = Handedness.ToRaylib(q);
-        foreach (var p in new[] { VectorMath.Right, VectorMath.Up, VectorMath.Forward, new Vector3(1, -2, 3) })
-            Near(Handedness.ToRaylib(Vector3.Transform(p, q)), Vector3.Transform(Handedness.ToRaylib(p), r));
-    }
-
-    [Fact]
-    public void Turning_right_stays_turning_right_as_seen_from_above()
-    {
-        // a 90° yaw takes the engine's forward to its right (+X); after conversion it must still end on +X
-        var r = Handedness.ToRaylib(VectorMath.Euler(0, 90, 0));
-        Near(new Vector3(1, 0, 0), Vector3.Transform(Handedness.ToRaylib(VectorMath.Forward), r));
-    }
-
     [Fact]
     public void The_model_matrix_places_a_child_where_the_engine_says_it_is()
     {
@@ -60,15 +39,13 @@ public class HandednessTests
         child.Transform.LocalRotation = VectorMath.Euler(0, -70, 15);
         child.Transform.LocalScale = new Vector3(1, 3, 0.5f);
 
-        var m = Handedness.ToRaylibModel(child.Transform.LocalToWorld);
         var rows = Handedness.ToRaylibRows(child.Transform.LocalToWorld);
         foreach (var local in new[] { Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), new Vector3(-0.5f, 0.2f, 0.4f) })
         {
             // raylib's mesh vertex for the engine's local point is the mirrored one
             var expected = Handedness.ToRaylib(child.Transform.TransformPoint(local));
-            Near(expected, Handedness.TransformRaylib(m, Handedness.ToRaylib(local)));
             Near(expected, Vector3.Transform(Handedness.ToRaylib(local), rows));
         }
-        Assert.True(m.GetDeterminant() > 0, "a proper rotation keeps the triangle winding");
+        Assert.True(rows.GetDeterminant() > 0, "a proper rotation keeps the triangle winding");
     }
 }

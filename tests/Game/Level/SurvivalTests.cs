@@ -116,6 +116,45 @@ public sealed class SurvivalTests : IDisposable
     }
 
     [Fact]
+    public void A_wave_is_dealt_round_the_gates_and_none_comes_in_at_the_players_elbow()
+    {
+        // the player waits by the south gate: its raiders go to the other gates
+        var south = GameObject.FindGameObjectsWithTag("EnemySpawner").Select(n => n.Transform.Position).OrderBy(p => p.Z).ThenBy(p => MathF.Abs(p.X)).First();
+        FPSPlayer.Instance!.Teleport(south + new Vector3(0, 0.05f, 3f));
+        Game.Seconds(5.2);
+        for (var wave = 1; wave <= 4; wave++)
+        {
+            Assert.Equal(wave, Waves.waveNumber);
+            var at = run.Alive.Select(a => a.Transform.Position).ToList();
+            Assert.Equal(wave + 2, at.Count);
+            var player = FPSPlayer.Instance.Transform.Position;
+            Assert.All(at, p => Assert.True(VectorMath.Flat(p - player).Length() >= MyWaveManager.SpawnClearance, $"wave {wave}: a raider came in {VectorMath.Flat(p - player).Length():0.0} m from the player"));
+            // as many gates as raiders, while there are gates enough
+            Assert.Equal(wave + 2, at.Select(p => (MathF.Round(p.X / 4), MathF.Round(p.Z / 4))).Distinct().Count());
+            EnemyRoster.KillAll();
+            run.PlaySeconds(12.1);
+        }
+    }
+
+    [Fact]
+    public void A_wave_start_gives_each_gun_carried_its_first_reserve_again_and_keeps_a_fuller_one()
+    {
+        Game.Seconds(5);
+        EnemyRoster.KillAll();
+        var weapons = GameObject.Find("FPS Weapons")!.GetComponent<PlayerWeapons>()!;
+        var carried = Enumerable.Range(0, WeaponTable.GrenadeIndex).Select(weapons.Behavior).Where(w => w is { haveWeapon: true }).ToList();
+        Assert.NotEmpty(carried);
+        var first = carried.Select(w => w!.bulletsLeft).ToList();
+        carried[0]!.bulletsLeft = 0;
+        if (carried.Count > 1) carried[1]!.bulletsLeft = carried[1]!.maxReserve;
+
+        Game.Seconds(12);
+        Assert.Equal(2, Waves.waveNumber);
+        Assert.Equal(first[0], carried[0]!.bulletsLeft);
+        if (carried.Count > 1) Assert.Equal(carried[1]!.maxReserve, carried[1]!.bulletsLeft);
+    }
+
+    [Fact]
     public void A_raider_reports_its_death_once_and_reports_with_no_wave_running_change_nothing()
     {
         Waves.CheckEnemiesStatus();

@@ -43,7 +43,6 @@ public sealed class EnemyBody : Component
     float deathTime;
     Vector3 fallAxis = VectorMath.Right;
 
-    public bool IsDead => dead;
     /// <summary>Down and still.</summary>
     public bool HasLanded => dead && deathTime > 1.3f;
     public float Crouch => crouch;

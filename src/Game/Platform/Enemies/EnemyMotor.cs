@@ -136,6 +136,7 @@ public sealed class EnemyMotor : Component
     {
         var others = EnemyRoster.Living;
         var space2 = personalSpace * personalSpace;
+        var push = Vector3.Zero;
         for (var i = 0; i < others.Count; i++)
         {
             var other = others[i];
@@ -144,9 +145,11 @@ public sealed class EnemyMotor : Component
             var d2 = d.LengthSquared();
             if (d2 >= space2 || d2 < 1e-8f) continue;
             var dist = MathF.Sqrt(d2);
-            pos += d / dist * ((personalSpace - dist) * 0.5f);
+            push += d / dist * ((personalSpace - dist) * 0.5f);
         }
-        return pos;
+        // shouldered aside like any other step: along a wall, never into it (a man pushed inside
+        // a container could shoot out of it unseen)
+        return push.LengthSquared() < 1e-8f ? pos : Slide(pos, push);
     }
 
     Vector3 FollowGround(Vector3 pos, float dt)

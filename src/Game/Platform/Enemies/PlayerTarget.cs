@@ -11,8 +11,6 @@ namespace HarborStrike.Game.Platform.Enemies;
 /// </summary>
 public static class PlayerTarget
 {
-    /// <summary>Faster than this the player counts as running, and is harder to hit.</summary>
-    public const float RunningSpeed = 5.5f;
     /// <summary>A player moving this fast (a run) gets the whole of an enemy's moving-target penalty.</summary>
     public const float FullMovementSpeed = 7f;
 
@@ -41,7 +39,6 @@ public static class PlayerTarget
     public static Vector3 Chest { get => S.chest; private set => S.chest = value; }
     public static Vector3 Velocity { get => S.velocity; private set => S.velocity = value; }
     public static Vector3 Facing { get => S.facing; private set => S.facing = value; }
-    public static bool Running => Speed > RunningSpeed;
     /// <summary>Speed across the ground, metres per second.</summary>
     public static float Speed => VectorMath.Flat(Velocity).Length();
     /// <summary>Crouched: a smaller target. The shooter kit's player says so; anything else by its height.</summary>

@@ -36,19 +36,21 @@ public sealed class RunScreenTests
     public void Best_times_and_stars_are_kept_and_only_ever_improved()
     {
         using var game = LevelMenus.Boot();
-        Assert.Equal(30, ParTimes.ForMission(1));
+        // mission 1's par, whatever the bench last made it; the runs below sit round it
+        var par = ParTimes.ForMission(1);
+        Assert.True(par >= 30, $"mission 1's par is {par} s");
         var best = RecordKeys.MissionBestTime(1);
         var stars = RecordKeys.MissionStars(1);
 
         // seconds, medikits → stars of this run, stars kept, best kept (ms), new best
         (double Seconds, int Medikits, int RunStars, int Kept, int BestMs, bool New)[] clears =
         {
-            (40, 0, 1, 1, 40_000, true),   // over par: the clear's star only
-            (25, 1, 2, 2, 25_000, true),   // within par with a medikit
-            (28, 0, 3, 3, 25_000, false),  // within par, no medikit, but slower
-            (20, 2, 2, 3, 20_000, true),   // faster; fewer stars never take stars away
-            (20, 0, 3, 3, 20_000, false),  // a tie is no new best
-            (100, 0, 1, 3, 20_000, false),
+            (par + 10, 0, 1, 1, (par + 10) * 1000, true),   // over par: the clear's star only
+            (par - 5, 1, 2, 2, (par - 5) * 1000, true),     // within par with a medikit
+            (par - 2, 0, 3, 3, (par - 5) * 1000, false),    // within par, no medikit, but slower
+            (par - 10, 2, 2, 3, (par - 10) * 1000, true),   // faster; fewer stars never take stars away
+            (par - 10, 0, 3, 3, (par - 10) * 1000, false),  // a tie is no new best
+            (par + 70, 0, 1, 3, (par - 10) * 1000, false),
         };
         foreach (var c in clears)
         {

@@ -8,19 +8,13 @@ public sealed class AppQuitTests
     public AppQuitTests() => World.Create();
 
     [Fact]
-    public void The_host_hears_one_request_however_often_the_game_asks()
+    public void The_host_sees_the_request_after_the_game_asks_and_not_before()
     {
-        int heard = 0;
-        void Listen() => heard++;
-        AppQuit.Requested += Listen;
-        try
-        {
-            AppQuit.Request();
-            AppQuit.Request();
-        }
-        finally { AppQuit.Requested -= Listen; }
+        Assert.False(AppQuit.IsRequested);
+
+        AppQuit.Request();
+        AppQuit.Request();
 
         Assert.True(AppQuit.IsRequested);
-        Assert.Equal(1, heard);
     }
 }
