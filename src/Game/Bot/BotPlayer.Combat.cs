@@ -152,14 +152,15 @@ public sealed partial class BotPlayer
         // only loses the line, so shoot from here while the shots go (past the gun's stated range
         // they still carry, weaker); a perch it cannot hit from here is gone round as before
         var perched = PerchedAt(target.Enemy.Transform.Position);
-        if (perched && d <= PerchReach)
+        // a few metres of slack past the reach, or it walks to and fro across the line and never fires
+        if (perched && d <= PerchReach + 6f)
         {
             if (now - target.HoldingSince > 30) target.HoldingSince = now;
             if (now - target.HoldingSince < 4 || now - target.ShotAt < 3)
             {
                 watch.Reset(now);
                 if (!StepOutOfBlast()) Controls.Hold(Key.C);
-                TriggerAt(point, d, PerchReach);
+                TriggerAt(point, d, PerchReach + 6f);
                 if (lastTrigger >= now) target.ShotAt = now;
                 return;
             }
