@@ -93,7 +93,7 @@ public sealed record SkillProfile
         PreferredRange = 28f,
     };
 
-    /// <summary>A regular player: the figures most players reach after some hours.</summary>
+    /// <summary>A regular player: the figures most players reach after some hours; he pulls back when three men fire at once or when badly hurt.</summary>
     public static readonly SkillProfile Average = new()
     {
         Skill = BotSkill.Average,
@@ -121,7 +121,7 @@ public sealed record SkillProfile
         PreferredRange = 18f,
     };
 
-    /// <summary>Quick and precise, fights from cover, keeps its magazine full, throws at groups and at campers.</summary>
+    /// <summary>Quick and precise, fights from cover and one man at a time, reloads and heals out of sight, keeps its magazine full, throws at groups and at campers.</summary>
     public static readonly SkillProfile Expert = new()
     {
         Skill = BotSkill.Expert,
