@@ -371,14 +371,15 @@ sealed unsafe class SceneRenderer : IDisposable
 
     void UseState(int slot, int mask, bool vertexLit, bool newProgram, in Matrix4x4 mvp)
     {
+        var textured = slot >= 0 && preset.Textures;
         if (newProgram)
         {
-            program = UseLights(mask, slot >= 0, vertexLit);
+            program = UseLights(mask, textured, vertexLit);
             Rlgl.EnableShader(program.Shader.Id);
             Rlgl.SetUniformMatrix(program.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
         }
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(slot >= 0 ? textures[slot].Id : white);
+        Rlgl.EnableTexture(textured ? textures[slot].Id : white);
     }
 
     /// <summary>The build of the shader for the lights in <paramref name="mask"/>, with those lights loaded.</summary>

@@ -13,6 +13,7 @@ public class QualityPresetsTests
         Assert.Equal(0, low.PointLights);
         Assert.False(low.PixelLights);
         Assert.False(low.FilteredTextures);
+        Assert.False(low.Textures);
     }
 
     [Theory]
@@ -28,5 +29,6 @@ public class QualityPresetsTests
         Assert.True(a.LightScreenFraction > b.LightScreenFraction);
         Assert.True(!a.PixelLights || b.PixelLights);
         Assert.True(!a.DrawPastFog || b.DrawPastFog);
+        Assert.True(!a.Textures || b.Textures);
     }
 }

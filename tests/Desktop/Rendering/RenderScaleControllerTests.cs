@@ -132,7 +132,7 @@ public class QualityPresetTests
         Assert.False(low.PixelLights);
         Assert.False(low.FilteredTextures);
         Assert.False(low.DrawPastFog || medium.DrawPastFog);
-        Assert.Equal(new QualityPreset(1f, LitShader.MaxLights, PixelLights: true, 0f, 0f, DrawPastFog: true, FilteredTextures: true), high);
+        Assert.Equal(new QualityPreset(1f, LitShader.MaxLights, PixelLights: true, 0f, 0f, DrawPastFog: true, FilteredTextures: true, Textures: true), high);
         Assert.True(low.RenderScale >= RenderScaleController.Lowest);
     }
 
