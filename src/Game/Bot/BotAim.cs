@@ -30,9 +30,6 @@ public sealed class BotAim
     /// <summary>What the hand is on now (null between targets).</summary>
     public object? Target => target;
 
-    /// <summary>The current hand error, degrees.</summary>
-    public float ErrorDegrees => error.Length();
-
     /// <summary>Starts on a new target: a fresh flick error (a smaller one for a target it just had).</summary>
     public void Acquire(object newTarget, bool familiar = false)
     {

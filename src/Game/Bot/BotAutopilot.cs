@@ -20,8 +20,6 @@ public sealed class BotAutopilot
         this.seed = seed;
     }
 
-    public BotRun? Run => run;
-
     public void BeforeFrame(World world)
     {
         if (run == null || run.Finished)

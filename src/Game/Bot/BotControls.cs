@@ -28,7 +28,6 @@ public sealed class BotControls
     public int Taps(Key key) => tapCounts[(int)key];
     readonly int[] tapCounts = new int[KeyCount];
 
-    public bool IsDown(Key key) => down[(int)key];
     public bool FireDown => fireDown;
     public bool AimDown => aimDown;
     /// <summary>A click is on its way (its two frames have not both run).</summary>

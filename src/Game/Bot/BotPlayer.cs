@@ -71,9 +71,6 @@ public sealed partial class BotPlayer
     public BotRunResult Result { get; }
     /// <summary>What it is doing: idle, moving, fighting, cover, healing, stuck, waiting, done.</summary>
     public string State { get; private set; } = "idle";
-    public NavGraph Graph => graph;
-    public BotSenses Senses => senses;
-    public ObjectiveBoard Board => board;
     /// <summary>A line twice a second on what the bot is doing (for tuning it; off by default).</summary>
     public Action<string>? Trace { get; set; }
     double nextTrace;

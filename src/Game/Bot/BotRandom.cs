@@ -32,8 +32,6 @@ public sealed class BotRandom
     /// <summary>In [min, maxExclusive).</summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : min + (int)(Next() % (ulong)(maxExclusive - min));
 
-    public bool Chance(float p) => Value < p;
-
     /// <summary>Roughly normal, mean 0 and deviation 1 (the sum of four uniforms).</summary>
     public float Gaussian() => (Value + Value + Value + Value - 2f) * 1.7320508f;
 }

@@ -33,8 +33,6 @@ public sealed class BotRun
     /// <summary>The bot's latest run in this game run (its session's).</summary>
     public static BotRun? Latest { get => Session.Current.Get<Last>().run; private set => Session.Current.Get<Last>().run = value; }
 
-    public static void Forget() => Latest = null;
-
     public BotPlayer Bot { get; }
     public BotRunResult Result => Bot.Result;
     /// <summary>Game seconds the bot may play.</summary>

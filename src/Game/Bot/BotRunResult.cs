@@ -49,6 +49,4 @@ public sealed class BotRunResult
     public int StoryPhase { get; internal set; }
     /// <summary>Scenes played, in order (the story's opening hands over to its main scene).</summary>
     public List<string> Scenes { get; } = new();
-
-    public float Accuracy => Shots == 0 ? 0 : Hits / (float)Shots;
 }

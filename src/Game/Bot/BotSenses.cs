@@ -253,7 +253,4 @@ public sealed class BotSenses
         if (length < 0.05f) return true;
         return !Physics.Raycast(eye, d / length, out var hit, length, SightMask, QueryTriggers.Ignore) || hit.Collider.Transform.IsChildOf(thing);
     }
-
-    /// <summary>An enemy that is in view and picked out now, nearest first.</summary>
-    public IEnumerable<Contact> Recognised(double now) => contacts.Where(c => c.IsRecognised(now));
 }

@@ -35,9 +35,6 @@ public sealed class NavBaker
     /// <summary>The flood stops here; even the largest harbour stays well below it.</summary>
     public int MaxNodes { get; init; } = 300_000;
 
-    /// <summary>Grid points probed and found blocked (walls, the capsule not fitting, water).</summary>
-    public int BlockedPoints => blocked.Count;
-
     public static NavGraph Bake(Vector3 start, int maxNodes = 300_000) => new NavBaker { MaxNodes = maxNodes }.Run(start);
 
     NavGraph Run(Vector3 start)

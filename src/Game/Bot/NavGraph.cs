@@ -37,14 +37,6 @@ public sealed class NavGraph
     /// <summary>The neighbour in direction <paramref name="direction"/>, or <see cref="NoNode"/>.</summary>
     public int Link(int node, int direction) => links[node * 8 + direction];
 
-    public int LinkCount(int node)
-    {
-        var n = 0;
-        for (var d = 0; d < 8; d++)
-            if (links[node * 8 + d] != NoNode) n++;
-        return n;
-    }
-
     public static (int X, int Z) Cell(Vector3 p) => ((int)MathF.Round(p.X / CellSize), (int)MathF.Round(p.Z / CellSize));
 
     public static Vector2 CellCentre(int x, int z) => new(x * CellSize, z * CellSize);
