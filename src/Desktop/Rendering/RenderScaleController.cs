@@ -9,6 +9,11 @@ namespace HarborStrike.Desktop.Rendering;
 /// Under a software rasteriser the 3D view's pixels are most of a frame's cost, and that cost
 /// goes with the square of the scale: a miss is answered by the drop that estimate says would
 /// meet the target with a little to spare (at most three steps at once), a raise by one step.
+/// That estimate can be wrong: a slow start (the first frames of a scene) or work that does not
+/// shrink with the pixels leaves a lower scale that meets the target no faster than the full one
+/// did. So a scale below the ceiling that holds the target without room to spare still tries a
+/// step up now and then; a step up that misses goes straight back and waits twice as long
+/// before the next try.
 /// </summary>
 sealed class RenderScaleController
 {
@@ -21,11 +26,15 @@ sealed class RenderScaleController
     const double MissFactor = 1.05;
     /// <summary>A window at least this much faster than the target counts as room.</summary>
     const double RoomFactor = 1.3;
+    /// <summary>Seconds at the target, below the ceiling, before a step up is tried; doubled after each try that misses, up to the longest.</summary>
+    const double FirstProbeSeconds = 2, LongestProbeSeconds = 32;
 
     readonly double targetSeconds;
     readonly List<double> window = new(64);
     double windowSeconds;
     int roomWindows, steps, ceilingSteps;
+    double steadySeconds, probeWait = FirstProbeSeconds;
+    bool probing;
 
     public RenderScaleController(double targetFps = 60, float ceiling = 1f)
     {
@@ -54,6 +63,8 @@ sealed class RenderScaleController
         window.Clear();
         windowSeconds = 0;
         roomWindows = 0;
+        steadySeconds = 0;
+        probing = false;
     }
 
     /// <summary>One frame's time, start to start. True when the scale changed for the next frame.</summary>
@@ -66,24 +77,40 @@ sealed class RenderScaleController
 
         window.Sort();
         var median = window[window.Count / 2];
+        var span = windowSeconds;
         window.Clear();
         windowSeconds = 0;
 
+        var probed = probing;
+        probing = false;
         if (median > targetSeconds * MissFactor)
         {
             roomWindows = 0;
+            steadySeconds = 0;
+            if (probed)
+            {
+                // the step up did not hold: back to where the target was met, and try again later
+                probeWait = Math.Min(probeWait * 2, LongestProbeSeconds);
+                return Change(steps - 1);
+            }
             if (steps <= LowestSteps) return false;
             // aim a little under the target
             var wanted = (int)Math.Floor(steps * Math.Sqrt(targetSeconds * 0.95 / median));
             return Change(Math.Clamp(wanted, Math.Max(LowestSteps, steps - LargestDrop), steps - 1));
         }
+        if (probed) probeWait = FirstProbeSeconds; // the step up held: keep climbing at the first pace
         if (median * RoomFactor < targetSeconds && steps < ceilingSteps)
         {
             if (++roomWindows < RoomWindows) return false;
             return Change(steps + 1);
         }
         roomWindows = 0;
-        return false;
+        if (steps >= ceilingSteps) return false;
+        steadySeconds += span;
+        if (steadySeconds < probeWait) return false;
+        var changed = Change(steps + 1);
+        probing = changed;
+        return changed;
     }
 
     bool Change(int next)

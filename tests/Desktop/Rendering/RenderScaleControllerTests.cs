@@ -69,9 +69,18 @@ public class RenderScaleControllerTests
         var c = new RenderScaleController();
         Feed(c, 0.025, 0.3);
         var held = c.Scale;
-        // 70 fps: not a miss, and not enough room to risk a step up
-        Assert.Empty(Feed(c, 1.0 / 70, 10));
+        // 70 fps here, 50 a step up: not a miss, not the room a raise wants, and the tries upward
+        // (after 2 s, then 4 s more) each come straight back
+        var changes = new List<float>();
+        for (var t = 0.0; t < 10;)
+        {
+            var frame = c.Scale > held ? 1.0 / 50 : 1.0 / 70;
+            t += frame;
+            if (c.Frame(frame)) changes.Add(c.Scale);
+        }
         Assert.Equal(held, c.Scale);
+        var up = MathF.Round(held + RenderScaleController.Step, 2);
+        Assert.Equal(new[] { up, MathF.Round(held, 2), up, MathF.Round(held, 2) }, changes.Select(x => MathF.Round(x, 2)));
     }
 
     [Fact]
@@ -114,6 +123,37 @@ public class RenderScaleControllerTests
     [InlineData(1, 1, 0.5f, 1, 1)]
     public void The_scaled_view_keeps_its_shape_and_at_least_one_pixel(int w, int h, float scale, int sw, int sh) =>
         Assert.Equal((sw, sh), FrameRenderer.ScaledSize(w, h, scale));
+
+    [Fact]
+    public void A_scale_lowered_by_a_slow_start_climbs_back_when_the_lower_scale_is_no_faster()
+    {
+        var c = new RenderScaleController();
+        Feed(c, 0.03, 1.5); // the first frames of a scene
+        Assert.True(c.Scale < 0.75f);
+
+        // then 66 fps whatever the scale (the pixels were not the cost): the target is met without
+        // the room a plain raise wants, and the tries upward take it back to full size
+        Feed(c, 0.015, 40);
+        Assert.Equal(1f, c.Scale, 3);
+    }
+
+    [Fact]
+    public void A_step_up_that_misses_goes_back_and_the_next_try_waits_longer()
+    {
+        // frames that cost with the pixels: 0.9 meets 60 fps, 0.95 and above miss it
+        var c = new RenderScaleController();
+        var changesAt = new List<double>();
+        var t = 0.0;
+        while (t < 180)
+        {
+            var frame = 0.006 + 0.0135 * c.Scale * c.Scale;
+            t += frame;
+            if (c.Frame(frame)) changesAt.Add(t);
+        }
+        Assert.Equal(0.9f, c.Scale, 3);
+        // the tries upward back off: 2, 4, 8, 16, 32 s apart, then every 32 s (a try and its way back: two changes)
+        Assert.InRange(changesAt.Count(at => at > 120), 2, 4);
+    }
 }
 
 public class QualityPresetTests
