@@ -27,7 +27,7 @@ sealed class RenderScaleController
     /// <summary>A window at least this much faster than the target counts as room.</summary>
     const double RoomFactor = 1.3;
     /// <summary>Seconds at the target, below the ceiling, before a step up is tried; doubled after each try that misses, up to the longest.</summary>
-    const double FirstProbeSeconds = 2, LongestProbeSeconds = 32;
+    const double FirstProbeSeconds = 1, LongestProbeSeconds = 32;
 
     readonly double targetSeconds;
     readonly List<double> window = new(64);

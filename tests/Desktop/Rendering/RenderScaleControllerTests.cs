@@ -70,9 +70,9 @@ public class RenderScaleControllerTests
         Feed(c, 0.025, 0.3);
         var held = c.Scale;
         // 70 fps here, 50 a step up: not a miss, not the room a raise wants, and the tries upward
-        // (after 2 s, then 4 s more) each come straight back
+        // (after 1 s, then 2 s more) each come straight back
         var changes = new List<float>();
-        for (var t = 0.0; t < 10;)
+        for (var t = 0.0; t < 6;)
         {
             var frame = c.Scale > held ? 1.0 / 50 : 1.0 / 70;
             t += frame;
@@ -151,7 +151,7 @@ public class RenderScaleControllerTests
             if (c.Frame(frame)) changesAt.Add(t);
         }
         Assert.Equal(0.9f, c.Scale, 3);
-        // the tries upward back off: 2, 4, 8, 16, 32 s apart, then every 32 s (a try and its way back: two changes)
+        // the tries upward back off: 1, 2, 4, 8, 16, 32 s apart, then every 32 s (a try and its way back: two changes)
         Assert.InRange(changesAt.Count(at => at > 120), 2, 4);
     }
 }
