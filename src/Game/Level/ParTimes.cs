@@ -12,7 +12,7 @@ public static class ParTimes
         160, 80, 110, 150, 160,
         180, 160, 170, 140, 180,
         160, 150, 200, 160, 180,
-        210, 290, 260, 340, 190,
+        180, 270, 250, 240, 200,
     };
 
     /// <summary>Par for mission <paramref name="level"/> (1–20); 0 for a number outside the list.</summary>
