@@ -172,7 +172,7 @@ static class MissionMaps
                 var (dx, dz) = local[i];
                 pts[i] = P(at.X + dx * c + dz * s, at.Z - dx * s + dz * c);
             }
-            return Clockwise(pts);
+            return SpriteShape.Clockwise(pts);
         }
 
         public SpriteShape Box(Vector3 at, Vector3 size, float yaw, Color colour) =>
@@ -197,7 +197,7 @@ static class MissionMaps
             var (s, c) = MathF.SinCos(yaw * MathF.PI / 180f);
             Vector2 At(float dx, float dz) => P(at.X + dx * c + dz * s, at.Z - dx * s + dz * c);
             var pts = new[] { At(0, metres), At(metres * 0.6f, -metres * 0.6f), At(0, -metres * 0.25f), At(-metres * 0.6f, -metres * 0.6f) };
-            return new SpriteShape(ShapeKind.Polygon, colour) { Points = Clockwise(pts) };
+            return new SpriteShape(ShapeKind.Polygon, colour) { Points = SpriteShape.Clockwise(pts) };
         }
 
         /// <summary>The part of a convex polygon inside the picture (the sprite has no clipping of its own).</summary>
@@ -228,20 +228,6 @@ static class MissionMaps
                 }
             }
             return result;
-        }
-
-        /// <summary>Clockwise on screen (y down) means a positive shoelace sum.</summary>
-        static Vector2[] Clockwise(Vector2[] pts)
-        {
-            var area = 0f;
-            for (var i = 0; i < pts.Length; i++)
-            {
-                var a = pts[i];
-                var b = pts[(i + 1) % pts.Length];
-                area += a.X * b.Y - b.X * a.Y;
-            }
-            if (area < 0) Array.Reverse(pts);
-            return pts;
         }
     }
 }

@@ -132,7 +132,7 @@ public static class SkyMaps
                 var (dx, dz) = local[i];
                 pts[i] = P(at.X + dx * c + dz * s, at.Z - dx * s + dz * c);
             }
-            return new SpriteShape(ShapeKind.Polygon, colour) { Points = Clockwise(pts) };
+            return new SpriteShape(ShapeKind.Polygon, colour) { Points = SpriteShape.Clockwise(pts) };
         }
 
         public SpriteShape Disc(Vector3 at, float metres, Color colour)
@@ -147,21 +147,7 @@ public static class SkyMaps
             var (s, c) = MathF.SinCos(yaw * MathF.PI / 180f);
             Vector2 At(float dx, float dz) => P(at.X + dx * c + dz * s, at.Z - dx * s + dz * c);
             var pts = new[] { At(0, metres), At(metres * 0.6f, -metres * 0.6f), At(0, -metres * 0.25f), At(-metres * 0.6f, -metres * 0.6f) };
-            return new SpriteShape(ShapeKind.Polygon, colour) { Points = Clockwise(pts) };
-        }
-
-        /// <summary>Clockwise on screen (y down) means a positive shoelace sum.</summary>
-        static Vector2[] Clockwise(Vector2[] pts)
-        {
-            var area = 0f;
-            for (var i = 0; i < pts.Length; i++)
-            {
-                var a = pts[i];
-                var b = pts[(i + 1) % pts.Length];
-                area += a.X * b.Y - b.X * a.Y;
-            }
-            if (area < 0) Array.Reverse(pts);
-            return pts;
+            return new SpriteShape(ShapeKind.Polygon, colour) { Points = SpriteShape.Clockwise(pts) };
         }
     }
 }
