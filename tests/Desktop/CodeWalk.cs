@@ -43,7 +43,7 @@ sealed class CodeWalk : IDisposable
         public readonly Dictionary<TypeReferenceHandle, TypeKey?> References = new();
         public readonly Dictionary<MemberReferenceHandle, MethodKey[]> Members = new();
         public readonly Dictionary<int, Func<GameObject>[]> Literals = new();
-        public readonly Dictionary<TypeSpecificationHandle, TypeKey?> Specifications = new();
+        public readonly Dictionary<TypeSpecificationHandle, TypeKey?> GenericDefinitions = new();
         public readonly HashSet<MethodSpecificationHandle> Instantiations = new();
     }
 
@@ -181,16 +181,16 @@ sealed class CodeWalk : IDisposable
     {
         HandleKind.TypeDefinition => new TypeKey(image, (TypeDefinitionHandle)handle),
         HandleKind.TypeReference => Resolve(image, (TypeReferenceHandle)handle),
-        HandleKind.TypeSpecification => Specification(image, (TypeSpecificationHandle)handle),
+        HandleKind.TypeSpecification => GenericDefinition(image, (TypeSpecificationHandle)handle),
         _ => null,
     };
 
     /// <summary>An instantiation's generic definition, read once (its arguments are made the first time).</summary>
-    TypeKey? Specification(Image image, TypeSpecificationHandle handle)
+    TypeKey? GenericDefinition(Image image, TypeSpecificationHandle handle)
     {
-        if (image.Specifications.TryGetValue(handle, out var known)) return known;
+        if (image.GenericDefinitions.TryGetValue(handle, out var known)) return known;
         var type = decoder.Decode(image, handle);
-        image.Specifications[handle] = type;
+        image.GenericDefinitions[handle] = type;
         return type;
     }
 
@@ -304,10 +304,10 @@ sealed class CodeWalk : IDisposable
                 foreach (var target in Targets(image, (MemberReferenceHandle)handle)) Called(target, makes);
                 break;
             case HandleKind.MethodSpecification:
-                var spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                var instance = md.GetMethodSpecification((MethodSpecificationHandle)handle);
                 if (image.Instantiations.Add((MethodSpecificationHandle)handle))
-                    foreach (var argument in decoder.Arguments(image, spec)) Made(argument);
-                FromMember(image, spec.Method, makes);
+                    foreach (var argument in decoder.Arguments(image, instance)) Made(argument);
+                FromMember(image, instance.Method, makes);
                 break;
             default:
                 Made(TypeOf(image, handle));
@@ -345,7 +345,7 @@ sealed class CodeWalk : IDisposable
     {
         HandleKind.TypeDefinition => new TypeKey(image, (TypeDefinitionHandle)handle),
         HandleKind.TypeReference => Resolve(image, (TypeReferenceHandle)handle),
-        HandleKind.TypeSpecification => Specification(image, (TypeSpecificationHandle)handle),
+        HandleKind.TypeSpecification => GenericDefinition(image, (TypeSpecificationHandle)handle),
         HandleKind.MethodDefinition => new TypeKey(image, image.Md.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType()),
         _ => null,
     };
@@ -411,10 +411,10 @@ sealed class CodeWalk : IDisposable
             return type;
         }
 
-        public ImmutableArray<TypeKey?> Arguments(Image from, MethodSpecification spec)
+        public ImmutableArray<TypeKey?> Arguments(Image from, MethodSpecification instance)
         {
             image = from;
-            var arguments = spec.DecodeSignature(this, null);
+            var arguments = instance.DecodeSignature(this, null);
             MakePending();
             return arguments;
         }
